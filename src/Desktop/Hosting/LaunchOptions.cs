@@ -1,0 +1,82 @@
+using System.Globalization;
+
+namespace SplashCourse.Desktop;
+
+/// <summary>The command line of the executable.</summary>
+public sealed record LaunchOptions
+{
+    public string? DataDirectory { get; init; }
+    public bool Headless { get; init; }
+    public double? Seconds { get; init; }
+    public string? Screenshot { get; init; }
+    public string? Level { get; init; }
+    public string? InputFile { get; init; }
+    public bool Stats { get; init; }
+    public bool Help { get; init; }
+
+    public const string Usage = """
+        usage: splash-course [flags]
+          --data-dir DIR        keep saves, the log and analytics in DIR
+          --headless            run without a window (fixed 1/60 s frames)
+          --seconds S           stop after S seconds of running time
+          --screenshot FILE     write a PNG of the window at the end, then exit
+          --level MODE:ID       start that course (through the boot scene)
+          --input FILE          play a recorded input timeline (JSON)
+          --stats               print one line of frame statistics at exit
+          --help                print this text
+        """;
+
+    /// <summary>Parses the flags; a problem comes back as an error text.</summary>
+    public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string flag = args[i];
+            string? Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
+                return args[++i];
+            }
+            switch (flag)
+            {
+                case "--headless": o = o with { Headless = true }; break;
+                case "--stats": o = o with { Stats = true }; break;
+                case "--help" or "-h": o = o with { Help = true }; break;
+                case "--data-dir" or "--screenshot" or "--level" or "--input" or "--seconds":
+                {
+                    string? v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) return (null, $"{flag} needs a value");
+                    switch (flag)
+                    {
+                        case "--data-dir": o = o with { DataDirectory = v }; break;
+                        case "--screenshot": o = o with { Screenshot = v }; break;
+                        case "--input": o = o with { InputFile = v }; break;
+                        case "--level":
+                            if (!IsLevel(v)) return (null, $"--level takes MODE:ID with MODE 0 to 2 and ID from 0, not '{v}'");
+                            o = o with { Level = v };
+                            break;
+                        case "--seconds":
+                            if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || s <= 0 || double.IsInfinity(s))
+                                return (null, $"--seconds takes a positive number, not '{v}'");
+                            o = o with { Seconds = s };
+                            break;
+                    }
+                    break;
+                }
+                default:
+                    return (null, $"unknown flag '{flag}'");
+            }
+        }
+        if (o.Headless && o.Screenshot != null) return (null, "--screenshot needs a window; leave out --headless");
+        if (o.Headless && o.Seconds == null && o.InputFile == null) return (null, "--headless needs --seconds (or an --input timeline) to know when to stop");
+        return (o, null);
+    }
+
+    private static bool IsLevel(string v)
+    {
+        string[] parts = v.Split(':');
+        return parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int mode) && mode is >= 0 and <= 2 &&
+               int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int id) && id >= 0;
+    }
+}

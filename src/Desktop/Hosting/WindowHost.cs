@@ -1,0 +1,106 @@
+using System.Diagnostics;
+using Raylib_cs;
+using SplashCourse.Desktop.Rendering;
+using SplashCourse.Engine;
+using SplashCourse.Game;
+
+namespace SplashCourse.Desktop;
+
+/// <summary>The game in a native window: input, the frame loop at the target rate, drawing.</summary>
+public static class WindowHost
+{
+    public const int DefaultWidth = 1280, DefaultHeight = 720;
+    public const string Title = "Splash Course";
+
+    public static int Run(LaunchOptions options, string dataDirectory, LaunchRequest request, InputTimeline? timeline)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("splash-course: no window could be opened (is there a display? try --headless)");
+            return 1;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+
+        var engine = new GameEngine(new EngineOptions { DataDirectory = dataDirectory });
+        var feed = new InputFeed();
+        var renderer = new SceneRenderer();
+        var stats = new FrameStats();
+        GameSetup.Install(engine, request);
+
+        // Pacing is ours (raylib's target rate is off) so that frame times measure work, not waiting.
+        Raylib.SetTargetFPS(0);
+        var pacer = new FramePacer();
+        long started = Stopwatch.GetTimestamp();
+        bool last = false;
+        var frame = new DrawStep(renderer, engine, options.Screenshot);
+        while (!last)
+        {
+            double running = Stopwatch.GetElapsedTime(started).TotalSeconds;
+            last = Raylib.WindowShouldClose() || engine.QuitRequested || (options.Seconds is double s && running >= s);
+
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+            engine.Input.ScreenWidth = Raylib.GetScreenWidth();
+            engine.Input.ScreenHeight = Raylib.GetScreenHeight();
+            timeline?.QueueDue(running, engine.Input);
+            feed.Feed(engine.Input);
+
+            long frameStart = Stopwatch.GetTimestamp();
+            frame.LastFrame = last;
+            engine.RunFrame(pacer.Elapsed(), frame.Run);
+            long frameTicks = Stopwatch.GetTimestamp() - frameStart;
+            stats.Add(FrameStats.Ms(frameTicks), FrameStats.Ms(frameTicks - frame.DrawTicks), frame.DrawCalls);
+            pacer.Wait(engine.TargetFrameRate);
+        }
+
+        engine.Prefs.Save();
+        renderer.Dispose();
+        Raylib.CloseWindow();
+        if (options.Stats) Console.WriteLine(stats.Line());
+        return 0;
+    }
+
+    /// <summary>Step 8 of the frame: draws the scene, and on the last frame keeps the screenshot.</summary>
+    private sealed class DrawStep
+    {
+        private readonly SceneRenderer _renderer;
+        private readonly GameEngine _engine;
+        private readonly string? _screenshot;
+
+        public DrawStep(SceneRenderer renderer, GameEngine engine, string? screenshot)
+        {
+            _renderer = renderer;
+            _engine = engine;
+            _screenshot = screenshot;
+            Run = Draw;
+        }
+
+        public Action Run { get; }
+        public bool LastFrame { get; set; }
+        public long DrawTicks { get; private set; }
+        public int DrawCalls { get; private set; }
+
+        private void Draw()
+        {
+            long start = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            DrawCalls = _renderer.Draw(_engine);
+            if (LastFrame && _screenshot != null) SaveScreenshot(_screenshot);
+            Raylib.EndDrawing();
+            DrawTicks = Stopwatch.GetTimestamp() - start;
+        }
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        string full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        Image image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (ok) Log.Info($"screenshot written to {full}");
+        else Log.Warning($"the screenshot could not be written to {full}");
+    }
+}

@@ -1,0 +1,73 @@
+namespace SplashCourse.Engine;
+
+/// <summary>Calls scheduled by operation name, run in game time at step 5 of the frame.</summary>
+internal sealed class InvokeScheduler
+{
+    private sealed class Entry
+    {
+        public required Behaviour Owner;
+        public required string Operation;
+        public required Action Call;
+        public double Due;
+        public float Repeat;
+        public bool Cancelled;
+    }
+
+    private readonly GameEngine _engine;
+    private readonly List<Entry> _entries = new();
+
+    public InvokeScheduler(GameEngine engine) => _engine = engine;
+
+    public void Schedule(Behaviour owner, string operation, float delay, float repeat)
+    {
+        Action? call = MessageTable.Bind(owner, operation);
+        if (call == null)
+        {
+            Log.Warning($"Trying to Invoke method: {owner.GetType().Name}.{operation} couldn't be called.");
+            return;
+        }
+        _entries.Add(new Entry
+        {
+            Owner = owner, Operation = operation, Call = call, Due = _engine.Clock.GameTime + Math.Max(0f, delay), Repeat = repeat,
+        });
+    }
+
+    public void Cancel(Behaviour owner, string? operation)
+    {
+        foreach (Entry e in _entries)
+            if (e.Owner == owner && (operation == null || e.Operation == operation)) e.Cancelled = true;
+    }
+
+    public bool IsPending(Behaviour owner, string? operation)
+    {
+        foreach (Entry e in _entries)
+            if (!e.Cancelled && e.Owner == owner && (operation == null || e.Operation == operation)) return true;
+        return false;
+    }
+
+    public void RunDue()
+    {
+        int count = _entries.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Entry e = _entries[i];
+            if (e.Cancelled || e.Due > _engine.Clock.GameTime) continue;
+            if (e.Owner.IsDestroyed)
+            {
+                e.Cancelled = true;
+                continue;
+            }
+            if (e.Repeat > 0f) e.Due += e.Repeat;
+            else e.Cancelled = true;
+            try
+            {
+                e.Call();
+            }
+            catch (Exception ex) when (_engine.Faults.Report(ex, e.Owner, "Invoke " + e.Operation))
+            {
+            }
+        }
+        for (int i = _entries.Count - 1; i >= 0; i--)
+            if (_entries[i].Cancelled) _entries.RemoveAt(i);
+    }
+}

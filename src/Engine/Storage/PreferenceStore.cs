@@ -1,0 +1,189 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace SplashCourse.Engine;
+
+/// <summary>
+/// The persistent key–value store: int, float and string values. A missing key reads 0, 0.0
+/// or "". Kept as readable JSON, saved atomically with the previous version as a backup; a
+/// corrupt file is set aside (never overwritten) and the backup or the defaults used.
+/// </summary>
+public sealed class PreferenceStore
+{
+    private enum Kind { Int, Float, String }
+
+    private readonly record struct Value(Kind Kind, int Int, float Float, string String);
+
+    private readonly SortedDictionary<string, Value> _values = new(StringComparer.Ordinal);
+    private readonly string? _path;
+
+    /// <summary>A store kept in memory only.</summary>
+    public PreferenceStore() { }
+
+    /// <summary>A store kept in <paramref name="path"/>; loads it now.</summary>
+    public PreferenceStore(string path)
+    {
+        _path = path;
+        Load();
+    }
+
+    public string? FilePath => _path;
+
+    /// <summary>True when something changed since the last save.</summary>
+    public bool Dirty { get; private set; }
+
+    /// <summary>Tests throw from this to simulate a crash at a stage of a save.</summary>
+    internal Action<SaveStage>? SaveProbe { get; set; }
+
+    public int GetInt(string key, int fallback = 0) => _values.TryGetValue(key, out Value v) && v.Kind == Kind.Int ? v.Int : fallback;
+    public float GetFloat(string key, float fallback = 0f) => _values.TryGetValue(key, out Value v) && v.Kind == Kind.Float ? v.Float : fallback;
+    public string GetString(string key, string fallback = "") => _values.TryGetValue(key, out Value v) && v.Kind == Kind.String ? v.String : fallback;
+
+    public void SetInt(string key, int value) => Set(key, new Value(Kind.Int, value, 0, ""));
+    public void SetFloat(string key, float value) => Set(key, new Value(Kind.Float, 0, value, ""));
+    public void SetString(string key, string value) => Set(key, new Value(Kind.String, 0, 0, value ?? ""));
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public void DeleteKey(string key)
+    {
+        if (_values.Remove(key)) Dirty = true;
+    }
+
+    public void DeleteAll()
+    {
+        if (_values.Count > 0) Dirty = true;
+        _values.Clear();
+    }
+
+    public IEnumerable<string> Keys => _values.Keys;
+
+    private void Set(string key, Value value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_values.TryGetValue(key, out Value old) && old == value) return;
+        _values[key] = value;
+        Dirty = true;
+    }
+
+    /// <summary>Writes the store to its file (a no-op for a memory store). False when the disk refused.</summary>
+    public bool Save()
+    {
+        if (_path == null)
+        {
+            Dirty = false;
+            return true;
+        }
+        try
+        {
+            AtomicFile.Write(_path, Serialize(), SaveProbe);
+            Dirty = false;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"could not save the preferences to {_path}: {e.Message}");
+            return false;
+        }
+    }
+
+    internal byte[] Serialize()
+    {
+        var ints = new JsonObject();
+        var floats = new JsonObject();
+        var strings = new JsonObject();
+        foreach (var (key, v) in _values)
+        {
+            switch (v.Kind)
+            {
+                case Kind.Int: ints[key] = v.Int; break;
+                case Kind.Float: floats[key] = v.Float; break;
+                default: strings[key] = v.String; break;
+            }
+        }
+        var root = new JsonObject { ["int"] = ints, ["float"] = floats, ["string"] = strings };
+        return Encoding.UTF8.GetBytes(root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
+    }
+
+    private void Load()
+    {
+        string path = _path!;
+        if (TryRead(path, out string? problem)) return;
+        if (problem != null)
+        {
+            string aside = $"{path}.corrupt-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+            try
+            {
+                File.Move(path, aside, overwrite: false);
+                Log.Warning($"the preferences file {path} could not be read ({problem}); it was kept as {aside}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"the preferences file {path} could not be read ({problem}) nor set aside ({e.Message})");
+            }
+        }
+        string backup = AtomicFile.BackupPath(path);
+        if (TryRead(backup, out string? backupProblem))
+        {
+            if (problem != null) Log.Info($"preferences restored from {backup}");
+            return;
+        }
+        if (backupProblem != null) Log.Warning($"the preferences backup {backup} could not be read either ({backupProblem}); starting from defaults");
+        _values.Clear();
+    }
+
+    /// <summary>True when the file was read; problem is null when it simply does not exist.</summary>
+    private bool TryRead(string path, out string? problem)
+    {
+        problem = null;
+        if (!File.Exists(path)) return false;
+        try
+        {
+            var parsed = new SortedDictionary<string, Value>(StringComparer.Ordinal);
+            JsonNode? root = JsonNode.Parse(File.ReadAllBytes(path));
+            if (root is not JsonObject obj) throw new FormatException("not a JSON object");
+            foreach (var (section, node) in obj)
+            {
+                if (node is not JsonObject entries) throw new FormatException($"section '{section}' is not an object");
+                foreach (var (key, item) in entries)
+                {
+                    if (item is not JsonValue value) throw new FormatException($"'{key}' has no plain value");
+                    parsed[key] = section switch
+                    {
+                        "int" => new Value(Kind.Int, value.GetValue<int>(), 0, ""),
+                        "float" => new Value(Kind.Float, 0, value.GetValue<float>(), ""),
+                        "string" => new Value(Kind.String, 0, 0, value.GetValue<string>()),
+                        _ => throw new FormatException($"unknown section '{section}'"),
+                    };
+                }
+            }
+            _values.Clear();
+            foreach (var (k, v) in parsed) _values[k] = v;
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return false;
+        }
+    }
+}
+
+/// <summary>Static view of the current engine's preference store.</summary>
+public static class Prefs
+{
+    private static PreferenceStore S => GameEngine.Current.Prefs;
+
+    public static int GetInt(string key, int fallback = 0) => S.GetInt(key, fallback);
+    public static float GetFloat(string key, float fallback = 0f) => S.GetFloat(key, fallback);
+    public static string GetString(string key, string fallback = "") => S.GetString(key, fallback);
+    public static void SetInt(string key, int value) => S.SetInt(key, value);
+    public static void SetFloat(string key, float value) => S.SetFloat(key, value);
+    public static void SetString(string key, string value) => S.SetString(key, value);
+    public static bool HasKey(string key) => S.HasKey(key);
+    public static void DeleteKey(string key) => S.DeleteKey(key);
+    public static void DeleteAll() => S.DeleteAll();
+    public static void Save() => S.Save();
+}
