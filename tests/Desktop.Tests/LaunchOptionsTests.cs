@@ -1,0 +1,37 @@
+namespace SplashCourse.Desktop.Tests;
+
+public sealed class LaunchOptionsTests
+{
+    [Fact]
+    public void Every_flag_is_read()
+    {
+        var (o, error) = LaunchOptions.Parse(["--data-dir", "/tmp/d", "--seconds", "2.5", "--screenshot", "s.png", "--level", "2:0", "--input", "t.json", "--stats"]);
+        Assert.Null(error);
+        Assert.Equal(new LaunchOptions { DataDirectory = "/tmp/d", Seconds = 2.5, Screenshot = "s.png", Level = "2:0", InputFile = "t.json", Stats = true }, o);
+    }
+
+    [Theory]
+    [InlineData("--fly", "unknown flag '--fly'")]
+    [InlineData("--seconds", "--seconds needs a value")]
+    [InlineData("--seconds abc", "positive number")]
+    [InlineData("--seconds -1", "positive number")]
+    [InlineData("--level 3:0", "MODE:ID")]
+    [InlineData("--level 1", "MODE:ID")]
+    [InlineData("--level 1:-2", "MODE:ID")]
+    [InlineData("--data-dir --stats", "--data-dir needs a value")]
+    [InlineData("--headless --screenshot a.png --seconds 1", "needs a window")]
+    [InlineData("--headless", "needs --seconds")]
+    public void A_bad_flag_is_named(string line, string expected)
+    {
+        var (o, error) = LaunchOptions.Parse(line.Split(' '));
+        Assert.Null(o);
+        Assert.Contains(expected, error);
+    }
+
+    [Fact]
+    public void The_data_folder_follows_the_override_then_the_platform()
+    {
+        Assert.Equal(Path.GetFullPath("/tmp/elsewhere"), DataFolder.Resolve("/tmp/elsewhere"));
+        Assert.EndsWith(DataFolder.AppFolder, DataFolder.Resolve(null));
+    }
+}

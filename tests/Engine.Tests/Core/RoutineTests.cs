@@ -1,0 +1,162 @@
+using System.Collections;
+
+namespace SplashCourse.Engine.Tests.Core;
+
+[Collection("Engine")]
+public sealed class RoutineTests : EngineTest
+{
+    private sealed class Waiter : Behaviour
+    {
+        public readonly List<string> Done = new();
+        public int Ticks;
+
+        public IEnumerator GameWait(float s) { yield return new WaitForSeconds(s); Done.Add("game"); }
+        public IEnumerator RealWait(float s) { yield return new WaitForSecondsRealtime(s); Done.Add("real"); }
+        public IEnumerator EveryFrame() { while (true) { Ticks++; yield return null; } }
+        public IEnumerator Outer() { yield return Inner(); Done.Add("outer"); }
+        private IEnumerator Inner() { yield return null; Done.Add("inner"); }
+        public IEnumerator Until(Func<bool> c) { yield return new WaitUntil(c); Done.Add("until"); }
+        public IEnumerator EndOfFrame() { yield return WaitForEndOfFrame.Instance; Done.Add("eof"); }
+
+        public void Ping() => Done.Add("ping");
+    }
+
+    private Waiter Make() => new GameObject("waiter").AddComponent<Waiter>();
+
+    [Fact]
+    public void Game_time_waits_stand_still_at_time_scale_zero_while_real_time_waits_go_on()
+    {
+        Waiter w = Make();
+        w.StartCoroutine(w.GameWait(0.5f));
+        w.StartCoroutine(w.RealWait(0.5f));
+        Time.TimeScale = 0f;
+
+        Host.StepSeconds(1f);
+        Assert.Equal(["real"], w.Done);
+
+        Time.TimeScale = 1f;
+        Host.StepSeconds(0.55f);
+        Assert.Equal(["real", "game"], w.Done);
+    }
+
+    [Fact]
+    public void No_physics_steps_run_while_paused()
+    {
+        int steps = 0;
+        var counter = new GameObject("c").AddComponent<StepCounter>();
+        counter.OnStep = () => steps++;
+        Time.TimeScale = 0f;
+        Host.StepSeconds(1f);
+        Assert.Equal(0, steps);
+        Time.TimeScale = 1f;
+        Host.StepSeconds(1f);
+        Assert.InRange(steps, 49, 51);
+    }
+
+    private sealed class StepCounter : Behaviour
+    {
+        public Action? OnStep;
+        protected override void FixedUpdate() => OnStep?.Invoke();
+    }
+
+    [Fact]
+    public void A_routine_runs_to_its_first_wait_at_once_and_then_once_a_frame()
+    {
+        Waiter w = Make();
+        w.StartCoroutine(w.EveryFrame());
+        Assert.Equal(1, w.Ticks);
+        Host.Step(3);
+        Assert.Equal(4, w.Ticks);
+    }
+
+    [Fact]
+    public void Nested_routines_end_of_frame_waits_and_conditions_resume_the_caller()
+    {
+        Waiter w = Make();
+        bool open = false;
+        w.StartCoroutine(w.Outer());
+        w.StartCoroutine(w.Until(() => open));
+        w.StartCoroutine(w.EndOfFrame());
+        Host.Step();
+        Assert.Equal(["inner", "outer", "eof"], w.Done);
+        open = true;
+        Host.Step();
+        Assert.Equal("until", w.Done[^1]);
+    }
+
+    [Fact]
+    public void Routines_stop_one_or_all_and_end_with_their_object()
+    {
+        Waiter w = Make();
+        Routine? one = w.StartCoroutine(w.EveryFrame());
+        w.StopCoroutine(one);
+        Host.Step(2);
+        Assert.Equal(1, w.Ticks);
+
+        w.StartCoroutine(w.EveryFrame());
+        w.StopAllCoroutines();
+        Host.Step(2);
+        Assert.Equal(2, w.Ticks);
+
+        w.StartCoroutine(w.EveryFrame());
+        EngineObject.Destroy(w.GameObject);
+        Host.Step(3); // the removal takes effect at the end of the first of these frames
+        Assert.Equal(4, w.Ticks);
+    }
+
+    [Fact]
+    public void Disabling_a_behaviour_keeps_its_routines_but_deactivating_its_object_ends_them()
+    {
+        Waiter w = Make();
+        w.StartCoroutine(w.EveryFrame());
+        w.Enabled = false;
+        Host.Step(2);
+        Assert.Equal(3, w.Ticks);
+
+        w.GameObject.SetActive(false);
+        Host.Step(2);
+        Assert.Equal(3, w.Ticks);
+    }
+
+    [Fact]
+    public void Scheduled_calls_run_after_their_delay_repeat_and_cancel()
+    {
+        Waiter w = Make();
+        w.Invoke(nameof(Waiter.Ping), 0.5f);
+        Assert.True(w.IsInvoking(nameof(Waiter.Ping)));
+        Host.StepSeconds(0.45f);
+        Assert.Empty(w.Done);
+        Host.StepSeconds(0.1f);
+        Assert.Equal(["ping"], w.Done);
+        Assert.False(w.IsInvoking(nameof(Waiter.Ping)));
+
+        w.Done.Clear();
+        w.InvokeRepeating(nameof(Waiter.Ping), 0.1f, 0.25f);
+        Host.StepSeconds(1.0f);
+        Assert.Equal(4, w.Done.Count); // 0.1, 0.35, 0.6, 0.85
+        w.CancelInvoke(nameof(Waiter.Ping));
+        Host.StepSeconds(1.0f);
+        Assert.Equal(4, w.Done.Count);
+    }
+
+    [Fact]
+    public void Scheduled_calls_wait_in_game_time()
+    {
+        Waiter w = Make();
+        w.Invoke(nameof(Waiter.Ping), 0.2f);
+        Time.TimeScale = 0f;
+        Host.StepSeconds(1f);
+        Assert.Empty(w.Done);
+        Time.TimeScale = 1f;
+        Host.StepSeconds(0.25f);
+        Assert.Equal(["ping"], w.Done);
+    }
+
+    [Fact]
+    public void A_frame_longer_than_a_third_of_a_second_counts_as_a_third()
+    {
+        Host.Engine.RunFrame(2f);
+        Assert.Equal(1f / 3f, Time.DeltaTime, 5);
+        Assert.Equal(2f, Time.RealTime, 5);
+    }
+}

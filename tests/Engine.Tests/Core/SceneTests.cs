@@ -1,0 +1,80 @@
+namespace SplashCourse.Engine.Tests.Core;
+
+[Collection("Engine")]
+public sealed class SceneTests : EngineTest
+{
+    public SceneTests()
+    {
+        Host.Engine.Scenes.Register(0, "Boot", () =>
+        {
+            var keeper = new GameObject("Keeper");
+            keeper.AddComponent<Recorder>();
+            new GameObject("Kept child").Transform.SetParent(keeper.Transform);
+            EngineObject.DontDestroyOnLoad(keeper);
+            new GameObject("Boot only");
+        });
+        Host.Engine.Scenes.Register(1, "Menu", () => new GameObject("Menu thing"));
+        Host.Engine.Scenes.LoadSceneNow(0);
+        Recorder.Calls.Clear();
+    }
+
+    [Fact]
+    public void Loading_replaces_the_scene_at_the_end_of_the_frame_and_keeps_survivors_with_their_children()
+    {
+        var loaded = new List<string>();
+        Host.Engine.Scenes.SceneLoaded += s => loaded.Add(s.Name);
+        Host.Engine.Scenes.LoadScene(1);
+        Assert.NotNull(GameObject.Find("Boot only"));
+
+        Host.Step();
+
+        Assert.Null(GameObject.Find("Boot only"));
+        Assert.NotNull(GameObject.Find("Menu thing"));
+        Assert.NotNull(GameObject.Find("Kept child"));
+        Assert.Equal(1, Host.Engine.Scenes.ActiveScene.BuildIndex);
+        Assert.Equal(["Menu"], loaded);
+        Assert.DoesNotContain("Keeper:OnDestroy", Recorder.Calls);
+    }
+
+    [Fact]
+    public void A_background_load_completes_on_a_later_frame()
+    {
+        SceneLoad load = Host.Engine.Scenes.LoadSceneAsync(1);
+        Host.Step();
+        Assert.False(load.IsDone);
+        Assert.NotNull(GameObject.Find("Boot only"));
+        Assert.InRange(load.Progress, 0.01f, 0.9f);
+
+        Assert.True(Host.RunUntil(() => load.IsDone, 1f));
+        Assert.Equal(1f, load.Progress);
+        Assert.NotNull(GameObject.Find("Menu thing"));
+    }
+
+    [Fact]
+    public void A_held_background_load_waits_until_activation_is_allowed()
+    {
+        SceneLoad load = Host.Engine.Scenes.LoadSceneAsync(1);
+        load.AllowSceneActivation = false;
+        Host.Step(10);
+        Assert.False(load.IsDone);
+        Assert.Equal(0.9f, load.Progress, 3);
+
+        load.AllowSceneActivation = true;
+        Host.Step();
+        Assert.True(load.IsDone);
+    }
+
+    [Fact]
+    public void Loading_an_unknown_index_is_refused()
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => Host.Engine.Scenes.LoadScene(7));
+    }
+
+    [Fact]
+    public void Find_returns_the_first_active_object_with_the_name()
+    {
+        GameObject.Find("Boot only")!.SetActive(false);
+        Assert.Null(GameObject.Find("Boot only"));
+        Assert.NotNull(GameObject.Find("Keeper"));
+    }
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+
+namespace SplashCourse.Engine.Tests.InputHandling;
+
+[Collection("Engine")]
+public sealed class InputTests : EngineTest
+{
+    [Fact]
+    public void A_touch_goes_through_began_moved_stationary_and_ended_with_deltas()
+    {
+        var phases = new List<(TouchPhase, Vector2)>();
+        void Read()
+        {
+            Host.Step();
+            if (Engine.Input.TouchCount > 0) phases.Add((Engine.Input.GetTouch(0).Phase, Engine.Input.GetTouch(0).DeltaPosition));
+            else phases.Add((TouchPhase.Canceled, Vector2.NaN));
+        }
+
+        Host.TouchBegan(0, new Vector2(100, 100)); Read();
+        Host.TouchMoved(0, new Vector2(110, 130)); Read();
+        Read();
+        Host.TouchEnded(0, new Vector2(110, 140)); Read();
+        Read();
+
+        Assert.Equal((TouchPhase.Began, Vector2.Zero), phases[0]);
+        Assert.Equal((TouchPhase.Moved, new Vector2(10, 30)), phases[1]);
+        Assert.Equal((TouchPhase.Stationary, Vector2.Zero), phases[2]);
+        Assert.Equal((TouchPhase.Ended, new Vector2(0, 10)), phases[3]);
+        Assert.Equal(TouchPhase.Canceled, phases[4].Item1); // gone: no touch
+    }
+
+    private GameEngine Engine => Host.Engine;
+
+    [Fact]
+    public void Keys_and_buttons_report_their_edges_for_one_frame()
+    {
+        Host.KeyDown(Key.Space);
+        Host.ButtonDown("Jump");
+        Host.Step();
+        Assert.True(Engine.Input.GetKeyDown(Key.Space) && Engine.Input.GetKey(Key.Space));
+        Assert.True(Engine.Input.GetButtonDown("Jump") && Engine.Input.GetButton("Jump"));
+
+        Host.Step();
+        Assert.False(Engine.Input.GetKeyDown(Key.Space));
+        Assert.True(Engine.Input.GetKey(Key.Space));
+        Assert.False(Engine.Input.GetButtonDown("Jump"));
+
+        Host.KeyUp(Key.Space);
+        Host.ButtonUp("Jump");
+        Host.Step();
+        Assert.True(Engine.Input.GetKeyUp(Key.Space));
+        Assert.False(Engine.Input.GetKey(Key.Space));
+        Assert.True(Engine.Input.GetButtonUp("Jump"));
+        Assert.False(Engine.Input.GetButton("Jump"));
+    }
+
+    [Fact]
+    public void A_tap_within_one_frame_still_shows_down_and_up()
+    {
+        Host.KeyDown(Key.W);
+        Host.KeyUp(Key.W);
+        Host.Step();
+        Assert.True(Engine.Input.GetKeyDown(Key.W));
+        Assert.True(Engine.Input.GetKeyUp(Key.W));
+        Assert.False(Engine.Input.GetKey(Key.W));
+    }
+}
+
+[Collection("Engine")]
+public sealed class TimelineTests
+{
+    private const string Timeline = """
+        { "events": [
+          { "t": 0.0, "type": "keyDown", "key": "d" },
+          { "t": 0.5, "type": "touchBegan", "x": 900, "y": 100 },
+          { "t": 0.55, "type": "touchMoved", "x": 900, "y": 300 },
+          { "t": 0.6, "type": "touchEnded", "x": 900, "y": 300 },
+          { "t": 1.0, "type": "keyUp", "key": "D" },
+          { "t": 1.2, "type": "buttonDown", "button": "Jump" }
+        ] }
+        """;
+
+    /// <summary>Moves right while D is held, jumps on the button, up by the touch's rise.</summary>
+    private sealed class Mover : Behaviour
+    {
+        protected override void Update()
+        {
+            if (Input.GetKey(Key.D)) Transform.Position += new Vector3(0, 0, 3f * Time.DeltaTime);
+            if (Input.GetButtonDown("Jump")) Transform.Position += Vector3.UnitY;
+            for (int i = 0; i < Input.TouchCount; i++) Transform.Position += new Vector3(Input.GetTouch(i).DeltaPosition.Y * 0.001f, 0, 0);
+        }
+    }
+
+    private static (Vector3 Position, int Frames) Play()
+    {
+        Log.Console = false;
+        var host = new HeadlessHost(new EngineOptions { RethrowFaults = true }) { Timeline = InputTimeline.Parse(Timeline) };
+        var mover = new GameObject("mover").AddComponent<Mover>();
+        host.StepSeconds(2f);
+        return (mover.Transform.Position, host.Frames);
+    }
+
+    [Fact]
+    public void Playing_a_timeline_twice_gives_the_same_state_frame_for_frame()
+    {
+        var first = Play();
+        var second = Play();
+        Assert.Equal(first, second);
+        Assert.Equal(3f, first.Position.Z, 1);
+        Assert.Equal(1f, first.Position.Y);
+        Assert.Equal(0.2f, first.Position.X, 3);
+    }
+
+    [Theory]
+    [InlineData("not json", "not valid JSON")]
+    [InlineData("{\"events\": 3}", "\"events\" array")]
+    [InlineData("{\"events\": [{\"t\": 1, \"type\": \"keyDown\", \"key\": \"Banana\"}]}", "event 0: unknown key \"Banana\"")]
+    [InlineData("{\"events\": [{\"t\": 1, \"type\": \"dance\"}]}", "event 0: unknown type \"dance\"")]
+    [InlineData("{\"events\": [{\"type\": \"keyUp\", \"key\": \"A\"}]}", "event 0: \"t\" must be a number")]
+    [InlineData("{\"events\": [{\"t\": -1, \"type\": \"keyUp\", \"key\": \"A\"}]}", "cannot be negative")]
+    public void A_broken_timeline_is_refused_with_a_message_naming_the_problem(string json, string expected)
+    {
+        var e = Assert.Throws<FormatException>(() => InputTimeline.Parse(json, "run.json"));
+        Assert.Contains("run.json", e.Message);
+        Assert.Contains(expected, e.Message);
+    }
+}
