@@ -3,7 +3,7 @@ using System.Numerics;
 namespace SplashCourse.Engine;
 
 /// <summary>
-/// A vertical scroll view: <see cref="Content"/> (anchored to the top of the viewport) moves
+/// A vertical scroll view: <see cref="Content"/> (taller than the viewport) moves
 /// under <see cref="Viewport"/>, which clips it. Drag it, turn the mouse wheel over it, or set
 /// <see cref="VerticalNormalizedPosition"/> (1 at the top, 0 at the bottom). A flick keeps
 /// gliding and slows down.
@@ -39,18 +39,23 @@ public sealed class ScrollRect : UIBehaviour, IDragReceiver
         get
         {
             float range = Range;
-            return range <= 0f || Content == null ? 1f : 1f - Mathf.Clamp01(Content.AnchoredPosition.Y / range);
+            return range <= 0f ? 1f : 1f - Mathf.Clamp01(Offset / range);
         }
         set => SetOffset((1f - Mathf.Clamp01(value)) * Range);
     }
+
+    /// <summary>How far the content's top is above the viewport's top.</summary>
+    private float Offset => Content == null ? 0f : Content.Rect.Max.Y - View.Rect.Max.Y;
 
     /// <summary>Moves the content so its top is this far above the viewport's top (clamped to the range).</summary>
     private void SetOffset(float offset)
     {
         if (Content == null) return;
-        float clamped = Mathf.Clamp(offset, 0f, Range);
-        if (Content.AnchoredPosition.Y == clamped) return;
-        Content.AnchoredPosition = new Vector2(Content.AnchoredPosition.X, clamped);
+        float change = Mathf.Clamp(offset, 0f, Range) - Offset;
+        if (change == 0f) return;
+        Content.AnchoredPosition += new Vector2(0f, change);
+        // Keep the content's rectangle current so several moves in one frame add up.
+        if (Content.ParentRect is RectTransform parent) Content.LayOut(parent.Rect);
         OnValueChanged.Invoke(VerticalNormalizedPosition);
     }
 
@@ -58,7 +63,7 @@ public sealed class ScrollRect : UIBehaviour, IDragReceiver
     {
         if (Content == null) return;
         _velocity = 0f;
-        SetOffset(Content.AnchoredPosition.Y - notches * ScrollSensitivity);
+        SetOffset(Offset - notches * ScrollSensitivity);
     }
 
     bool IDragReceiver.DragsAtOnce => false;
@@ -73,7 +78,7 @@ public sealed class ScrollRect : UIBehaviour, IDragReceiver
     {
         if (Content == null) return;
         float units = e.Delta.Y / MathF.Max(1e-6f, RectTransform.PixelsPerUnit);
-        SetOffset(Content.AnchoredPosition.Y + units);
+        SetOffset(Offset + units);
         float dt = MathF.Max(Time.UnscaledDeltaTime, 1e-4f);
         _velocity = Mathf.Lerp(_velocity, units / dt, 0.5f);
     }
@@ -84,9 +89,9 @@ public sealed class ScrollRect : UIBehaviour, IDragReceiver
     {
         if (_dragging || !Inertia || _velocity == 0f || Content == null) return;
         float dt = Time.UnscaledDeltaTime;
-        SetOffset(Content.AnchoredPosition.Y + _velocity * dt);
+        SetOffset(Offset + _velocity * dt);
         _velocity *= MathF.Pow(DecelerationRate, dt);
-        float offset = Content.AnchoredPosition.Y;
+        float offset = Offset;
         if (MathF.Abs(_velocity) < 1f || offset <= 0f || offset >= Range) _velocity = 0f;
     }
 }

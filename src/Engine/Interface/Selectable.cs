@@ -45,6 +45,7 @@ public abstract class Selectable : UIBehaviour
     /// <summary>Interactable itself and under interface groups that allow interaction.</summary>
     public bool IsInteractable() => Interactable && RectTransform.GroupInteractable;
 
+    /// <summary>Under the mouse pointer; held down by a press that is still over it.</summary>
     internal bool Hovered, Held;
 
     internal bool IsSelected => GameEngine.Current.Interface.Events.ShowsSelection(this);
@@ -85,8 +86,8 @@ public abstract class Selectable : UIBehaviour
     internal void Animate(float dt)
     {
         Color target = !IsInteractable() ? Colors.Disabled
-            : Held && Hovered ? Colors.Pressed
-            : Hovered || Held || IsSelected ? Colors.Highlighted
+            : Held ? Colors.Pressed
+            : Hovered || IsSelected ? Colors.Highlighted
             : Colors.Normal;
         Graphic? g = TargetGraphic;
         if (_tint != target)
@@ -98,7 +99,7 @@ public abstract class Selectable : UIBehaviour
         }
         if (g != null) g.Tint = _tint;
 
-        float goal = Held && Hovered && IsInteractable() ? PressedScale : 1f;
+        float goal = Held && IsInteractable() ? PressedScale : 1f;
         if (!_animating && _scale == goal && _scaleVelocity == 0f) return;
         _animating = true;
         // A damped spring, in small steps so a slow frame stays stable.

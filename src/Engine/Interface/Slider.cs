@@ -13,6 +13,9 @@ public sealed class Slider : Selectable, IDragReceiver
     private bool _wholeNumbers;
     private RectTransform? _fillRect, _handleRect;
 
+    /// <summary>Sliders do not squash when pressed: the track must stay under the finger.</summary>
+    public Slider() => PressedScale = 1f;
+
     public UIEvent<float> OnValueChanged { get; } = new();
 
     public float MinValue { get => _min; set { _min = value; Set(_value, true); } }
