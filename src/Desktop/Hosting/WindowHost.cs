@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using SplashCourse.Desktop.Audio;
 using SplashCourse.Desktop.Rendering;
 using SplashCourse.Engine;
 using SplashCourse.Game;
@@ -25,6 +26,7 @@ public static class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
 
         var engine = new GameEngine(new EngineOptions { DataDirectory = dataDirectory });
+        engine.Audio.Backend = RaylibAudioBackend.Open();
         var feed = new InputFeed();
         var renderer = new SceneRenderer();
         var stats = new FrameStats();
@@ -57,6 +59,7 @@ public static class WindowHost
 
         engine.Prefs.Save();
         renderer.Dispose();
+        engine.Audio.Backend.Dispose();
         Raylib.CloseWindow();
         if (options.Stats) Console.WriteLine(stats.Line());
         return 0;

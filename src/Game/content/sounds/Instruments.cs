@@ -23,11 +23,17 @@ internal static class Instruments
         });
     }
 
-    /// <summary>A plucked string (Karplus–Strong): seeded noise in a tuned, damped delay loop.</summary>
+    /// <summary>
+    /// A plucked string (Karplus–Strong): seeded noise in a damped delay loop, tuned exactly by an
+    /// all-pass fractional delay (the averaging filter's half sample included).
+    /// </summary>
     public static void Pluck(Signal s, double at, double length, int note, float gain, float brightness = 0.5f)
     {
         double f = Pitch.Hz(note);
-        int period = Math.Max(2, (int)Math.Round(s.SampleRate / f));
+        double delay = s.SampleRate / f - 0.5;
+        int period = Math.Max(2, (int)Math.Floor(delay - 0.1));
+        double frac = delay - period;
+        float c = (float)((1 - frac) / (1 + frac));
         var loop = new float[period];
         var noise = new Noise((uint)(note * 7919 + s.IndexAt(at)));
         var soften = new Filter(800 + 6000 * brightness, 0.5f, s.SampleRate);
@@ -35,12 +41,15 @@ internal static class Instruments
         double ring = Math.Min(length + 0.4, 1.6);
         var env = new Envelope(0.001, 1, 1f, 0.08);
         int pos = 0;
-        float previous = 0f;
+        float previous = 0f, apIn = 0f, apOut = 0f;
         s.Render(at, env.Total(ring), t =>
         {
             float y = loop[pos];
-            loop[pos] = (y + previous) * 0.4985f;
+            float averaged = (y + previous) * 0.4985f;
             previous = y;
+            apOut = c * averaged + apIn - c * apOut;
+            apIn = averaged;
+            loop[pos] = apOut;
             pos = (pos + 1) % period;
             return gain * env.Gain(t, ring) * y * 1.6f;
         });
@@ -166,13 +175,13 @@ internal static class Instruments
             gain * (float)(Math.Sin(Math.PI * t / 0.09) * Math.Exp(-t * 25)) * bp.Band(noise.White()) * 1.5f);
     }
 
-    /// <summary>A hand drum; a higher pitch for the small one.</summary>
+    /// <summary>A hand drum tuned to a pitch in Hz (it starts a little sharp and settles).</summary>
     public static void Bongo(Signal s, double at, float gain, double pitch)
     {
         var osc = new Oscillator(Waveform.Sine);
         s.Render(at, 0.25, t =>
         {
-            double f = pitch * (1 + 0.25 * Math.Exp(-t * 60));
+            double f = pitch * (1 + 0.08 * Math.Exp(-t * 80));
             float e = (float)(Math.Min(1, t / 0.001) * Math.Exp(-t * 16) * Math.Min(1, (0.25 - t) / 0.02));
             return gain * e * osc.Next(f, s.SampleRate);
         });

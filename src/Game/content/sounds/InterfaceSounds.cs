@@ -24,11 +24,15 @@ internal static class InterfaceSounds
         var shine = new Oscillator(Waveform.Sine);
         var lp = new Filter(5000, 0.6f, s.SampleRate);
         double b5 = Pitch.Hz(83), e6 = Pitch.Hz(88), split = 0.075;
+        const double edge = 0.003;
         s.Render(0, s.Seconds, t =>
         {
-            float v = t < split
-                ? first.Next(b5, s.SampleRate) * (float)Math.Min(1, t / 0.003)
-                : second.Next(e6, s.SampleRate) * (float)Math.Exp(-(t - split) * 6) + 0.5f * shine.Next(e6 * 2, s.SampleRate) * (float)Math.Exp(-(t - split) * 12);
+            // The two notes overlap by a few milliseconds so the change is a crossfade, not a click.
+            float a = t < split ? (float)Math.Min(1, Math.Min(t, split - t) / edge) : 0f;
+            double u = t - split + edge;
+            float b = u > 0 ? (float)Math.Min(1, u / edge) : 0f;
+            float v = a * first.Next(b5, s.SampleRate)
+                    + b * ((float)Math.Exp(-u * 6) * second.Next(e6, s.SampleRate) + 0.5f * (float)Math.Exp(-u * 12) * shine.Next(e6 * 2, s.SampleRate));
             return 0.5f * lp.Low(v);
         });
     }
@@ -111,7 +115,7 @@ internal static class InterfaceSounds
         Instruments.Kick(s, hold, 0.7f);
         var noise = new Noise(47);
         var hp = new Filter(6000, 0.7f, s.SampleRate);
-        s.Render(hold, s.Seconds - hold, t => 0.25f * (float)(Math.Min(1, t / 0.003) * Math.Exp(-t * 2.2)) * hp.High(noise.White()));
+        s.Render(hold, s.Seconds - hold, t => 0.1f * (float)(Math.Min(1, t / 0.003) * Math.Exp(-t * 3.5)) * hp.High(noise.White()));
     }
 
     /// <summary>A small crowd's disappointed "aww": voices sliding down from "ah" to "oo".</summary>

@@ -1,3 +1,5 @@
+using SplashCourse.Engine.Synthesis;
+
 namespace SplashCourse.Game.Content.Sounds;
 
 /// <summary>
@@ -65,8 +67,8 @@ internal static class Music
         Drums =
         [
             ("x.....x...x.....", Instruments.Kick, 0.4f),
-            ("..x..x....x..x.x", (s, at, g) => Instruments.Bongo(s, at, g, 320), 0.3f),
-            ("x.......x..x....", (s, at, g) => Instruments.Bongo(s, at, g, 220), 0.3f),
+            ("..x..x....x..x.x", (s, at, g) => Instruments.Bongo(s, at, g, Pitch.Hz(Pitch.Parse("D4"))), 0.3f),
+            ("x.......x..x....", (s, at, g) => Instruments.Bongo(s, at, g, Pitch.Hz(Pitch.Parse("G3"))), 0.3f),
             ("xoxoxoxoxoxoxoxo", Instruments.Shaker, 0.12f),
         ],
         RoomMix = 0.22f,
