@@ -1,25 +1,51 @@
+using System.Globalization;
 using SplashCourse.Engine;
 using SplashCourse.Game.Content.Scenes;
+using SplashCourse.Game.Platform;
 
 namespace SplashCourse.Game;
 
 /// <summary>What the player asked for on the command line, in the game's own terms.</summary>
 public sealed record LaunchRequest
 {
+    internal static void RegisterScenes(GameEngine engine)
+    {
+        engine.Scenes.Register(Scenes.Boot, "Boot", BootScene.Build);
+        engine.Scenes.Register(Scenes.Menu, "Menu", MenuScene.Build);
+    }
+
     /// <summary>"MODE:ID" to start that course through the boot scene.</summary>
     public string? Level { get; init; }
 }
 
-/// <summary>Installs the game into an engine: its scenes, and the first one to load.</summary>
+/// <summary>Installs the game into an engine: its services, its scenes, and the first one to load.</summary>
 public static class GameSetup
 {
-    public const int BootScene = 0;
-
     public static void Install(GameEngine engine, LaunchRequest request)
     {
         engine.MakeCurrent();
-        engine.Scenes.Register(BootScene, "Boot", PlaceholderBootScene.Build);
-        _ = request;
-        engine.Scenes.LoadSceneNow(BootScene);
+        GameStatics.Reset();
+        if (engine.Options.DataDirectory is string data) Analytics.Sink = new JsonLinesAnalytics(data);
+
+        RegisterScenes(engine);
+
+        if (request.Level is string level) AskForLevel(level);
+        engine.Scenes.LoadSceneNow(Scenes.Boot);
+    }
+
+    internal static void RegisterScenes(GameEngine engine)
+    {
+        engine.Scenes.Register(Scenes.Boot, "Boot", BootScene.Build);
+        engine.Scenes.Register(Scenes.Menu, "Menu", MenuScene.Build);
+    }
+
+    /// <summary>"MODE:ID": the boot scene goes straight on to that course.</summary>
+    private static void AskForLevel(string level)
+    {
+        string[] parts = level.Split(':');
+        Loading.gameMode = int.Parse(parts[0], CultureInfo.InvariantCulture);
+        Loading.level_Id = int.Parse(parts[1], CultureInfo.InvariantCulture);
+        Loading.selectedCharacterIndex = 0;
+        Loading.loadScene = Scenes.Level;
     }
 }

@@ -1,0 +1,14 @@
+using SplashCourse.Game.Platform;
+
+namespace SplashCourse.Game;
+
+/// <summary>The game's process-wide state, reset in one place (a fresh run; tests between cases).</summary>
+public static class GameStatics
+{
+    public static void Reset()
+    {
+        Loading.ResetStatics();
+        MenuManager.ResetStatics();
+        Analytics.Reset();
+    }
+}

@@ -1,0 +1,60 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using SplashCourse.Engine;
+
+namespace SplashCourse.Game.Platform;
+
+/// <summary>
+/// Appends one JSON line per event ({"name", "parameters", "time"}) to a file in the data folder.
+/// Nothing leaves the machine. A disk that refuses is reported once and the game goes on.
+/// </summary>
+public sealed class JsonLinesAnalytics : IAnalyticsSink
+{
+    public const string FileName = "analytics.jsonl";
+
+    private readonly string _path;
+    private readonly Func<DateTimeOffset> _clock;
+    private bool _reportedFailure;
+
+    public JsonLinesAnalytics(string dataDirectory, Func<DateTimeOffset>? clock = null)
+    {
+        _path = Path.Combine(dataDirectory, FileName);
+        _clock = clock ?? (() => DateTimeOffset.Now);
+    }
+
+    public string FilePath => _path;
+
+    public void CustomEvent(string name, IReadOnlyDictionary<string, object>? parameters)
+    {
+        var values = new JsonObject();
+        if (parameters != null)
+            foreach (var (key, value) in parameters) values[key] = ToJson(value);
+        var line = new JsonObject
+        {
+            ["name"] = name,
+            ["parameters"] = values,
+            ["time"] = _clock().ToString("o", CultureInfo.InvariantCulture),
+        };
+        try
+        {
+            File.AppendAllText(_path, line.ToJsonString(new JsonSerializerOptions { WriteIndented = false }) + "\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (_reportedFailure) return;
+            _reportedFailure = true;
+            Log.Warning($"analytics cannot be written to {_path}: {e.Message}");
+        }
+    }
+
+    private static JsonNode ToJson(object value) => value switch
+    {
+        int i => JsonValue.Create(i),
+        long l => JsonValue.Create(l),
+        float f => JsonValue.Create(f),
+        double d => JsonValue.Create(d),
+        bool b => JsonValue.Create(b),
+        _ => JsonValue.Create(Convert.ToString(value, CultureInfo.InvariantCulture) ?? ""),
+    };
+}

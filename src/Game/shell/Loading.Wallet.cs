@@ -1,0 +1,63 @@
+using System.Collections;
+using SplashCourse.Engine;
+
+namespace SplashCourse.Game;
+
+public partial class Loading
+{
+    /// <summary>
+    /// Stores the live balance, stores newly reached achievements, then after
+    /// <see cref="coinsRefreshDelay"/> seconds of real time shows the balance. An object's first
+    /// refresh stores silently; later ones may announce what they queued.
+    /// </summary>
+    public IEnumerator RefreshCoins()
+    {
+        Prefs.SetInt(StoredKeys.TotalCoins, pTotalCoins);
+        pTotalCoins = Prefs.GetInt(StoredKeys.TotalCoins);
+        QueueAchievements();
+        foreach (string key in achievementNames) Prefs.SetInt(key, 1);
+        Prefs.Save();
+
+        yield return new WaitForSecondsRealtime(coinsRefreshDelay);
+
+        coinsRefreshDelay = 0f;
+        if (refreshDefault)
+        {
+            // Keys are taken off the shared queue as they are announced, so two refreshes
+            // running at once never announce one key twice.
+            while (achievementNames.Count > 0)
+            {
+                string key = achievementNames[0];
+                achievementNames.RemoveAt(0);
+                Announce(key);
+                yield return new WaitForSecondsRealtime(AchievementShowSeconds);
+            }
+        }
+        achievementNames.Clear();
+        refreshDefault = true;
+    }
+
+    /// <summary>How long one achievement pop-up stays before the next.</summary>
+    private const float AchievementShowSeconds = 3f;
+
+    private static void QueueAchievements()
+    {
+        int l0 = Prefs.GetInt(StoredKeys.LevelsUnlocked(0));
+        if (l0 >= 15) { Queue("A2"); Queue("A1"); }
+        else if (l0 >= 10) Queue("A1");
+        int l1 = Prefs.GetInt(StoredKeys.LevelsUnlocked(1));
+        if (l1 >= 20) { Queue("A12"); Queue("A3"); }
+        else if (l1 >= 13) Queue("A3");
+        if (Prefs.GetInt(StoredKeys.LevelsUnlocked(2)) >= 1) Queue("A4");
+        if (pTotalCoins >= 3000) Queue("A11");
+        if (pTotalCoins >= 1500) Queue("A10");
+        if (pTotalCoins >= 500) Queue("A9");
+    }
+
+    private static void Queue(string key)
+    {
+        if (Prefs.GetInt(key) != 1) achievementNames.Add(key);
+    }
+
+    private void Announce(string key) => Log.Info($"achievement {key} earned");
+}

@@ -1,0 +1,177 @@
+using SplashCourse.Engine;
+using SplashCourse.Game.Content.Scenes;
+
+namespace SplashCourse.Game.Tests.Shell;
+
+[Collection("Engine")]
+public sealed class StartUpTests : GameTest
+{
+    public static TheoryData<string, Action<PreferenceStore>, Action<PreferenceStore>> Migrations => new()
+    {
+        {
+            "coins kept by earlier versions are copied once",
+            s => s.SetInt("Score", 250),
+            s => { Assert.Equal(250, s.GetInt("ppTotalCoins")); Assert.Equal(250, Loading.pTotalCoins); }
+        },
+        {
+            "a stored balance wins over the old score",
+            s => { s.SetInt("Score", 250); s.SetInt("ppTotalCoins", 40); },
+            s => Assert.Equal(40, Loading.pTotalCoins)
+        },
+        {
+            "one old level counter becomes two per-mode counters, halved",
+            s => s.SetInt("LevelsUnlocked", 7),
+            s =>
+            {
+                Assert.Equal(3, s.GetInt("LevelsUnlocked0"));
+                Assert.Equal(3, s.GetInt("LevelsUnlocked1"));
+                Assert.Equal(0, s.GetInt("LevelsUnlocked2"));
+                Assert.Equal(1, s.GetInt("LockerSetup"));
+            }
+        },
+        {
+            "counters already migrated are left alone",
+            s => { s.SetInt("LockerSetup", 1); s.SetInt("LevelsUnlocked", 9); s.SetInt("LevelsUnlocked0", 12); },
+            s => { Assert.Equal(12, s.GetInt("LevelsUnlocked0")); Assert.Equal(0, s.GetInt("LevelsUnlocked1")); }
+        },
+        {
+            "a stored sound volume stays",
+            s => s.SetFloat("SFX_Limit", 0.3f),
+            s => { Assert.Equal(0.3f, s.GetFloat("SFX_Limit")); Assert.Equal(1f, s.GetFloat("Music_Limit")); }
+        },
+        {
+            "absent volumes start full",
+            _ => { },
+            s => { Assert.True(s.HasKey("SFX_Limit")); Assert.Equal(1f, s.GetFloat("SFX_Limit")); Assert.Equal(1f, s.GetFloat("Music_Limit")); }
+        },
+        {
+            "a volume stored as zero is not taken for absent",
+            s => s.SetFloat("Music_Limit", 0f),
+            s => Assert.Equal(0f, s.GetFloat("Music_Limit"))
+        },
+        {
+            "snow mode is opened at every start-up",
+            s => s.SetInt("SnowModeUnlocked", 0),
+            s => Assert.Equal(1, s.GetInt("SnowModeUnlocked"))
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Migrations))]
+    public void Start_up_migrates_stored_data(string because, Action<PreferenceStore> stored, Action<PreferenceStore> check)
+    {
+        _ = because;
+        stored(Store);
+        Boot();
+        check(Store);
+    }
+
+    [Fact]
+    public void A_later_scene_change_does_not_migrate_the_level_counters_again()
+    {
+        Store.SetInt("LevelsUnlocked", 7);
+        Boot();
+        Store.SetInt("LevelsUnlocked", 30);
+
+        ChangeScene(Scenes.Menu);
+
+        Assert.Equal(3, Store.GetInt("LevelsUnlocked0"));
+        Assert.Equal(3, Store.GetInt("LevelsUnlocked1"));
+    }
+
+    [Fact]
+    public void The_run_started_event_is_sent_once_per_run_and_again_after_erasing_the_progress()
+    {
+        Boot();
+        ChangeScene(Scenes.Menu);
+        ChangeScene(Scenes.Menu);
+        Assert.Equal(1, Recorded.Count(Loading.RunStartedEvent));
+        Assert.Empty(Recorded.Events.Single().Parameters);
+
+        Loading.Instance!.DeletePrefs();
+        Host.Step();
+        WaitForScene(Scenes.Menu);
+
+        Assert.Equal(2, Recorded.Count(Loading.RunStartedEvent));
+        Assert.True(Loading.isGameStarted);
+    }
+
+    [Fact]
+    public void The_first_shell_survives_and_each_visit_of_the_boot_scene_removes_its_own_copy()
+    {
+        Boot();
+        Loading first = Loading.Instance!;
+
+        ChangeScene(Scenes.Menu);
+        ChangeScene(Scenes.Menu);
+
+        Assert.Same(first, Loading.Instance);
+        Assert.Single(Host.Engine.Scenes.Survivors.RootObjects, go => go.Name == BootScene.ShellName);
+        Assert.DoesNotContain(ActiveScene.RootObjects, go => go.Name == BootScene.ShellName);
+    }
+
+    [Fact]
+    public void A_balance_change_that_no_refresh_stored_is_lost_at_the_next_scene_change()
+    {
+        Store.SetInt("ppTotalCoins", 120);
+        Boot();
+        Loading.pTotalCoins = 999;
+
+        ChangeScene(Scenes.Menu);
+
+        Assert.Equal(120, Loading.pTotalCoins);
+        Assert.Equal(120, Store.GetInt("ppTotalCoins"));
+    }
+
+    [Fact]
+    public void A_scene_change_shows_the_loading_overlay_and_passes_through_the_boot_scene()
+    {
+        Boot();
+        Host.StepSeconds(3.5f);
+        Assert.False(Loading.Instance!.L_LoadingPanel!.ActiveSelf);
+
+        var seen = new List<int>();
+        Host.Engine.Scenes.SceneLoaded += s => seen.Add(s.BuildIndex);
+        Loading.Instance.LoadSceneAt(Scenes.Menu);
+
+        Assert.True(Loading.Instance.L_LoadingPanel.ActiveSelf);
+        Assert.Equal(Scenes.Menu, Loading.loadScene);
+        Host.Step();
+        WaitForScene(Scenes.Menu);
+        Assert.Equal([Scenes.Boot, Scenes.Menu], seen);
+    }
+
+    [Fact]
+    public void The_menu_scene_opened_without_the_boot_scene_boots_first()
+    {
+        GameSetup.RegisterScenes(Host.Engine);
+        Host.Engine.Scenes.LoadSceneNow(Scenes.Menu);
+        Assert.Null(Loading.Instance);
+
+        Host.Step();
+        Assert.Equal(Scenes.Boot, ActiveScene.BuildIndex);
+        WaitForScene(Scenes.Menu);
+
+        Assert.True(Loading.isGameStarted);
+        Assert.NotNull(Loading.Instance);
+        Assert.Equal(1, Recorded.Count(Loading.RunStartedEvent));
+        Assert.NotNull(MenuManager.instance);
+    }
+
+    [Fact]
+    public void Selecting_a_mode_sets_the_shared_mode()
+    {
+        Boot();
+        Loading.Instance!.SelectMode(2);
+        Assert.Equal(2, Loading.gameMode);
+    }
+
+    [Fact]
+    public void Start_up_sets_the_time_scale_back_to_one()
+    {
+        Boot();
+        Time.TimeScale = 0f;
+        ChangeScene(Scenes.Menu);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+}
