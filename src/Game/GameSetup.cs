@@ -8,6 +8,9 @@ public sealed record LaunchRequest
 {
     /// <summary>"MODE:ID" to start that course through the boot scene.</summary>
     public string? Level { get; init; }
+
+    /// <summary>"CHARACTER:STATE[:PACE]" to show one character playing one animation state instead of the game.</summary>
+    public string? Preview { get; init; }
 }
 
 /// <summary>Installs the game into an engine: its scenes, and the first one to load.</summary>
@@ -18,7 +21,8 @@ public static class GameSetup
     public static void Install(GameEngine engine, LaunchRequest request)
     {
         engine.MakeCurrent();
-        engine.Scenes.Register(BootScene, "Boot", PlaceholderBootScene.Build);
+        if (request.Preview is { } preview) engine.Scenes.Register(BootScene, "Preview", () => PreviewScene.Build(preview));
+        else engine.Scenes.Register(BootScene, "Boot", PlaceholderBootScene.Build);
         _ = request;
         engine.Scenes.LoadSceneNow(BootScene);
     }
