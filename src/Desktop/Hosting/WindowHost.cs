@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using SplashCourse.Desktop.Interface;
 using SplashCourse.Desktop.Rendering;
 using SplashCourse.Engine;
 using SplashCourse.Game;
@@ -27,6 +28,8 @@ public static class WindowHost
         var engine = new GameEngine(new EngineOptions { DataDirectory = dataDirectory });
         var feed = new InputFeed();
         var renderer = new SceneRenderer();
+        var ui = new InterfaceRenderer();
+        ui.Install(engine);
         var stats = new FrameStats();
         GameSetup.Install(engine, request);
 
@@ -35,7 +38,7 @@ public static class WindowHost
         var pacer = new FramePacer();
         long started = Stopwatch.GetTimestamp();
         bool last = false;
-        var frame = new DrawStep(renderer, engine, options.Screenshot);
+        var frame = new DrawStep(renderer, ui, engine, options.Screenshot);
         while (!last)
         {
             double running = Stopwatch.GetElapsedTime(started).TotalSeconds;
@@ -57,6 +60,7 @@ public static class WindowHost
 
         engine.Prefs.Save();
         renderer.Dispose();
+        ui.Dispose();
         Raylib.CloseWindow();
         if (options.Stats) Console.WriteLine(stats.Line());
         return 0;
@@ -66,12 +70,14 @@ public static class WindowHost
     private sealed class DrawStep
     {
         private readonly SceneRenderer _renderer;
+        private readonly InterfaceRenderer _ui;
         private readonly GameEngine _engine;
         private readonly string? _screenshot;
 
-        public DrawStep(SceneRenderer renderer, GameEngine engine, string? screenshot)
+        public DrawStep(SceneRenderer renderer, InterfaceRenderer ui, GameEngine engine, string? screenshot)
         {
             _renderer = renderer;
+            _ui = ui;
             _engine = engine;
             _screenshot = screenshot;
             Run = Draw;
@@ -87,6 +93,7 @@ public static class WindowHost
             long start = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             DrawCalls = _renderer.Draw(_engine);
+            DrawCalls += _ui.Draw(_engine);
             if (LastFrame && _screenshot != null) SaveScreenshot(_screenshot);
             Raylib.EndDrawing();
             DrawTicks = Stopwatch.GetTimestamp() - start;

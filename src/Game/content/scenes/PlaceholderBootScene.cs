@@ -3,7 +3,7 @@ using SplashCourse.Engine;
 
 namespace SplashCourse.Game.Content.Scenes;
 
-/// <summary>A lit ground with a few coloured toys, one of them turning; stands in until the real boot scene.</summary>
+/// <summary>A lit ground with a few coloured toys, one of them turning, under a sample interface; stands in until the real boot scene.</summary>
 public static class PlaceholderBootScene
 {
     public static void Build()
@@ -23,6 +23,7 @@ public static class PlaceholderBootScene
         Piece("Pillar", PrimitiveMesh.Cylinder, new Vector3(2f, 1f, -0.5f), new Vector3(0.8f, 1f, 0.8f), "#5b8cff");
         GameObject spinner = Piece("Spinner", PrimitiveMesh.Cube, new Vector3(0, 1.4f, 0), new Vector3(2.4f, 0.4f, 0.4f), "#e84a8a");
         spinner.AddComponent<Turner>();
+        SampleInterface.Build();
     }
 
     private static GameObject Piece(string name, PrimitiveMesh mesh, Vector3 position, Vector3 scale, string color)
