@@ -24,7 +24,7 @@ public static class SampleInterface
         Title(root);
         CoinCounter(root);
         for (int i = 0; i < 3; i++)
-            Icon(root, $"Life {i + 1}", Icons.Heart, new Vector2(0f, 1f), new Vector2(380f + i * 78f, -85f), 72f);
+            Icon(root, $"Life {i + 1}", Icons.Heart, new Vector2(0f, 1f), new Vector2(120f + i * 70f, -175f), 64f);
 
         RoundButton(root, "Settings", Blue, Icons.Settings, new Vector2(1f, 1f), new Vector2(-100f, -95f));
         RoundButton(root, "Pause", Orange, Icons.Pause, new Vector2(1f, 1f), new Vector2(-240f, -95f));
@@ -62,7 +62,7 @@ public static class SampleInterface
         RectTransform pill = RectTransform.Create("Coins", root).Place(new Vector2(0f, 1f), new Vector2(70f, -45f), new Vector2(270f, 84f), new Vector2(0f, 1f));
         var back = pill.GameObject.AddComponent<Image>();
         back.CornerRadius = 42f;
-        back.Color = new Color(0.07f, 0.16f, 0.33f, 0.6f);
+        back.Color = Color.Hex("#1d4e89").WithAlpha(0.88f);
         back.OutlineColor = Color.White;
         back.OutlineWidth = 4f;
         Icon(pill.Transform, "Coin", Icons.Coin, new Vector2(0f, 0.5f), new Vector2(10f, 0f), 104f);
