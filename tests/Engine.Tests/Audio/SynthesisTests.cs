@@ -118,23 +118,44 @@ public sealed class SynthesisTests
         Assert.True(MathF.Abs(loop.Data[50]) > 0.05f, "the first repeat, 0.1 s after the click, lands at the start");
     }
 
-    public static TheoryData<float, float, float, float> LevelCases => new()
+    public static TheoryData<float, float, bool> LevelCases => new()
     {
-        // peak of the input, target loudness, ceiling, expected loudness after
-        { 0.1f, 0.2f, 0.9f, 0.2f },
-        { 0.1f, 0.8f, 0.5f, 0.5f },
+        // target loudness, peak ceiling, whether the ceiling stops the gain first
+        { 0.2f, 0.9f, false },
+        { 0.8f, 0.5f, true },
     };
 
     [Theory]
     [MemberData(nameof(LevelCases))]
-    public void Levelling_meets_the_target_loudness_unless_the_peak_ceiling_stops_it(float amplitude, float target, float ceiling, float expected)
+    public void Levelling_meets_the_target_loudness_unless_the_peak_ceiling_stops_it(float target, float ceiling, bool ceilingBinds)
     {
         var s = new Signal(Rate, 0.5);
-        for (int i = 0; i < s.Length; i++) s.Data[i] = i % 2 == 0 ? amplitude : -amplitude;
+        var osc = new Oscillator(Waveform.Sine);
+        for (int i = 0; i < s.Length; i++) s.Data[i] = 0.1f * osc.Next(1000, Rate);
 
         s.Level(target, ceiling);
 
-        Assert.Equal(expected, Levels.Loudness(s.Data, Rate), 3);
+        float loudness = Levels.Loudness(s.Data, Rate);
+        if (ceilingBinds)
+        {
+            Assert.Equal(ceiling, s.Peak(), 4);
+            Assert.True(loudness < target);
+        }
+        else Assert.Equal(target, loudness, 3);
         Assert.True(s.Peak() <= ceiling + 1e-5f);
+    }
+
+    [Fact]
+    public void Loudness_weighs_deep_bass_less_than_presence()
+    {
+        static float LoudnessOf(double hz)
+        {
+            var osc = new Oscillator(Waveform.Sine);
+            var tone = Enumerable.Range(0, Rate / 2).Select(_ => 0.5f * osc.Next(hz, Rate)).ToArray();
+            return Levels.Loudness(tone, Rate);
+        }
+
+        Assert.True(LoudnessOf(40) < 0.5f * LoudnessOf(1000));
+        Assert.True(LoudnessOf(4000) > LoudnessOf(1000));
     }
 }

@@ -28,7 +28,7 @@ public struct Oscillator
         double dt = frequency / sampleRate;
         double p = _phase;
         _phase += dt;
-        _phase -= Math.Floor(_phase);
+        if (_phase >= 1) _phase -= Math.Floor(_phase);
         return Waveform switch
         {
             Waveform.Sine => (float)Math.Sin(2 * Math.PI * p),

@@ -144,10 +144,11 @@ internal static class Instruments
         var env = new Envelope(0.03, 0.2, 0.8f, 0.12);
         var osc = new Oscillator(Waveform.Saw);
         var lp = new Filter(600, 1.2f, s.SampleRate);
+        int sample = 0;
         s.Render(at, env.Total(length), t =>
         {
             float e = env.Gain(t, length);
-            lp.Tune(500 + 2600 * e * (float)Math.Exp(-t * 2), 1.2f, s.SampleRate);
+            if (sample++ % 16 == 0) lp.Tune(500 + 2600 * e * (float)Math.Exp(-t * 2), 1.2f, s.SampleRate);
             return gain * e * lp.Low(osc.Next(f * (1 + 0.004 * Math.Sin(2 * Math.PI * 5 * t)), s.SampleRate));
         });
     }
