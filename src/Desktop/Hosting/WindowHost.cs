@@ -5,6 +5,7 @@ using SplashCourse.Desktop.Interface;
 using SplashCourse.Desktop.Rendering;
 using SplashCourse.Engine;
 using SplashCourse.Game;
+using SplashCourse.Game.Content.Sounds;
 
 namespace SplashCourse.Desktop;
 
@@ -16,6 +17,7 @@ public static class WindowHost
 
     public static int Run(LaunchOptions options, string dataDirectory, LaunchRequest request, InputTimeline? timeline)
     {
+        GameSounds.Prepare();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
