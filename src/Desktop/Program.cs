@@ -14,6 +14,7 @@ if (options.Help)
     Console.WriteLine(LaunchOptions.Usage);
     return 0;
 }
+if (options.ExportSounds != null) return SplashCourse.Desktop.Audio.SoundExport.Run(options.ExportSounds);
 
 string dataDirectory = DataFolder.Resolve(options.DataDirectory);
 try

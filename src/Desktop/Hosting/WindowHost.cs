@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using SplashCourse.Desktop.Audio;
 using SplashCourse.Desktop.Rendering;
 using SplashCourse.Engine;
 using SplashCourse.Game;
@@ -25,6 +26,7 @@ public static class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
 
         var engine = new GameEngine(new EngineOptions { DataDirectory = dataDirectory });
+        engine.Audio.Backend = RaylibAudioBackend.Open();
         var feed = new InputFeed();
         var renderer = new SceneRenderer();
         var stats = new FrameStats();
@@ -57,6 +59,7 @@ public static class WindowHost
 
         engine.Prefs.Save();
         renderer.Dispose();
+        engine.Audio.Backend.Dispose();
         Raylib.CloseWindow();
         if (options.Stats) Console.WriteLine(stats.Line());
         return 0;
@@ -97,7 +100,7 @@ public static class WindowHost
     {
         string full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        Image image = Raylib.LoadImageFromScreen();
+        Raylib_cs.Image image = Raylib.LoadImageFromScreen();
         bool ok = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
         if (ok) Log.Info($"screenshot written to {full}");

@@ -6,69 +6,27 @@ using RaylibColor = Raylib_cs.Color;
 
 namespace SplashCourse.Desktop.Rendering;
 
-/// <summary>Draws the engine's mesh renderers through the main camera with a sun and sky light.</summary>
-public sealed unsafe class SceneRenderer : IDisposable
+/// <summary>
+/// Draws the scene through the main camera: the sun's shadow map, the water's reflection, then
+/// the lit, culled, instanced meshes, the water, the sky behind them and the particles on top.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
 {
-    private const string VertexShader = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        out vec3 fragNormal;
-        void main()
-        {
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
+    private static readonly Vector3 DefaultSun = Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
 
-    private const string FragmentShader = """
-        #version 330
-        in vec3 fragNormal;
-        uniform vec4 colDiffuse;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        out vec4 finalColor;
-        void main()
-        {
-            vec3 n = normalize(fragNormal);
-            float sun = max(dot(n, -sunDirection), 0.0);
-            vec3 ambient = mix(vec3(0.45, 0.42, 0.40), vec3(0.62, 0.70, 0.85), n.y * 0.5 + 0.5);
-            finalColor = vec4(colDiffuse.rgb * (ambient * 0.65 + sunColor * sun * 0.7), colDiffuse.a);
-        }
-        """;
-
-    private readonly Shader _shader;
-    private readonly int _sunDirectionLoc, _sunColorLoc;
-    private readonly Dictionary<PrimitiveMesh, Mesh[]> _meshes = new();
-    private readonly Dictionary<PrimitiveMesh, Matrix4x4[]> _partOffsets = new();
-    private Raylib_cs.Material _material;
+    private readonly GpuMeshCache _meshes = new();
+    private readonly DrawList _drawList;
+    private readonly ShadowMap _shadows = new();
+    private readonly MeshPainter _meshPainter;
+    private readonly SkyPainter _sky = new();
+    private readonly WaterPainter _water;
+    private readonly ParticlePainter _particles = new();
 
     public SceneRenderer()
     {
-        _shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
-        _sunDirectionLoc = Raylib.GetShaderLocation(_shader, "sunDirection");
-        _sunColorLoc = Raylib.GetShaderLocation(_shader, "sunColor");
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
-
-        Add(PrimitiveMesh.Cube, (Raylib.GenMeshCube(1, 1, 1), Matrix4x4.Identity));
-        Add(PrimitiveMesh.Sphere, (Raylib.GenMeshSphere(0.5f, 16, 24), Matrix4x4.Identity));
-        Add(PrimitiveMesh.Cylinder, (Raylib.GenMeshCylinder(0.5f, 2f, 24), Matrix4x4.CreateTranslation(0, -1, 0)));
-        Mesh ends = Raylib.GenMeshSphere(0.5f, 12, 20);
-        Add(PrimitiveMesh.Capsule,
-            (Raylib.GenMeshCylinder(0.5f, 1f, 20), Matrix4x4.CreateTranslation(0, -0.5f, 0)),
-            (ends, Matrix4x4.CreateTranslation(0, 0.5f, 0)),
-            (ends, Matrix4x4.CreateTranslation(0, -0.5f, 0)));
-        Add(PrimitiveMesh.Plane, (Raylib.GenMeshPlane(10, 10, 1, 1), Matrix4x4.Identity));
-    }
-
-    private void Add(PrimitiveMesh kind, params (Mesh Mesh, Matrix4x4 Offset)[] parts)
-    {
-        _meshes[kind] = parts.Select(p => p.Mesh).ToArray();
-        _partOffsets[kind] = parts.Select(p => p.Offset).ToArray();
+        _drawList = new DrawList(_meshes);
+        _meshPainter = new MeshPainter(_shadows.Texture);
+        _water = new WaterPainter(_shadows.Texture);
     }
 
     /// <summary>Draws one frame; returns the number of draw calls.</summary>
@@ -80,44 +38,93 @@ public sealed unsafe class SceneRenderer : IDisposable
             Raylib.ClearBackground(RaylibColor.Black);
             return 0;
         }
-        Raylib.ClearBackground(ToRaylib(view.BackgroundColor));
+        RenderRegistry registry = engine.Rendering;
+        SceneEnvironment env = registry.Environment;
+        int width = Math.Max(1, Raylib.GetRenderWidth()), height = Math.Max(1, Raylib.GetRenderHeight());
+        float aspect = width / (float)height;
+        float time = Time.GameTime;
+
         SplashCourse.Engine.Transform t = view.Transform;
-        var camera = new Camera3D(t.Position, t.Position + t.Forward, t.Up, view.FieldOfView, CameraProjection.Perspective);
+        Vector3 eye = t.Position;
+        Matrix4x4 viewMatrix = Matrix4x4.CreateLookAt(eye, eye + t.Forward, t.Up);
+        float near = MathF.Max(0.01f, view.NearClip), far = MathF.Max(near + 0.1f, view.FarClip);
+        Matrix4x4 projection = ViewMath.Perspective(view.FieldOfView, aspect, near, far);
+        Matrix4x4 viewProjection = viewMatrix * projection;
 
-        Light? sun = engine.Rendering.Lights.Count > 0 ? engine.Rendering.Lights[0] : null;
-        Vector3 sunDirection = sun?.Transform.Forward ?? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
-        Vector3 sunColor = sun == null ? Vector3.One : new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity;
-        Raylib.SetShaderValue(_shader, _sunDirectionLoc, sunDirection, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _sunColorLoc, sunColor, ShaderUniformDataType.Vec3);
+        Light? sun = registry.Lights.Count > 0 ? registry.Lights[0] : null;
+        Vector3 sunDirection = sun != null ? Vector3.Normalize(sun.Transform.Forward) : DefaultSun;
+        SkyMaterial? sky = view.ClearFlags == CameraClear.Sky ? env.Skybox : null;
+        EngineColor background = sky?.HorizonColor ?? view.BackgroundColor;
+        FrameLighting lighting = Lighting(env, sun, sunDirection, eye, env.FogColor ?? background);
 
+        _drawList.Trim();
+        _drawList.Gather(registry);
         int calls = 0;
-        Raylib.BeginMode3D(camera);
-        foreach (MeshRenderer renderer in engine.Rendering.Renderers)
+
+        bool shadows = sun is { Shadows: true } && _shadows.Ready && env.ShadowStrength > 0f;
+        if (shadows)
         {
-            if ((view.CullingMask & (1 << renderer.GameObject.Layer)) == 0) continue;
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(renderer.Material.Color);
-            Matrix4x4 world = renderer.Transform.LocalToWorldMatrix;
-            Mesh[] meshes = _meshes[renderer.Mesh];
-            Matrix4x4[] offsets = _partOffsets[renderer.Mesh];
-            for (int i = 0; i < meshes.Length; i++)
-            {
-                Raylib.DrawMesh(meshes[i], _material, Matrix4x4.Transpose(offsets[i] * world));
-                calls++;
-            }
+            _shadows.Fit(sunDirection, viewMatrix, view.FieldOfView, aspect, near, MathF.Min(far, env.ShadowDistance));
+            _shadows.Begin();
+            calls += _meshPainter.DrawCasters(_drawList.Cull(new Frustum(_shadows.LightViewProjection), view.CullingMask, true), _shadows.LightViewProjection);
+            _shadows.End(width, height);
+            lighting.LightViewProjection = _shadows.LightViewProjection;
+            lighting.ShadowParams = new Vector4(1f / ShadowMap.Size, env.ShadowStrength, 1f, _shadows.TexelWorld * 1.5f);
         }
-        Raylib.EndMode3D();
+        _meshPainter.SetLighting(lighting);
+
+        WaterSurface? water = FirstVisible(registry.Waters, view.CullingMask);
+        if (water != null)
+        {
+            Matrix4x4 mirrored = WaterPainter.MirroredView(viewMatrix, water.Height) * projection;
+            _water.BeginReflection(width, height, ToRaylib(background));
+            _meshPainter.SetClip(water.Height);
+            _meshPainter.SetWaterLine(null, time);
+            calls += _meshPainter.DrawLit(_drawList.Cull(new Frustum(mirrored), view.CullingMask & water.ReflectionMask, false), mirrored);
+            if (sky != null) calls += _sky.Draw(sky, mirrored, sunDirection, time);
+            _water.EndReflection(width, height);
+        }
+
+        Raylib.ClearBackground(ToRaylib(background));
+        _meshPainter.SetClip(null);
+        _meshPainter.SetWaterLine(water?.Height, time);
+        calls += _meshPainter.DrawLit(_drawList.Cull(new Frustum(viewProjection), view.CullingMask, false), viewProjection);
+        if (water != null) calls += _water.DrawSurface(water, lighting, viewProjection, width, height, time);
+        if (sky != null) calls += _sky.Draw(sky, viewProjection, sunDirection, time);
+        calls += _particles.Draw(registry.ParticleSystems, viewMatrix, viewProjection, view.CullingMask);
         return calls;
     }
 
+    private static FrameLighting Lighting(SceneEnvironment env, Light? sun, Vector3 sunDirection, Vector3 eye, EngineColor fog) => new()
+    {
+        SunDirection = sunDirection,
+        SunColor = sun == null ? Vector3.One : FrameLighting.Rgb(sun.Color) * sun.Intensity,
+        AmbientSky = FrameLighting.Rgb(env.ResolvedAmbientSky) * env.AmbientIntensity,
+        AmbientGround = FrameLighting.Rgb(env.ResolvedAmbientGround) * env.AmbientIntensity,
+        CameraPosition = eye,
+        FogColor = FrameLighting.Rgb(fog),
+        FogRange = env.Fog ? new Vector2(env.FogStart, env.FogEnd) : Vector2.Zero,
+        LightViewProjection = Matrix4x4.Identity,
+        ShadowParams = Vector4.Zero,
+    };
+
+    private static WaterSurface? FirstVisible(List<WaterSurface> waters, int cullingMask)
+    {
+        foreach (WaterSurface w in waters)
+            if ((cullingMask & (1 << w.GameObject.Layer)) != 0) return w;
+        return null;
+    }
+
     private static RaylibColor ToRaylib(EngineColor c) =>
-        new((byte)(Mathf.Clamp01(c.R) * 255), (byte)(Mathf.Clamp01(c.G) * 255), (byte)(Mathf.Clamp01(c.B) * 255), (byte)(Mathf.Clamp01(c.A) * 255));
+        new(GpuMeshCache.ToByte(c.R), GpuMeshCache.ToByte(c.G), GpuMeshCache.ToByte(c.B), GpuMeshCache.ToByte(c.A));
 
     public void Dispose()
     {
-        var unloaded = new HashSet<uint>();
-        foreach (Mesh[] parts in _meshes.Values)
-            foreach (Mesh m in parts)
-                if (unloaded.Add(m.VaoId)) Raylib.UnloadMesh(m);
-        Raylib.UnloadShader(_shader);
+        _particles.Dispose();
+        _water.Dispose();
+        _sky.Dispose();
+        _meshPainter.Dispose();
+        _shadows.Dispose();
+        _meshes.Dispose();
     }
 }

@@ -5,6 +5,8 @@ public sealed class Light : Behaviour
 {
     public Color Color { get; set; } = Color.White;
     public float Intensity { get; set; } = 1f;
+    /// <summary>Casts soft shadows from the mesh renderers that cast them.</summary>
+    public bool Shadows { get; set; } = true;
 
     protected override void OnEnable() => GameEngine.Current.Rendering.Lights.Add(this);
     protected override void OnDisable() => GameEngine.Current.Rendering.Lights.Remove(this);

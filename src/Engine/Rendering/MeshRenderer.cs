@@ -17,6 +17,8 @@ public enum PrimitiveMesh
 public sealed class MeshRenderer : Behaviour
 {
     public PrimitiveMesh Mesh { get; set; } = PrimitiveMesh.Cube;
+    /// <summary>A mesh made in code; when set it is drawn instead of <see cref="Mesh"/>.</summary>
+    public MeshData? SharedMesh { get; set; }
     public Material Material { get; set; } = new(Color.White);
     public bool CastShadows { get; set; } = true;
 

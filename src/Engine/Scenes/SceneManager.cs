@@ -91,8 +91,13 @@ public sealed class SceneManager
     private void Replace(int buildIndex)
     {
         Scene old = ActiveScene;
-        foreach (GameObject root in old.Roots.ToArray()) _engine.Objects.DestroyNow(root);
-        old.Roots.Clear();
+        // Objects made while the old ones go (in their destroy calls) go with them.
+        while (old.Roots.Count > 0)
+        {
+            GameObject root = old.Roots[^1];
+            _engine.Objects.DestroyNow(root);
+            old.Roots.Remove(root);
+        }
         old.IsLoaded = false;
 
         var (name, build) = _registry[buildIndex];

@@ -78,3 +78,24 @@ public sealed class SceneTests : EngineTest
         Assert.NotNull(GameObject.Find("Keeper"));
     }
 }
+
+[Collection("Engine")]
+public sealed class SceneUnloadTests : EngineTest
+{
+    private sealed class LeavesDebris : Behaviour
+    {
+        protected override void OnDestroy() => new GameObject("debris");
+    }
+
+    [Fact]
+    public void Objects_made_while_a_scene_unloads_go_with_it()
+    {
+        Host.Engine.Scenes.Register(0, "A", () => new GameObject("thing").AddComponent<LeavesDebris>());
+        Host.Engine.Scenes.Register(1, "B", () => { });
+        Host.Engine.Scenes.LoadSceneNow(0);
+        Host.Engine.Scenes.LoadScene(1);
+        Host.Step();
+        Assert.Null(GameObject.Find("debris"));
+        Assert.Empty(Host.Engine.Scenes.ActiveScene.RootObjects);
+    }
+}

@@ -1,0 +1,368 @@
+namespace SplashCourse.Desktop.Rendering;
+
+/// <summary>
+/// The GLSL of the renderer. Everything lit shares one lighting chunk (sun with soft shadows,
+/// hemispheric ambient, distance fog) so props, water and characters agree.
+/// </summary>
+public static class ShaderSources
+{
+    /// <summary>Sun, ambient, fog and the shadow lookup; the shadow map is bound as texture1.</summary>
+    private const string Lighting = """
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 cameraPos;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform mat4 lightViewProj;
+        uniform vec4 shadowParams; // texel (uv), strength, on, normal offset (world)
+        uniform sampler2D texture1;
+
+        float sunVisibility(vec3 p, vec3 n, int taps)
+        {
+            if (shadowParams.z < 0.5) return 1.0;
+            vec4 lc = lightViewProj * vec4(p + n * shadowParams.w, 1.0);
+            vec3 c = lc.xyz / lc.w * 0.5 + 0.5;
+            if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
+            float z = c.z - 0.0008;
+            float lit = 0.0;
+            if (taps >= 9)
+            {
+                for (int y = -1; y <= 1; y++)
+                    for (int x = -1; x <= 1; x++)
+                        lit += step(z, texture(texture1, c.xy + vec2(x, y) * shadowParams.x * 1.25).r);
+                lit /= 9.0;
+            }
+            else
+            {
+                vec2 o = vec2(shadowParams.x * 0.9);
+                lit = step(z, texture(texture1, c.xy + vec2(-o.x, -o.y)).r) + step(z, texture(texture1, c.xy + vec2(o.x, -o.y)).r)
+                    + step(z, texture(texture1, c.xy + vec2(-o.x, o.y)).r) + step(z, texture(texture1, c.xy + vec2(o.x, o.y)).r);
+                lit *= 0.25;
+            }
+            return mix(1.0, lit, shadowParams.y);
+        }
+
+        vec3 ambientLight(vec3 n)
+        {
+            return mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+        }
+
+        vec3 applyFog(vec3 c, float dist)
+        {
+            if (fogRange.y <= fogRange.x) return c;
+            float f = clamp((dist - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+            return mix(c, fogColor, f * f * (3.0 - 2.0 * f));
+        }
+        """;
+
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        layout(location = 10) in mat4 instanceTransform;
+        uniform mat4 viewProj;
+        out vec3 vWorld;
+        out vec3 vNormal;
+        out vec4 vColor;
+        void main()
+        {
+            vec4 w = instanceTransform * vec4(vertexPosition, 1.0);
+            vec3 s = vec3(dot(instanceTransform[0].xyz, instanceTransform[0].xyz),
+                          dot(instanceTransform[1].xyz, instanceTransform[1].xyz),
+                          dot(instanceTransform[2].xyz, instanceTransform[2].xyz));
+            vNormal = mat3(instanceTransform) * (vertexNormal / s);
+            vWorld = w.xyz;
+            vColor = vertexColor;
+            gl_Position = viewProj * w;
+        }
+        """;
+
+    public const string LitFragment = "#version 330\n" + Lighting + """
+
+        in vec3 vWorld;
+        in vec3 vNormal;
+        in vec4 vColor;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform float gloss;
+        uniform vec2 clipBelow;   // height, on: the reflection keeps only what is above the water
+        uniform vec3 waterLine;   // height, on, time: a band of foam where things stand in water
+        out vec4 finalColor;
+        void main()
+        {
+            if (clipBelow.y > 0.5 && vWorld.y < clipBelow.x) discard;
+            vec3 n = normalize(vNormal);
+            vec3 albedo = colDiffuse.rgb * vColor.rgb;
+            vec3 L = -sunDir;
+            vec3 V = normalize(cameraPos - vWorld);
+            float ndl = dot(n, L);
+            // A soft, slightly banded ramp: toy plastic rather than photo-real.
+            float diff = smoothstep(-0.1, 0.6, ndl) * 0.8 + max(ndl, 0.0) * 0.2;
+            float vis = sunVisibility(vWorld, n, 9);
+            vec3 H = normalize(L + V);
+            float spec = pow(max(dot(n, H), 0.0), 48.0) * gloss * vis * step(0.0, ndl);
+            float rim = pow(1.0 - max(dot(n, V), 0.0), 3.0) * 0.3;
+            vec3 c = albedo * (ambientLight(n) + sunColor * diff * vis) + sunColor * spec + ambientSky * rim * 0.5 + emission;
+            if (waterLine.y > 0.5)
+            {
+                float d = abs(vWorld.y - waterLine.x - 0.05 * sin(vWorld.z * 1.7 + vWorld.x * 1.3 + waterLine.z * 2.2));
+                c = mix(c, vec3(1.0), (1.0 - smoothstep(0.04, 0.11, d)) * 0.85);
+            }
+            c = applyFog(c, length(cameraPos - vWorld));
+            finalColor = vec4(c, 1.0);
+        }
+        """;
+
+    public const string ShadowVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        layout(location = 10) in mat4 instanceTransform;
+        uniform mat4 viewProj;
+        void main()
+        {
+            gl_Position = viewProj * instanceTransform * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string ShadowFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
+
+    /// <summary>A full-screen quad (a plane in x and z) pushed to the far plane.</summary>
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        out vec2 vNdc;
+        void main()
+        {
+            vNdc = vertexPosition.xz;
+            gl_Position = vec4(vertexPosition.xz, 1.0, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec2 vNdc;
+        uniform mat4 invViewProj;
+        uniform vec3 topColor;
+        uniform vec3 horizonColor;
+        uniform vec3 groundColor;
+        uniform vec3 sunColorSky;
+        uniform vec3 cloudColor;
+        uniform vec3 farRange;
+        uniform vec3 nearRange;
+        uniform vec3 stripeColor;
+        uniform vec3 toSun;
+        uniform vec4 skyA; // rotation (radians), sun size, cloud cover, cloud speed
+        uniform vec4 skyB; // range height, exposure, stripes, horizon kind (0 none, 1 hills, 2 mountains)
+        uniform float time;
+        out vec4 finalColor;
+
+        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
+        float noise(vec2 p)
+        {
+            vec2 i = floor(p);
+            vec2 f = fract(p);
+            f = f * f * (3.0 - 2.0 * f);
+            return mix(mix(hash(i), hash(i + vec2(1, 0)), f.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), f.x), f.y);
+        }
+        float fbm(vec2 p) { return noise(p) * 0.55 + noise(p * 2.03 + 7.1) * 0.3 + noise(p * 4.01 + 3.7) * 0.15; }
+
+        float hills(float a, float seed)
+        {
+            return 0.045 + 0.025 * sin(a * 3.0 + seed) + 0.018 * sin(a * 7.0 + seed * 2.3) + 0.008 * sin(a * 17.0 + seed * 5.1);
+        }
+        float peaks(float a, float seed)
+        {
+            float h = 0.06 + 0.05 * abs(sin(a * 4.0 + seed)) + 0.035 * abs(sin(a * 9.0 + seed * 1.7)) + 0.012 * abs(sin(a * 23.0 + seed * 3.1));
+            return h;
+        }
+
+        void main()
+        {
+            vec4 a = invViewProj * vec4(vNdc, -1.0, 1.0);
+            vec4 b = invViewProj * vec4(vNdc, 1.0, 1.0);
+            vec3 dir = normalize(b.xyz / b.w - a.xyz / a.w);
+            float cr = cos(skyA.x), sr = sin(skyA.x);
+            vec3 d = vec3(cr * dir.x - sr * dir.z, dir.y, sr * dir.x + cr * dir.z);
+            float y = d.y;
+            float az = atan(d.z, d.x);
+            float aa = fwidth(y) * 1.5;
+
+            vec3 col = y > 0.0 ? mix(horizonColor, topColor, pow(clamp(y * 1.3, 0.0, 1.0), 0.55))
+                               : mix(horizonColor, groundColor, clamp(-y * 8.0, 0.0, 1.0));
+
+            if (skyB.z > 0.0)
+            {
+                float s = smoothstep(-0.08, 0.08, sin(az * 14.0 + y * 2.0));
+                col = mix(col, stripeColor, s * skyB.z * smoothstep(0.0, 0.35, y));
+            }
+
+            float sd = dot(dir, toSun);
+            float size = 0.00035 * skyA.y * skyA.y + 0.0002;
+            float disc = smoothstep(1.0 - size * 1.4, 1.0 - size, sd);
+            col += sunColorSky * (pow(max(sd, 0.0), 24.0) * 0.35 + pow(max(sd, 0.0), 400.0) * 0.5);
+            col = mix(col, sunColorSky * 1.15, disc);
+
+            if (y > 0.0 && skyA.z > 0.0)
+            {
+                vec2 uv = d.xz / (y + 0.12) * 0.9 + vec2(time * 0.012 * skyA.w, 0.0);
+                float n = fbm(uv);
+                float cover = clamp(skyA.z, 0.0, 1.0);
+                float cl = smoothstep(1.0 - cover * 0.85, 1.05 - cover * 0.85 + 0.18, n) * smoothstep(0.0, 0.1, y);
+                float lit = smoothstep(0.35, 0.9, fbm(uv + vec2(0.07, 0.05)) - n + 0.6);
+                vec3 cc = mix(cloudColor * mix(vec3(0.82), horizonColor, 0.25), cloudColor * 1.04, lit);
+                col = mix(col, cc, cl * 0.95);
+            }
+
+            if (skyB.w > 0.5)
+            {
+                bool jagged = skyB.w > 1.5;
+                float hf = (jagged ? peaks(az, 1.3) * 1.35 : hills(az, 2.1) * 1.2) * skyB.x;
+                float far = 1.0 - smoothstep(hf - aa, hf + aa, y);
+                vec3 farCol = mix(farRange, horizonColor, 0.25 + 0.35 * clamp(1.0 - y / max(hf, 0.001), 0.0, 1.0) * 0.0);
+                if (jagged) farCol = mix(farCol, vec3(0.97, 0.98, 1.0), smoothstep(hf * 0.72, hf * 0.8, y));
+                col = mix(col, farCol, far);
+                float hn = (jagged ? peaks(az * 1.3, 4.2) * 0.8 : hills(az * 1.6, 5.3) * 0.75) * skyB.x;
+                float near = 1.0 - smoothstep(hn - aa, hn + aa, y);
+                vec3 nearCol = nearRange * (0.9 + 0.2 * smoothstep(0.0, hn, y));
+                if (jagged) nearCol = mix(nearCol, vec3(1.0), smoothstep(hn * 0.78, hn * 0.86, y) * 0.9);
+                col = mix(col, nearCol, near);
+                col = mix(col, horizonColor, (1.0 - smoothstep(0.0, 0.02, abs(y))) * 0.35);
+            }
+
+            finalColor = vec4(col * skyB.y, 1.0);
+        }
+        """;
+
+    public const string WaterVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 viewProj;
+        uniform vec3 waterOrigin;
+        out vec3 vWorld;
+        void main()
+        {
+            vWorld = vertexPosition + waterOrigin;
+            gl_Position = viewProj * vec4(vWorld, 1.0);
+        }
+        """;
+
+    public const string WaterFragment = "#version 330\n" + Lighting + """
+
+        #define MAX_RIPPLES 16
+        in vec3 vWorld;
+        uniform sampler2D texture0; // the reflection
+        uniform vec2 screenSize;
+        uniform vec3 shallowColor;
+        uniform vec3 deepColor;
+        uniform vec3 foamColor;
+        uniform vec4 waves;     // height, length, speed, time
+        uniform vec4 water;     // reflectivity, depth distance, ripple radius, ripple count
+        uniform vec4 ripples[MAX_RIPPLES]; // x, z, age 0..1, strength
+        out vec4 finalColor;
+
+        vec2 wave(vec2 p, vec2 dir, float len, float amp, float t)
+        {
+            float k = 6.2831 / len;
+            float ph = dot(p, dir) * k + t * sqrt(9.8 * k);
+            return dir * (cos(ph) * amp * k);
+        }
+
+        void main()
+        {
+            float t = waves.w * waves.z;
+            vec2 p = vWorld.xz;
+            float L = waves.y;
+            float A = waves.x;
+            vec2 g = wave(p, normalize(vec2(1.0, 0.35)), L, A, t)
+                   + wave(p, normalize(vec2(-0.4, 1.0)), L * 0.61, A * 0.55, t * 1.1)
+                   + wave(p, normalize(vec2(0.8, -0.7)), L * 0.37, A * 0.32, t * 0.9)
+                   + wave(p, normalize(vec2(-0.9, -0.2)), L * 0.19, A * 0.16, t * 1.3);
+            float foam = 0.0;
+            int count = int(water.w);
+            for (int i = 0; i < MAX_RIPPLES; i++)
+            {
+                if (i >= count) break;
+                vec4 r = ripples[i];
+                vec2 dv = p - r.xy;
+                float dist = length(dv) + 1e-4;
+                float radius = water.z * sqrt(r.z);
+                float x = (dist - radius) / 0.28;
+                float band = exp(-x * x) * (1.0 - r.z) * r.w;
+                float inner = exp(-pow((dist - radius * 0.55) / 0.22, 2.0)) * (1.0 - r.z) * r.w * 0.6;
+                g += dv / dist * (band * sin(x * 2.5) + inner * 0.5) * 0.9;
+                foam += band * 0.8 + inner * 0.5;
+            }
+            vec3 n = normalize(vec3(-g.x, 1.0, -g.y));
+            vec3 V = normalize(cameraPos - vWorld);
+            float dist = length(cameraPos - vWorld);
+            float facing = max(dot(n, V), 0.0);
+            float fres = water.x * (0.2 + 0.8 * pow(1.0 - facing, 4.0));
+            vec2 uv = gl_FragCoord.xy / screenSize + n.xz * 0.035;
+            vec3 refl = texture(texture0, uv).rgb;
+            float vis = sunVisibility(vWorld, vec3(0.0, 1.0, 0.0), 4);
+            float depth = smoothstep(0.0, water.y, dist);
+            vec3 body = mix(shallowColor, deepColor, depth);
+            body *= ambientLight(n) * 0.55 + sunColor * (0.45 + 0.25 * max(dot(n, -sunDir), 0.0)) * vis;
+            vec3 c = mix(body, refl, fres);
+            vec3 R = reflect(-V, n);
+            c += sunColor * pow(max(dot(R, -sunDir), 0.0), 220.0) * 2.2 * vis;
+            c = mix(c, foamColor, clamp(foam, 0.0, 1.0) * 0.85);
+            c = applyFog(c, dist);
+            finalColor = vec4(c, 1.0);
+        }
+        """;
+
+    public const string ParticleVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec2 vertexTexCoord2;
+        in vec4 vertexColor;
+        uniform mat4 viewProj;
+        out vec2 vUv;
+        out vec2 vLook;
+        out vec4 vColor;
+        void main()
+        {
+            vUv = vertexTexCoord;
+            vLook = vertexTexCoord2;
+            vColor = vertexColor;
+            gl_Position = viewProj * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string ParticleFragment = """
+        #version 330
+        in vec2 vUv;
+        in vec2 vLook; // sprite, shade
+        in vec4 vColor;
+        out vec4 finalColor;
+        void main()
+        {
+            int sprite = int(vLook.x + 0.5);
+            float r = length(vUv);
+            float a;
+            if (sprite == 0) a = 1.0 - smoothstep(0.35, 1.0, r);
+            else if (sprite == 1) a = 1.0;
+            else if (sprite == 2) a = smoothstep(0.62, 0.78, r) * (1.0 - smoothstep(0.86, 1.0, r));
+            else if (sprite == 3) a = pow(max(1.0 - r, 0.0), 1.6) + (1.0 - smoothstep(0.0, 0.25, r));
+            else
+            {
+                float ang = atan(vUv.y, vUv.x);
+                float sector = mod(ang + 0.5236, 1.0472) - 0.5236;
+                float arm = 1.0 - smoothstep(0.07, 0.16, abs(r * sin(sector)));
+                a = max(arm * (1.0 - smoothstep(0.75, 1.0, r)), 1.0 - smoothstep(0.18, 0.3, r));
+            }
+            a *= vColor.a;
+            if (a < 0.02) discard;
+            finalColor = vec4(vColor.rgb * vLook.y, a);
+        }
+        """;
+}

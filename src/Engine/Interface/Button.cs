@@ -1,0 +1,19 @@
+namespace SplashCourse.Engine;
+
+/// <summary>A control that runs its <see cref="OnClick"/> list when pressed and released over it, or submitted with Enter / A.</summary>
+public sealed class Button : Selectable
+{
+    public UIEvent OnClick { get; } = new();
+
+    internal override void Click(PointerEvent e)
+    {
+        if (IsInteractable()) OnClick.Invoke();
+    }
+
+    internal override void Submit()
+    {
+        if (!IsInteractable()) return;
+        Pulse();
+        OnClick.Invoke();
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+
+namespace SplashCourse.Engine;
+
+public enum DrawTextureKind
+{
+    /// <summary>Plain colour: the quads sample white.</summary>
+    White,
+    Sprite,
+    /// <summary>Glyphs of a face rasterised at a pixel size; each quad names its glyph.</summary>
+    Font,
+}
+
+/// <summary>What a run of quads samples.</summary>
+public readonly record struct DrawTexture(DrawTextureKind Kind, Sprite? Sprite = null, FontStyle Style = FontStyle.Regular, int PixelSize = 0)
+{
+    public static readonly DrawTexture White = new(DrawTextureKind.White);
+}
+
+/// <summary>A run of quads with one texture and one clip rectangle (window pixels, y down; no clip when Clipped is false).</summary>
+public readonly record struct DrawCommand(DrawTexture Texture, int FirstQuad, int QuadCount, bool Clipped, UIRect Clip);
+
+/// <summary>
+/// Everything the canvases draw this frame, in order: quads in window pixels (origin top-left,
+/// y down) with colours and uvs, grouped into commands. Rebuilt in place each frame; the arrays
+/// only grow.
+/// </summary>
+public sealed class DrawList
+{
+    private UIVertex[] _vertices = new UIVertex[1024];
+    private int[] _glyphs = new int[256];
+    private DrawCommand[] _commands = new DrawCommand[64];
+
+    public int QuadCount { get; private set; }
+    public int CommandCount { get; private set; }
+
+    public ReadOnlySpan<UIVertex> Vertices => _vertices.AsSpan(0, QuadCount * 4);
+    public ReadOnlySpan<DrawCommand> Commands => _commands.AsSpan(0, CommandCount);
+
+    /// <summary>The glyph of a quad in a font command.</summary>
+    public int Glyph(int quad) => _glyphs[quad];
+
+    internal void Clear()
+    {
+        QuadCount = 0;
+        CommandCount = 0;
+    }
+
+    /// <summary>Starts a new command unless the last one has the same texture and clip.</summary>
+    internal void Use(DrawTexture texture, bool clipped, UIRect clip)
+    {
+        if (CommandCount > 0)
+        {
+            DrawCommand last = _commands[CommandCount - 1];
+            if (last.Texture == texture && last.Clipped == clipped && (!clipped || last.Clip == clip)) return;
+            if (last.QuadCount == 0) CommandCount--;
+        }
+        if (CommandCount == _commands.Length) Array.Resize(ref _commands, _commands.Length * 2);
+        _commands[CommandCount++] = new DrawCommand(texture, QuadCount, 0, clipped, clip);
+    }
+
+    internal void AddQuad(in UIVertex a, in UIVertex b, in UIVertex c, in UIVertex d, int glyph)
+    {
+        if ((QuadCount + 1) * 4 > _vertices.Length)
+        {
+            Array.Resize(ref _vertices, _vertices.Length * 2);
+            Array.Resize(ref _glyphs, _vertices.Length / 4);
+        }
+        int v = QuadCount * 4;
+        _vertices[v] = a;
+        _vertices[v + 1] = b;
+        _vertices[v + 2] = c;
+        _vertices[v + 3] = d;
+        _glyphs[QuadCount++] = glyph;
+        ref DrawCommand last = ref _commands[CommandCount - 1];
+        last = last with { QuadCount = last.QuadCount + 1 };
+    }
+
+    /// <summary>Drops an empty last command.</summary>
+    internal void Finish()
+    {
+        if (CommandCount > 0 && _commands[CommandCount - 1].QuadCount == 0) CommandCount--;
+    }
+}

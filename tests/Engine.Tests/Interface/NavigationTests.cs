@@ -1,0 +1,64 @@
+using System.Numerics;
+
+namespace SplashCourse.Engine.Tests.Interface;
+
+[Collection("Engine")]
+public sealed class NavigationTests
+{
+    [Fact]
+    public void Arrows_move_between_the_buttons_on_screen_and_enter_presses_the_selected_one()
+    {
+        var f = new UiFixture();
+        var clicks = new List<string>();
+        f.AddButton("Left", new Vector2(-300f, 0f), new Vector2(200f, 100f), clicks: clicks);
+        f.AddButton("Middle", Vector2.Zero, new Vector2(200f, 100f), clicks: clicks);
+        f.AddButton("Right", new Vector2(300f, 0f), new Vector2(200f, 100f), clicks: clicks);
+        f.AddButton("Below", new Vector2(0f, -300f), new Vector2(200f, 100f), clicks: clicks);
+        f.Host.Step();
+        f.Host.TapKey(Key.Right); // nothing selected yet: the first arrow picks the top-left control
+        Assert.Equal("Left", f.Ui.Events.CurrentSelectedGameObject?.Name);
+        f.Host.TapKey(Key.Right);
+        f.Host.TapKey(Key.GamepadDpadRight);
+        Assert.Equal("Right", f.Ui.Events.CurrentSelectedGameObject?.Name);
+        f.Host.TapKey(Key.Down);
+        Assert.Equal("Below", f.Ui.Events.CurrentSelectedGameObject?.Name);
+        f.Host.TapKey(Key.Enter);
+        f.Host.TapKey(Key.Up);
+        f.Host.TapKey(Key.GamepadA);
+        Assert.Equal(["Below", "Middle"], clicks);
+    }
+
+    [Fact]
+    public void Keys_only_reach_controls_that_a_press_could_reach()
+    {
+        var f = new UiFixture();
+        var clicks = new List<string>();
+        f.AddButton("Behind", new Vector2(-300f, 0f), new Vector2(200f, 100f), clicks: clicks);
+        // An open pop-up covers the left button; only its own button is reachable.
+        var popup = f.Add<Image>("Popup", new Vector2(0.5f), new Vector2(-300f, 0f), new Vector2(400f, 400f));
+        f.AddButton("Close", new Vector2(0f, -100f), new Vector2(150f, 80f), popup, clicks);
+        f.AddButton("Disabled", new Vector2(300f, 0f), new Vector2(200f, 100f), clicks: clicks).Interactable = false;
+        f.Host.Step();
+        f.Host.TapKey(Key.Right);
+        f.Host.TapKey(Key.Right);
+        f.Host.TapKey(Key.Up);
+        f.Host.TapKey(Key.Enter);
+        Assert.Equal(["Close"], clicks);
+    }
+
+    [Fact]
+    public void A_selected_slider_takes_left_and_right_as_value_steps()
+    {
+        var f = new UiFixture();
+        var track = f.Add<Image>("Music", new Vector2(0.5f), Vector2.Zero, new Vector2(600f, 60f));
+        Slider slider = track.GameObject.AddComponent<Slider>();
+        slider.MaxValue = 10f;
+        slider.WholeNumbers = true;
+        f.Host.Step();
+        f.Host.TapKey(Key.Right); // selects it
+        f.Host.TapKey(Key.Right);
+        f.Host.TapKey(Key.Right);
+        f.Host.TapKey(Key.Left);
+        Assert.Equal(1f, slider.Value);
+    }
+}
