@@ -1,5 +1,6 @@
 using System.Globalization;
 using SplashCourse.Engine;
+using SplashCourse.Game.Content.Courses;
 using SplashCourse.Game.Content.Scenes;
 using SplashCourse.Game.Platform;
 
@@ -23,6 +24,7 @@ public static class GameSetup
         engine.MakeCurrent();
         GameStatics.Reset();
         if (engine.Options.DataDirectory is string data) Analytics.Sink = new JsonLinesAnalytics(data);
+        LoadCourses(CourseLibrary.DefaultDirectory);
 
         if (request.Preview is { } preview)
         {
@@ -40,6 +42,14 @@ public static class GameSetup
     {
         engine.Scenes.Register(Scenes.Boot, "Boot", BootScene.Build);
         engine.Scenes.Register(Scenes.Menu, "Menu", MenuScene.Build);
+        engine.Scenes.Register(Scenes.Level, "Level", LevelScene.Build);
+    }
+
+    /// <summary>Reads and checks every course file; each problem is logged with its file and piece.</summary>
+    internal static void LoadCourses(string directory)
+    {
+        CourseLibrary.Current = CourseLibrary.Load(directory);
+        foreach (CourseProblem problem in CourseLibrary.Current.Problems) Log.Warning($"course {problem}");
     }
 
     /// <summary>"MODE:ID": the boot scene goes straight on to that course.</summary>

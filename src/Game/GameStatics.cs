@@ -9,6 +9,7 @@ public static class GameStatics
     {
         Loading.ResetStatics();
         MenuManager.ResetStatics();
+        vGameController.ResetStatics();
         Analytics.Reset();
     }
 }

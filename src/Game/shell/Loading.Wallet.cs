@@ -1,10 +1,22 @@
 using System.Collections;
+using System.Globalization;
 using SplashCourse.Engine;
 
 namespace SplashCourse.Game;
 
 public partial class Loading
 {
+    /// <summary>A rewarded video for coins was watched: 100 coins, kept at once, and the offer closes.</summary>
+    public virtual void GiveReward()
+    {
+        pTotalCoins += RewardedVideoCoins;
+        StartCoroutine(RefreshCoins());
+        CloseAdPanel();
+        HideMenu(RewardedOfferPanel);
+    }
+
+    private const int RewardedVideoCoins = 100;
+
     /// <summary>
     /// Stores the live balance, stores newly reached achievements, then after
     /// <see cref="coinsRefreshDelay"/> seconds of real time shows the balance. An object's first
@@ -21,6 +33,7 @@ public partial class Loading
         yield return new WaitForSecondsRealtime(coinsRefreshDelay);
 
         coinsRefreshDelay = 0f;
+        ShowBalanceAndAchievements();
         if (refreshDefault)
         {
             // Keys are taken off the shared queue as they are announced, so two refreshes
@@ -59,5 +72,31 @@ public partial class Loading
         if (Prefs.GetInt(key) != 1) achievementNames.Add(key);
     }
 
-    private void Announce(string key) => Log.Info($"achievement {key} earned");
+    public const int AchievementCount = 12;
+    public const string AchievementSceneParameter = "scene";
+
+    private static void ShowBalanceAndAchievements()
+    {
+        if (Instance?.L_TotalCoins is Text coins) coins.Value = pTotalCoins.ToString(CultureInfo.InvariantCulture);
+        if (Instance?.L_AchievementsContainer is not GameObject container) return;
+        for (int i = 1; i <= AchievementCount; i++)
+            if (container.Transform.Find(AchievementKey(i))?.GameObject.GetComponent<Button>() is Button button)
+                button.Interactable = Prefs.GetInt(AchievementKey(i)) != 0;
+    }
+
+    public static string AchievementKey(int number) => "A" + number.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Puts the achievements panel one screen to the left and lets the key's button animate in for this scene.</summary>
+    private static void Announce(string key)
+    {
+        if (Instance?.L_AchievementsContainer is not GameObject container) return;
+        if (container.GetComponentInParent<MenuPanel>(includeInactive: true) is MenuPanel panel)
+        {
+            if (panel.GetComponent<Animator>() is Animator animator) animator.Enabled = false;
+            if (panel.GetComponent<CanvasGroup>() is CanvasGroup group) group.Alpha = 1f;
+            if (panel.GetComponent<RectTransform>() is RectTransform rect)
+                rect.Stretch(new System.Numerics.Vector2(-1f, 0f), new System.Numerics.Vector2(0f, 1f));
+        }
+        container.Transform.Find(key)?.GameObject.GetComponent<Animator>()?.SetInteger(AchievementSceneParameter, loadScene);
+    }
 }

@@ -6,7 +6,10 @@ namespace SplashCourse.Game;
 /// The shell: the one object that lives for the whole run. It is placed in the boot scene,
 /// survives every scene change and owns the state the menu and the levels share. The menu and
 /// level controllers derive from it and reach the shared state through its statics and
-/// <see cref="Instance"/>. Its operations are spread over the Loading.*.cs files by subject.
+/// <see cref="Instance"/>. Its operations are spread over the Loading.*.cs files by subject;
+/// the ones the controllers may replace are, in order: GiveReward, PlayClick, CoinCollect,
+/// PlayLoadout, PlayWhistle, PlayPartyHorn, PlayBagBurst, PlayEngGame, AllAudioEnabler,
+/// SFXEnabler, SFXController.
 /// </summary>
 public partial class Loading : Behaviour
 {
@@ -61,15 +64,25 @@ public partial class Loading : Behaviour
     // ---- instance fields (references are filled by the scene that builds the object) ----
 
     public EventList onEnable = new();
+    public Animator? L_TopCanvasAnimator;
     public string[] gameModes = ["Jungle Mode", "Snow Mode", "Blunderdash"];
     public GameObject? L_LoadingPanel;
     public GameObject? L_AchievementsContainer;
     public GameObject? L_ThanksRating;
     public GameObject? L_StartAdPanel;
+    public MenuPanel[] L_MenuPanelsAll = [];
+    public Text? L_TotalCoins;
+    public Text? L_RateLevelText;
     public Transform? L_AdPanelPanelsParent;
+    public AudioSource? L_ClickAS, L_CoinC, L_LoadoutAS, L_WhistleAS, L_PartyHornAS, L_BagBurstAS, L_EndGameAS;
+    public AudioSource? L_MusicPlayer;
+    public Slider? L_sfxSlider, L_musicSlider;
+    public Slider? L_RatingSlider;
+    public Animator? flyingCoins;
     public string L_gameURL = StoreLinks.GamePage;
     public string[] L_inHouseAdLinks = [.. StoreLinks.InHouseTitles];
     public bool adPlayedOnMain;
+    public Toggle? ButtonsToggle;
     public string L_linkSubject = "";
     public string L_GameVersion = "2.0.09";
     public string[] rateLevels = ["Worst", "Worse", "Poor", "Average", "Good", "Best"];
@@ -82,13 +95,40 @@ public partial class Loading : Behaviour
 
     private static Loading Shell => Instance ?? throw new InvalidOperationException("the shell has not started");
 
+    public Animator? TopCanvasAnimator => Shell.L_TopCanvasAnimator;
     public GameObject? LoadingPanel => Shell.L_LoadingPanel;
     public GameObject? AchievementsContainer => Shell.L_AchievementsContainer;
     public GameObject? ThanksRating => Shell.L_ThanksRating;
     public GameObject? StartAdPanel => Shell.L_StartAdPanel;
+    public Text? TotalCoins => Shell.L_TotalCoins;
     public Transform? AdPanelPanelsParent => Shell.L_AdPanelPanelsParent;
+    public Text? RateLevelText => Shell.L_RateLevelText;
+    public AudioSource? ClickAS => Shell.L_ClickAS;
+    public AudioSource? CoinCol => Shell.L_CoinC;
+    public AudioSource? LoadoutAS => Shell.L_LoadoutAS;
+    public AudioSource? WhistleAS => Shell.L_WhistleAS;
+    public AudioSource? PartyHornAS => Shell.L_PartyHornAS;
+    public AudioSource? BagBurstAS => Shell.L_BagBurstAS;
+    public AudioSource? EndGameAS => Shell.L_EndGameAS;
+
+    /// <summary>The music source; it plays at its own volume, not the listener's.</summary>
+    public AudioSource? MusicPlayer
+    {
+        get
+        {
+            AudioSource? music = Shell.L_MusicPlayer;
+            if (music != null) music.IgnoreListenerVolume = true;
+            return music;
+        }
+    }
+
+    public Slider? SFXSlider => Shell.L_sfxSlider;
+    public Slider? MusicSlider => Shell.L_musicSlider;
+    public Slider? RatingSlider => Shell.L_RatingSlider;
+    public Animator? FlyingCoins => Shell.flyingCoins;
     public string GameURL => Shell.L_gameURL;
     public string LinkSubject => Shell.L_linkSubject;
     public string GameVersion => Shell.L_GameVersion;
     public string GetInHouseAdLinkAt(int index) => Shell.L_inHouseAdLinks[index];
+    public MenuPanel GetMenuPanelsAll(int index) => Shell.L_MenuPanelsAll[index];
 }

@@ -1,0 +1,52 @@
+namespace SplashCourse.Game.Content.Courses;
+
+/// <summary>One piece of a course as read from its file, with every tuning value filled in.</summary>
+public sealed class CoursePiece
+{
+    public required int Index { get; init; }
+    public required PieceKind Kind { get; init; }
+    public Dictionary<string, float> Numbers { get; } = new();
+    public Dictionary<string, bool> Flags { get; } = new();
+    public Dictionary<string, List<CourseCall>> Events { get; } = new();
+
+    public float Z => Numbers["z"];
+    public float Number(string name) => Numbers[name];
+    public bool Flag(string name) => Flags[name];
+    public IReadOnlyList<CourseCall> Calls(string list) => Events.TryGetValue(list, out var calls) ? calls : [];
+
+    public bool IsCheckpoint => Kind.Name is PieceKinds.Start or PieceKinds.Checkpoint;
+
+    /// <summary>How problems name the piece: "piece 3 (checkpoint at z 20)".</summary>
+    public string Label => $"piece {Index} ({Kind.Name}{(Numbers.TryGetValue("z", out float z) ? $" at z {z:0.##}" : "")})";
+}
+
+/// <summary>A course as read from its file.</summary>
+public sealed class CourseData
+{
+    public required string File { get; init; }
+    public required int Mode { get; init; }
+    public required int Level { get; init; }
+    public string Name { get; init; } = "";
+    public float TrackWidth { get; init; } = CourseRules.DefaultTrackWidth;
+    public List<CoursePiece> Pieces { get; } = new();
+
+    /// <summary>Slot in the level scene's template list: 20 per mode.</summary>
+    public int Slot => CourseRules.Slot(Mode, Level);
+}
+
+/// <summary>What is wrong with a course file: the file, the piece (when one is at fault) and the problem.</summary>
+public sealed record CourseProblem(string File, string? Piece, string Problem)
+{
+    public override string ToString() => Piece == null ? $"{File}: {Problem}" : $"{File}: {Piece}: {Problem}";
+}
+
+/// <summary>The course-wide rules and numbers.</summary>
+public static class CourseRules
+{
+    public const int Modes = 3;
+    public const int LevelsPerMode = 20;
+    public const int Slots = Modes * LevelsPerMode;
+    public const float DefaultTrackWidth = 3f;
+
+    public static int Slot(int mode, int level) => level + LevelsPerMode * mode;
+}

@@ -1,0 +1,58 @@
+namespace SplashCourse.Game.Content.Courses;
+
+/// <summary>One tuning value of a piece: its name, default (null: required) and allowed range.</summary>
+public sealed record PieceNumber(string Name, float? Default, float Min, float Max, string Meaning);
+
+/// <summary>A switch of a piece: its name and default.</summary>
+public sealed record PieceFlag(string Name, bool Default, string Meaning);
+
+/// <summary>What a course file may say about one kind of piece.</summary>
+public sealed record PieceKind(string Name, string Meaning, PieceNumber[] Numbers, PieceFlag[] Flags, string[] EventLists)
+{
+    public PieceNumber? FindNumber(string name) => Array.Find(Numbers, n => n.Name == name);
+    public PieceFlag? FindFlag(string name) => Array.Find(Flags, f => f.Name == name);
+}
+
+/// <summary>
+/// Every kind of piece a course file can place, with its tuning values and their defaults.
+/// Units are metres along the course (z), across it (x) and up (y); the track's top is y = 0.
+/// </summary>
+public static class PieceKinds
+{
+    public const string Start = "start";
+    public const string Checkpoint = "checkpoint";
+    public const string Counter = "counter";
+    public const string LowWall = "lowWall";
+    public const string SlideBar = "slideBar";
+    public const string WaterGap = "waterGap";
+    public const string Platform = "platform";
+    public const string Trigger = "trigger";
+    public const string Finish = "finish";
+
+    /// <summary>How far along the course a piece may stand.</summary>
+    public const float MaxZ = 2000f;
+
+    private static PieceNumber Z => new("z", null, 0f, MaxZ, "where along the course");
+    private static PieceNumber X => new("x", 0f, -20f, 20f, "across the course, 0 on the track's centre line");
+
+    public static readonly PieceKind[] All =
+    [
+        new(Start, "where the runner starts: checkpoint 0, never counted", [Z, X], [], []),
+        new(Checkpoint, "a checkpoint: passing it moves the respawn point here",
+            [Z, X], [new("showConfetti", true, "celebrate when passed"), new("counts", true, "passing it advances the respawn point")], []),
+        new(Counter, "an invisible gate that advances the respawn point without being one", [Z, X], [], []),
+        new(LowWall, "a low wall across the track, to jump",
+            [Z, X, new("height", 0.6f, 0.1f, 3f, "height above the track"), new("depth", 0.4f, 0.1f, 4f, "thickness along the course")], [], []),
+        new(SlideBar, "a bar across the track, to slide under",
+            [Z, X, new("clearance", 1.1f, 0.5f, 3f, "free height under the bar"), new("thickness", 0.4f, 0.1f, 2f, "height of the bar itself")], [], []),
+        new(WaterGap, "a gap in the track over water; falling in is deadly",
+            [Z, new("length", 3f, 0.5f, 20f, "length of the gap along the course")], [], ["onEnter"]),
+        new(Platform, "a raised block on the track",
+            [Z, X, new("length", 4f, 0.5f, 50f, "length along the course"), new("height", 0.8f, 0.1f, 6f, "top above the track")], [], []),
+        new(Trigger, "an invisible volume that makes calls when the runner enters or leaves it",
+            [Z, X, new("length", 1f, 0.1f, 50f, "length along the course"), new("height", 3f, 0.1f, 20f, "height above the track")], [], ["onEnter", "onExit"]),
+        new(Finish, "the finish line", [Z, X], [], ["onEnter"]),
+    ];
+
+    public static PieceKind? Find(string name) => Array.Find(All, k => k.Name == name);
+}

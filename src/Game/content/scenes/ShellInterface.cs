@@ -1,0 +1,141 @@
+using System.Numerics;
+using SplashCourse.Engine;
+using SplashCourse.Game.Content.Animation;
+using SplashCourse.Game.Content.Ui;
+
+namespace SplashCourse.Game.Content.Scenes;
+
+/// <summary>
+/// The shell's canvas: the top bar with the coin display, the numbered panels every scene
+/// shares, the achievements, the flying coins, the start panel and the loading overlay on top.
+/// </summary>
+public static class ShellInterface
+{
+    /// <summary>Above every scene's own canvas.</summary>
+    public const int SortOrder = 100;
+    public const int PanelCount = 9;
+
+    /// <summary>Names of the shell panels by index; 0, 1, 6 and 8 are opened by the game's code.</summary>
+    public static readonly string[] PanelNames =
+    [
+        "Rewarded Offer", "Video Not Available", "Settings", "Panel 3", "Panel 4", "Panel 5", "Rating", "Panel 7", "Daily Reward",
+    ];
+
+    /// <summary>The offers the rewarded-advert panel can be titled with.</summary>
+    public static readonly string[] AdTitles = ["Revive?", "Free Coins", "Double Coins"];
+
+    public static void Build(Loading shell, Transform parent)
+    {
+        var canvas = RectTransform.Create("Shell Canvas", parent).GameObject.AddComponent<Canvas>();
+        canvas.SortOrder = SortOrder;
+        Transform root = canvas.Transform;
+
+        shell.L_TopCanvasAnimator = TopBar(shell, root);
+        shell.L_MenuPanelsAll = [.. Enumerable.Range(0, PanelCount).Select(i => Panel(root, i))];
+        FillRewardedOffer(shell, shell.L_MenuPanelsAll[Loading.RewardedOfferPanel]);
+        FillSettings(shell, shell.L_MenuPanelsAll[2]);
+        FillRating(shell, shell.L_MenuPanelsAll[Loading.RatingPanel]);
+        shell.L_AchievementsContainer = Achievements(root);
+        shell.flyingCoins = Animated(RectTransform.Create("Flying Coins", root).GameObject, ShellAnimations.Counter("Flying Coins", "movement"));
+        shell.L_StartAdPanel = RectTransform.Create("Start Panel", root).Fill().GameObject;
+        shell.L_LoadingPanel = LoadingOverlay.Build(root);
+    }
+
+    private static Animator Animated(GameObject go, AnimatorController controller)
+    {
+        Animator animator = go.AddComponent<Animator>();
+        animator.RuntimeAnimatorController = controller;
+        return animator;
+    }
+
+    private static Animator TopBar(Loading shell, Transform root)
+    {
+        RectTransform top = RectTransform.Create("Top Canvas", root).Fill();
+        RectTransform bar = RectTransform.Create("Bar", top.Transform).Stretch(new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -140f), Vector2.Zero);
+        bar.GameObject.AddComponent<CanvasGroup>();
+        RectTransform pill = RectTransform.Create("Coins", bar.Transform).Place(new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(280f, 84f), new Vector2(0f, 0.5f));
+        Image back = UiKit.Card(pill, new Color(0.07f, 0.16f, 0.33f, 0.6f), 42f);
+        back.OutlineColor = Color.White;
+        shell.L_TotalCoins = UiKit.Caption(pill.Transform, "Coin amount", "0", 54f);
+        return Animated(top.GameObject, ShellAnimations.TopCanvas("Bar"));
+    }
+
+    private static MenuPanel Panel(Transform root, int index)
+    {
+        RectTransform rect = RectTransform.Create(PanelNames[index], root).Place(new Vector2(0.5f), Vector2.Zero, new Vector2(900f, 560f));
+        var group = rect.GameObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        group.Interactable = group.BlocksRaycasts = false;
+        UiKit.Card(rect, UiKit.CardFace);
+        Text title = UiKit.Label(rect.Transform, "Title", PanelNames[index], 64f, UiKit.Navy);
+        title.RectTransform.Stretch(new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -120f), Vector2.Zero);
+        Animated(rect.GameObject, ShellAnimations.Panel());
+        MenuPanel panel = rect.GameObject.AddComponent<MenuPanel>();
+        Button close = UiKit.ToyButton(rect.Transform, "Close", UiKit.Pink, new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(90f, 90f), "X", 52f);
+        close.OnClick.AddListener(() => panel.IsOpen = false);
+        return panel;
+    }
+
+    private static void FillRewardedOffer(Loading shell, MenuPanel panel)
+    {
+        RectTransform titles = RectTransform.Create("Titles", panel.Transform).Stretch(new Vector2(0f, 0.4f), new Vector2(1f, 0.75f));
+        foreach (string title in AdTitles)
+        {
+            Text label = UiKit.Label(titles.Transform, title, title, 72f, UiKit.Orange);
+            label.RectTransform.Fill();
+            label.GameObject.SetActive(title == AdTitles[0]);
+        }
+        shell.L_AdPanelPanelsParent = titles.Transform;
+    }
+
+    private static void FillSettings(Loading shell, MenuPanel panel)
+    {
+        Transform t = panel.Transform;
+        UiKit.Label(t, "Music label", "Music", 44f, UiKit.Navy).RectTransform.Place(new Vector2(0f, 0.7f), new Vector2(80f, 0f), new Vector2(260f, 60f), new Vector2(0f, 0.5f));
+        shell.L_musicSlider = UiKit.VolumeSlider(t, "Music volume", new Vector2(0.6f, 0.7f), Vector2.Zero, new Vector2(420f, 60f));
+        UiKit.Label(t, "Sound label", "Sound", 44f, UiKit.Navy).RectTransform.Place(new Vector2(0f, 0.45f), new Vector2(80f, 0f), new Vector2(260f, 60f), new Vector2(0f, 0.5f));
+        shell.L_sfxSlider = UiKit.VolumeSlider(t, "Sound volume", new Vector2(0.6f, 0.45f), Vector2.Zero, new Vector2(420f, 60f));
+        UiKit.Label(t, "Buttons label", "Buttons", 44f, UiKit.Navy).RectTransform.Place(new Vector2(0f, 0.2f), new Vector2(80f, 0f), new Vector2(260f, 60f), new Vector2(0f, 0.5f));
+        shell.ButtonsToggle = UiKit.TickBox(t, "Use buttons", new Vector2(0.6f, 0.2f), Vector2.Zero);
+        shell.L_sfxSlider.Value = shell.L_musicSlider.Value = 1f;
+        shell.L_sfxSlider.OnValueChanged.AddListener(_ => shell.SFXController(true));
+        shell.L_musicSlider.OnValueChanged.AddListener(_ => shell.MusicController(true));
+        shell.ButtonsToggle.OnValueChanged.AddListener(_ => shell.OnControlSwitch());
+    }
+
+    private static void FillRating(Loading shell, MenuPanel panel)
+    {
+        Slider stars = UiKit.VolumeSlider(panel.Transform, "Stars", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(500f, 60f));
+        stars.MinValue = 1f;
+        stars.MaxValue = 5f;
+        stars.WholeNumbers = true;
+        stars.Value = 5f;
+        shell.L_RatingSlider = stars;
+        shell.L_RateLevelText = UiKit.Label(panel.Transform, "Rating word", "Best", 56f, UiKit.Orange);
+        shell.L_RateLevelText.RectTransform.Place(new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(500f, 80f));
+        shell.L_ThanksRating = UiKit.Label(panel.Transform, "Thanks", "Thank you!", 56f, UiKit.Green).GameObject;
+        shell.L_ThanksRating.SetActive(false);
+    }
+
+    /// <summary>The achievements panel; its container holds the buttons "A1" … "A12".</summary>
+    private static GameObject Achievements(Transform root)
+    {
+        RectTransform rect = RectTransform.Create("Achievements", root).Place(new Vector2(0.5f), Vector2.Zero, new Vector2(1200f, 700f));
+        var group = rect.GameObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        group.Interactable = group.BlocksRaycasts = false;
+        UiKit.Card(rect, UiKit.CardFace);
+        Animated(rect.GameObject, ShellAnimations.Panel());
+        rect.GameObject.AddComponent<MenuPanel>();
+        RectTransform container = RectTransform.Create("Container", rect.Transform).Fill(40f);
+        for (int i = 1; i <= Loading.AchievementCount; i++)
+        {
+            int row = (i - 1) / 4, column = (i - 1) % 4;
+            Button button = UiKit.ToyButton(container.Transform, Loading.AchievementKey(i), UiKit.Yellow,
+                new Vector2(0.125f + column * 0.25f, 0.83f - row * 0.33f), Vector2.Zero, new Vector2(220f, 150f), Loading.AchievementKey(i), 48f);
+            button.Interactable = false;
+            Animated(button.GameObject, ShellAnimations.Counter("Achievement", Loading.AchievementSceneParameter));
+        }
+        return container.GameObject;
+    }
+}

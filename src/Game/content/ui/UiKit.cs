@@ -1,0 +1,110 @@
+using System.Numerics;
+using SplashCourse.Engine;
+
+namespace SplashCourse.Game.Content.Ui;
+
+/// <summary>The shell's widgets in the game's look: rounded cards, toy buttons with a darker lip, outlined labels.</summary>
+public static class UiKit
+{
+    public static readonly Color Navy = Color.Hex("#173a6b");
+    public static readonly Color Green = Color.Hex("#3ddc5a"), Blue = Color.Hex("#4d96ff"), Orange = Color.Hex("#ff9f1c");
+    public static readonly Color Pink = Color.Hex("#ff5d8f"), Yellow = Color.Hex("#ffd23f"), Track = Color.Hex("#d7e3f4");
+    public static readonly Color CardFace = new(1f, 1f, 1f, 0.95f), Shade = new(0.05f, 0.15f, 0.3f, 0.35f);
+
+    public static Text Label(Transform parent, string name, string value, float size, Color color)
+    {
+        var text = RectTransform.Create(name, parent).GameObject.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = size;
+        text.Color = color;
+        text.Style = FontStyle.Bold;
+        return text;
+    }
+
+    /// <summary>A label filling its parent, white with a dark outline.</summary>
+    public static Text Caption(Transform parent, string name, string value, float size)
+    {
+        Text text = Label(parent, name, value, size, Color.White);
+        text.RectTransform.Fill();
+        text.OutlineColor = Navy;
+        text.OutlineWidth = 5f;
+        return text;
+    }
+
+    public static Image Card(RectTransform rect, Color face, float radius = 40f)
+    {
+        var back = rect.GameObject.AddComponent<Image>();
+        back.CornerRadius = radius;
+        back.Color = face;
+        back.ShadowColor = Shade;
+        back.ShadowOffset = new Vector2(0f, -10f);
+        back.OutlineColor = Blue;
+        back.OutlineWidth = 5f;
+        return back;
+    }
+
+    public static Button ToyButton(Transform parent, string name, Color face, Vector2 anchor, Vector2 position, Vector2 size, string label, float fontSize)
+    {
+        RectTransform rect = RectTransform.Create(name, parent).Place(anchor, position, size, new Vector2(0.5f));
+        var image = rect.GameObject.AddComponent<Image>();
+        image.CornerRadius = MathF.Min(size.X, size.Y) * 0.32f;
+        image.Color = face;
+        image.ShadowColor = Darker(face);
+        image.ShadowOffset = new Vector2(0f, -10f);
+        image.OutlineColor = Color.White;
+        image.OutlineWidth = 5f;
+        Text text = Label(rect.Transform, "Label", label, fontSize, Color.White);
+        text.RectTransform.Fill();
+        text.OutlineColor = Darker(face);
+        text.OutlineWidth = 4f;
+        var button = rect.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        return button;
+    }
+
+    public static Slider VolumeSlider(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        RectTransform rect = RectTransform.Create(name, parent).Place(anchor, position, size, new Vector2(0.5f));
+        rect.GameObject.AddComponent<Image>().Color = Color.Clear;
+        RectTransform trackRect = RectTransform.Create("Track", rect.Transform).Stretch(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, -13f), new Vector2(0f, 13f));
+        var track = trackRect.GameObject.AddComponent<Image>();
+        track.CornerRadius = 13f;
+        track.Color = Track;
+        RectTransform fillArea = RectTransform.Create("Fill area", trackRect.Transform).Fill();
+        RectTransform fillRect = RectTransform.Create("Fill", fillArea.Transform).Stretch(Vector2.Zero, new Vector2(0f, 1f));
+        var fill = fillRect.GameObject.AddComponent<Image>();
+        fill.CornerRadius = 13f;
+        fill.Color = Blue;
+        RectTransform handleRect = RectTransform.Create("Handle", fillArea.Transform).Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(58f, 58f), new Vector2(0.5f));
+        var handle = handleRect.GameObject.AddComponent<Image>();
+        handle.CornerRadius = 29f;
+        handle.OutlineColor = Blue;
+        handle.OutlineWidth = 5f;
+        var slider = rect.GameObject.AddComponent<Slider>();
+        slider.TargetGraphic = handle;
+        slider.FillRect = fillRect;
+        slider.HandleRect = handleRect;
+        return slider;
+    }
+
+    public static Toggle TickBox(Transform parent, string name, Vector2 anchor, Vector2 position)
+    {
+        RectTransform rect = RectTransform.Create(name, parent).Place(anchor, position, new Vector2(70f, 70f), new Vector2(0.5f));
+        var box = rect.GameObject.AddComponent<Image>();
+        box.CornerRadius = 18f;
+        box.Color = Track;
+        box.OutlineColor = Blue;
+        box.OutlineWidth = 4f;
+        RectTransform tickRect = RectTransform.Create("Tick", rect.Transform).Fill(14f);
+        var tick = tickRect.GameObject.AddComponent<Image>();
+        tick.CornerRadius = 10f;
+        tick.Color = Green;
+        tick.RaycastTarget = false;
+        var toggle = rect.GameObject.AddComponent<Toggle>();
+        toggle.TargetGraphic = box;
+        toggle.Graphic = tick;
+        return toggle;
+    }
+
+    public static Color Darker(Color c) => new(c.R * 0.68f, c.G * 0.68f, c.B * 0.72f, c.A);
+}

@@ -1,0 +1,55 @@
+using System.Collections;
+using SplashCourse.Engine;
+
+namespace SplashCourse.Game;
+
+public partial class vGameController
+{
+    private const float ArrowSeconds = 6f;
+    private const float ControlsShowDelay = 1f;
+
+    public void Pause(bool isPause)
+    {
+        is_Pause = isPause;
+        InGamePlay = !isPause;
+        Time.TimeScale = isPause ? 0f : 1f;
+    }
+
+    public void HideUIControls(bool hide) => StartCoroutine(UIMethod(hide));
+
+    /// <summary>Fades the on-screen controls out at once, or in after a second of real time.</summary>
+    public IEnumerator UIMethod(bool hide)
+    {
+        yield return new WaitForSecondsRealtime(hide ? 0f : ControlsShowDelay);
+        if (!hide) InGamePlay = true;
+    }
+
+    public void ArroOn()
+    {
+        TutorialArrow?.SetActive(true);
+        Invoke(nameof(ArroOff), ArrowSeconds);
+    }
+
+    public void ArroOff() => TutorialArrow?.SetActive(false);
+
+    /// <summary>An escalator volume moves the runner forward this far in each physics step it stays.</summary>
+    public void PlayerOnEscalator(float forward)
+    {
+        if (!Exists(currentPlayer)) return;
+        Transform runner = currentPlayer!.Transform;
+        runner.Position += runner.Forward * forward;
+    }
+
+    public void PlayerOnBouncer(bool isBouncing) => this.isBouncing = isBouncing;
+
+    public void CreateWaterSplashRipples() => SplashAtRunner(waterSplashParticles);
+
+    public void CreateIceSplashEffect() => SplashAtRunner(iceSplashParticles);
+
+    private void SplashAtRunner(Prefab? effect)
+    {
+        if (effect == null || !Exists(currentPlayer)) return;
+        GameObject splash = Instantiate(effect);
+        splash.Transform.Position = currentPlayer!.Transform.Position;
+    }
+}

@@ -1,0 +1,57 @@
+using System.Collections;
+using SplashCourse.Engine;
+
+namespace SplashCourse.Game;
+
+public partial class vGameController
+{
+    /// <summary>Passing a checkpoint (or a counter) moves the respawn point one on.</summary>
+    public void SpawnPointMoved() => Spawner++;
+
+    /// <summary>The celebration at a checkpoint just passed.</summary>
+    public void ShowConfetti(Transform tr)
+    {
+        if (ConfettiPS != null) Instantiate(ConfettiPS, tr.Position, tr.Rotation, tr);
+    }
+
+    public void RespawnNow() => StartCoroutine(Spawn(respawnTimer));
+
+    /// <summary>
+    /// (Re)creates the runner at the current checkpoint after spawnDelay seconds of real time;
+    /// with no lives left it clears the last body and offers the revive instead.
+    /// </summary>
+    public IEnumerator Spawn(float spawnDelay)
+    {
+        if (Lives != 0)
+        {
+            yield return new WaitForSecondsRealtime(spawnDelay);
+            if (playerPrefab == null || AllSpawnPoints == null) yield break;
+
+            if (Exists(oldPlayer) && destroyBodyAfterDead) Destroy(oldPlayer);
+            else DestroyPlayerComponents(oldPlayer);
+            BtnPause?.SetActive(true);
+            Transform at = AllSpawnPoints[Spawner];
+            currentPlayer = Instantiate(playerPrefab, at.Position, at.Rotation);
+            OnReloadGame.Invoke();
+            yield break;
+        }
+        if (spawnDelay == 0f) yield break;
+        yield return null;
+        Destroy(oldPlayer);
+        HideUIControls(true);
+    }
+
+    /// <summary>
+    /// Leaves a dead runner as a lifeless body where it lies: the game's behaviours on it and
+    /// under it go, then its collider, physics body and animator. Renderers stay.
+    /// </summary>
+    public void DestroyPlayerComponents(GameObject? target)
+    {
+        if (!Exists(target)) return;
+        foreach (Behaviour b in target!.GetComponentsInChildren<Behaviour>(includeInactive: true))
+            if (IsGameBehaviour(b)) Destroy(b);
+        Destroy(target.GetComponent<Collider>());
+    }
+
+    private static bool IsGameBehaviour(Behaviour b) => b.GetType().Assembly != typeof(Behaviour).Assembly;
+}

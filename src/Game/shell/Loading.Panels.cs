@@ -1,0 +1,59 @@
+using SplashCourse.Engine;
+
+namespace SplashCourse.Game;
+
+/// <summary>The screens the top canvas shows, by its animator's integer "state".</summary>
+public static class CanvasStates
+{
+    public const string Parameter = "state";
+
+    /// <summary>Inside a level, and the neutral state after a notice closes outside the main screen.</summary>
+    public const int InLevel = 0;
+    public const int Selection = 1;
+    public const int Settings = 2;
+    public const int MainMenu = 3;
+}
+
+public partial class Loading
+{
+    /// <summary>Shell panels that code opens by number.</summary>
+    public const int RewardedOfferPanel = 0, VideoNotAvailablePanel = 1, RatingPanel = 6, DailyRewardPanel = 8;
+
+    public void ShowMenu(MenuPanel menuPanel, bool isOpen) => menuPanel.IsOpen = isOpen;
+    public void ShowMenu(MenuPanel menuPanel) => ShowMenu(menuPanel, true);
+    public void HideMenu(MenuPanel menuPanel) => ShowMenu(menuPanel, false);
+
+    public void ShowMenu(int atIndex, bool isOpen) => ShowMenu(GetMenuPanelsAll(atIndex), isOpen);
+    public void ShowMenu(int atIndex) => ShowMenu(atIndex, true);
+    public void HideMenu(int atIndex) => ShowMenu(atIndex, false);
+
+    public void SetCanvasState(int state) => TopCanvasAnimator?.SetInteger(CanvasStates.Parameter, state);
+
+    /// <summary>Shows exactly the advert title panelIndex (none for an index out of range).</summary>
+    public void SetAdPanelTitle(int panelIndex)
+    {
+        Transform? titles = AdPanelPanelsParent;
+        if (titles == null) return;
+        for (int i = 0; i < titles.ChildCount; i++) titles.GetChild(i).GameObject.SetActive(i == panelIndex);
+    }
+
+    public void CloseAdPanel() => SetCanvasState(loadScene == Scenes.Level ? CanvasStates.InLevel : CanvasStates.MainMenu);
+
+    public void CloseRatePanel() => SetCanvasState(loadScene == Scenes.Menu ? CanvasStates.Settings : CanvasStates.InLevel);
+
+    public void VideoNotAvaialable() => ShowMenu(VideoNotAvailablePanel);
+
+    /// <summary>Whether the pending rewarded video was asked for from the main menu screen.</summary>
+    public void VideoAdClickedOnMain(bool main) => Shell.adPlayedOnMain = main;
+
+    public void CloseVideoUnavaiable() =>
+        SetCanvasState(loadScene == Scenes.Menu && Shell.adPlayedOnMain ? CanvasStates.MainMenu : CanvasStates.InLevel);
+
+    public void CloseSettingsHandle()
+    {
+        if (loadScene == Scenes.Menu) SetCanvasState(CanvasStates.MainMenu);
+    }
+
+    /// <summary>Activates an object that is inactive in the hierarchy (even through a parent), deactivates it otherwise.</summary>
+    public void ToggleGameObjectActive(GameObject objToggle) => objToggle.SetActive(!objToggle.ActiveInHierarchy);
+}

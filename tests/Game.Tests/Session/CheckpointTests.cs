@@ -1,0 +1,178 @@
+using System.Numerics;
+using SplashCourse.Engine;
+
+namespace SplashCourse.Game.Tests.Session;
+
+[Collection("Engine")]
+public sealed class CheckpointOrderTests : GameTest
+{
+    /// <summary>A parent with checkpoints at the given places, in hierarchy order, and the start first.</summary>
+    private static (SpawnPointStart Start, List<SpawnPoint> Points) Course(params Vector3[] places)
+    {
+        var parent = new GameObject("Course");
+        var start = new GameObject("Start");
+        start.Transform.SetParent(parent.Transform, false);
+        start.Transform.LocalPosition = new Vector3(0, 0, -5);
+        start.AddComponent<SpawnPoint>();
+        var points = new List<SpawnPoint>();
+        foreach (Vector3 place in places)
+        {
+            var go = new GameObject($"CP {place.Z}");
+            go.Transform.SetParent(parent.Transform, false);
+            go.Transform.LocalPosition = place;
+            points.Add(go.AddComponent<SpawnPoint>());
+        }
+        return (start.AddComponent<SpawnPointStart>(), points);
+    }
+
+    [Fact]
+    public void Checkpoints_are_ordered_by_z_whatever_their_x_and_y()
+    {
+        var (start, points) = Course(new Vector3(4, 2, 30), new Vector3(-3, 0, 10), new Vector3(1, 5, 20));
+
+        List<Transform> order = start.GetAllSpawns();
+
+        Assert.Equal([start.Transform, points[1].Transform, points[2].Transform, points[0].Transform], order);
+    }
+
+    [Fact]
+    public void Two_checkpoints_at_one_z_are_listed_as_their_group_twice()
+    {
+        var (start, points) = Course(new Vector3(1, 0, 10), new Vector3(-1, 0, 10));
+
+        List<Transform> order = start.GetAllSpawns();
+
+        Assert.Equal([start.Transform, points[0].Transform, points[1].Transform, points[0].Transform, points[1].Transform], order);
+    }
+
+    [Fact]
+    public void An_inactive_checkpoint_is_still_part_of_the_order()
+    {
+        var (start, points) = Course(new Vector3(0, 0, 10), new Vector3(0, 0, 20));
+        points[0].GameObject.SetActive(false);
+
+        Assert.Equal(3, start.GetAllSpawns().Count);
+    }
+
+    [Fact]
+    public void The_start_marker_is_hidden_and_other_checkpoints_keep_their_look()
+    {
+        var parent = new GameObject("Course");
+        var startObject = new GameObject("Start");
+        startObject.Transform.SetParent(parent.Transform, false);
+        MeshRenderer marker = startObject.AddComponent<MeshRenderer>();
+        var other = new GameObject("CP");
+        other.Transform.SetParent(parent.Transform, false);
+        MeshRenderer flag = other.AddComponent<MeshRenderer>();
+
+        startObject.AddComponent<SpawnPointStart>();
+
+        Assert.False(marker.Enabled);
+        Assert.True(flag.Enabled);
+    }
+}
+
+[Collection("Engine")]
+public sealed class SpawnTests : LevelTest
+{
+    [Fact]
+    public void The_runner_is_placed_at_the_start_and_the_course_length_is_measured_a_second_later()
+    {
+        Courses.WithPlayable(1, 0);
+        EnterLevel(1, 0);
+        WaitForRunner();
+
+        Assert.Equal(4, Session.AllSpawnPoints!.Count);
+        Assert.Equal(Session.AllSpawnPoints[0].Position, Session.currentPlayer!.Transform.Position);
+        Assert.Equal(0, Session.Spawner);
+        Assert.Equal(3, Loading.Lives);
+        Assert.Equal(50f, Session.basicScore);
+
+        Host.StepSeconds(1.1f);
+        Assert.Equal(60f, Session.Max, 3);
+    }
+
+    [Fact]
+    public void Moving_sideways_off_the_checkpoint_line_is_undone_at_the_next_physics_step()
+    {
+        Courses.WithPlayable(1, 0);
+        EnterLevel(1, 0);
+        WaitForRunner();
+        Transform runner = Session.currentPlayer!.Transform;
+
+        runner.Position = new Vector3(2.5f, 0.3f, 7f);
+        Host.StepSeconds(0.05f);
+
+        Assert.Equal(new Vector3(Session.AllSpawnPoints![0].Position.X, 0.3f, 7f), runner.Position);
+    }
+
+    [Fact]
+    public void A_respawn_comes_at_the_checkpoint_current_when_the_wait_ends_in_real_time_and_facing_its_way()
+    {
+        Courses.WithPlayable(1, 0);
+        EnterLevel(1, 0);
+        WaitForRunner();
+        Transform third = Session.AllSpawnPoints![3];
+        third.Rotation = Rotations.Euler(0, 30, 0);
+        Session.oldPlayer = Session.currentPlayer;
+        Session.SpawnPointMoved();
+        Session.SpawnPointMoved();
+
+        Session.RespawnNow();
+        Session.SpawnPointMoved();
+        Time.TimeScale = 0f;
+        Host.StepSeconds(3.9f);
+        Assert.Same(Session.oldPlayer, Session.currentPlayer);
+        Host.StepSeconds(0.2f);
+
+        Assert.NotSame(Session.oldPlayer, Session.currentPlayer);
+        Assert.Equal(third.Position, Session.currentPlayer!.Transform.Position);
+        Assert.True(Quaternion.Dot(third.Rotation, Session.currentPlayer.Transform.Rotation) > 0.9999f);
+    }
+
+    [Fact]
+    public void Previous_bodies_stay_where_they_lie_unless_the_session_removes_them_whole()
+    {
+        Courses.WithPlayable(0, 0);
+        EnterLevel(0, 0);
+        WaitForRunner();
+        GameObject first = Session.currentPlayer!;
+
+        Session.oldPlayer = first;
+        Session.StartCoroutine(Session.Spawn(0f));
+        Host.Step(2);
+        GameObject second = Session.currentPlayer!;
+        Session.oldPlayer = second;
+        Session.StartCoroutine(Session.Spawn(0f));
+        Host.Step(2);
+
+        Assert.True(EngineObject.Exists(first));
+        Assert.True(EngineObject.Exists(second));
+        Assert.NotNull(first.GetComponentInChildren<MeshRenderer>());
+
+        Session.destroyBodyAfterDead = true;
+        Session.oldPlayer = Session.currentPlayer;
+        GameObject third = Session.currentPlayer!;
+        Session.StartCoroutine(Session.Spawn(0f));
+        Host.Step(2);
+        Assert.False(EngineObject.Exists(third));
+    }
+
+    [Fact]
+    public void With_no_lives_left_the_last_body_is_cleared_and_no_runner_comes_back()
+    {
+        Courses.WithPlayable(0, 6);
+        EnterLevel(0, 6);
+        WaitForRunner();
+        GameObject body = Session.currentPlayer!;
+        Session.oldPlayer = body;
+        Session.currentPlayer = null;
+        Loading.Lives = 0;
+
+        Session.StartCoroutine(Session.Spawn(4f));
+        Host.Step(3);
+
+        Assert.False(EngineObject.Exists(body));
+        Assert.Null(Session.currentPlayer);
+    }
+}
