@@ -262,6 +262,8 @@ public sealed class InterfaceSystem
             UIVertex b = Place(vertices[v + 1], origin, affine, ppu, height, color, flat, replace);
             UIVertex c = Place(vertices[v + 2], origin, affine, ppu, height, color, flat, replace);
             UIVertex d = Place(vertices[v + 3], origin, affine, ppu, height, color, flat, replace);
+            // Invisible quads (a clear image that only catches presses) cost fill and nothing else.
+            if ((a.Color.A | b.Color.A | c.Color.A | d.Color.A) == 0) continue;
             list.AddQuad(a, b, c, d, geometry.Glyph(q));
         }
     }

@@ -39,7 +39,7 @@ public abstract class Selectable : UIBehaviour
 
     public ColorBlock Colors { get; set; } = ColorBlock.Default;
 
-    /// <summary>Scale while held down; 1 turns the press animation off.</summary>
+    /// <summary>Scale while held down; 1 turns the press animation off. The animation drives the object's local scale.</summary>
     public float PressedScale { get; set; } = 0.92f;
 
     /// <summary>Scale while reached with the arrows / d-pad, so a player on keys sees where they are.</summary>
