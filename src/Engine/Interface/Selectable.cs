@@ -30,6 +30,9 @@ public abstract class Selectable : UIBehaviour
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Whether the arrows / d-pad can reach it. Controls over gameplay turn this off: there the arrows steer and A jumps.</summary>
+    public bool Navigable { get; set; } = true;
+
     /// <summary>The graphic that shows the looks; by default the graphic on this object.</summary>
     public Graphic? TargetGraphic
     {
