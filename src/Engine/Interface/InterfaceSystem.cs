@@ -135,12 +135,15 @@ public sealed class InterfaceSystem
     private void Visit(RectTransform rect, RectTransform? parent, float pixelsPerUnit, float alpha, bool interactable, bool blocks, bool hasClip, UIRect clip)
     {
         Transform t = rect.Transform;
+        GridLayout? grid = rect.Grid is { IsActiveAndEnabled: true } g ? g : null;
         if (parent != null)
         {
             rect.LayOut(parent.LayoutRect);
+            grid?.Arrange(rect, parent);
             Vector3 s = t.LocalScale;
             rect.Affine = parent.Affine.ThenScaleAbout(rect.PivotPoint, new Vector2(s.X, s.Y));
         }
+        else grid?.Arrange(rect, null);
         if (rect.Group is { IsActiveAndEnabled: true } group)
         {
             alpha *= group.Alpha;
