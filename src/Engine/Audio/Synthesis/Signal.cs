@@ -71,6 +71,14 @@ public sealed class Signal
         return this;
     }
 
+    /// <summary>Darkens the whole signal: a 12 dB/octave low-pass at the cutoff (Hz).</summary>
+    public Signal LowPass(double cutoff)
+    {
+        var filter = new Filter(cutoff, 0.707f, SampleRate);
+        for (int i = 0; i < Data.Length; i++) Data[i] = filter.Low(Data[i]);
+        return this;
+    }
+
     /// <summary>
     /// Gentle saturation: rounds off the sharpest peaks (after scaling the peak to 1) so short
     /// crackles can sit as loud as smoother sounds under the same peak ceiling.
