@@ -95,5 +95,5 @@ internal static class WorldSounds
     }
 
     /// <summary>Something big swinging past.</summary>
-    public static void Whoosh(Signal s) => InterfaceSounds.Swish(s, 0, s.Seconds, 250, 1800, 0.9f, seed: 701);
+    public static void Whoosh(Signal s) => Instruments.Swish(s, 0, s.Seconds, 250, 1800, 0.9f, seed: 701);
 }
