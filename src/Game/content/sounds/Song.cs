@@ -15,6 +15,9 @@ internal sealed class Song
     public const int BeatsPerBar = 4;
 
     public required double Tempo { get; init; }
+
+    /// <summary>The major key the song keeps to, by its tonic ("C", "F#", "Bb").</summary>
+    public required string Key { get; init; }
     /// <summary>One chord name per bar, e.g. "C G Am F".</summary>
     public required string Chords { get; init; }
     public required string Melody { get; init; }
