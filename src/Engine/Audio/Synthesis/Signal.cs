@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace SplashCourse.Engine.Synthesis;
 
 /// <summary>
@@ -6,6 +8,10 @@ namespace SplashCourse.Engine.Synthesis;
 /// so a note that runs past the end continues at the start and the loop joins seamlessly.
 /// </summary>
 /// <remarks>
+/// The hot primitives of the toolkit (this buffer's writes, oscillators, filters, envelopes,
+/// noise) are compiled fully optimised from their first call: the sounds are made at start-up,
+/// before tiered compilation would get round to them.
+/// <para/>
 /// The toolkit lives in the engine, next to the clips it makes: it is plain arithmetic with no
 /// knowledge of the game, and any game on this engine can make its sounds with it.
 /// </remarks>
@@ -32,6 +38,7 @@ public sealed class Signal
     public int IndexAt(double seconds) => (int)Math.Round(seconds * SampleRate);
 
     /// <summary>Adds a sample at an index; looping buffers wrap, others drop what falls outside.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Add(int index, float value)
     {
         if (Loop)
@@ -44,6 +51,7 @@ public sealed class Signal
     }
 
     /// <summary>Mixes another buffer in, starting at the given time.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Mix(Signal other, double atSeconds, float gain = 1f)
     {
         int start = IndexAt(atSeconds);
@@ -58,6 +66,7 @@ public sealed class Signal
     }
 
     /// <summary>Adds a sound made sample by sample: f(seconds since its start), for the given duration.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Render(double atSeconds, double seconds, Func<double, float> sample)
     {
         int start = IndexAt(atSeconds), count = (int)Math.Round(seconds * SampleRate);
