@@ -50,8 +50,7 @@ public sealed class Signal
         Data[index] += value;
     }
 
-    /// <summary>Mixes another buffer in, starting at the given time.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    /// <summary>Mixes another buffer in, starting at the given time (wrapping round a loop).</summary>
     public void Mix(Signal other, double atSeconds, float gain = 1f)
     {
         int start = IndexAt(atSeconds);
@@ -62,7 +61,14 @@ public sealed class Signal
             for (int i = from; i < to; i++) Data[start + i] += src[i] * gain;
             return;
         }
-        for (int i = 0; i < src.Length; i++) Add(start + i, src[i] * gain);
+        int at = ((start % Data.Length) + Data.Length) % Data.Length;
+        for (int done = 0; done < src.Length;)
+        {
+            int run = Math.Min(src.Length - done, Data.Length - at);
+            for (int i = 0; i < run; i++) Data[at + i] += src[done + i] * gain;
+            done += run;
+            at = 0;
+        }
     }
 
     /// <summary>Adds a sound made sample by sample: f(seconds since its start), for the given duration.</summary>
