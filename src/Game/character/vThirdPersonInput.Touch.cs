@@ -102,9 +102,9 @@ public partial class vThirdPersonInput
         return forward == back ? 0 : forward ? 1 : -1;
     }
 
-    /// <summary>Whether the level session takes steering and swipes now (always without a session).</summary>
-    private static bool SessionInPlay() => true;
+    /// <summary>Whether the level session takes steering and swipes now (always without a session, as in a preview).</summary>
+    private static bool SessionInPlay() => vGameController.vInstance == null || vGameController.InGamePlay;
 
     /// <summary>Whether a bounce pad holds the pace the runner was thrown with.</summary>
-    private static bool SessionHoldsBounce() => false;
+    private static bool SessionHoldsBounce() => vGameController.vInstance is { isBouncing: true };
 }
