@@ -32,12 +32,20 @@ public sealed class RunnerControllerTests
             Animator.SetFloat(R.InputMagnitude, value);
         }
 
-        /// <summary>The highest point of the figure's pieces above the ground.</summary>
+        /// <summary>The highest corner of the boxes around the figure's pieces, above the ground.</summary>
         public float Top()
         {
             float top = 0f;
             foreach (MeshRenderer r in Figure.GetComponentsInChildren<MeshRenderer>())
-                top = MathF.Max(top, r.Transform.Position.Y + r.Transform.LossyScale.Y * 0.5f);
+            {
+                float halfHeight = r.Mesh is PrimitiveMesh.Capsule or PrimitiveMesh.Cylinder ? 1f : 0.5f;
+                Matrix4x4 world = r.Transform.LocalToWorldMatrix;
+                for (int corner = 0; corner < 8; corner++)
+                {
+                    var local = new Vector3((corner & 1) == 0 ? -0.5f : 0.5f, (corner & 2) == 0 ? -halfHeight : halfHeight, (corner & 4) == 0 ? -0.5f : 0.5f);
+                    top = MathF.Max(top, Vector3.Transform(local, world).Y);
+                }
+            }
             return top;
         }
     }

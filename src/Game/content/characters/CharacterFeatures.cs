@@ -46,7 +46,7 @@ internal static class CharacterFeatures
                 Piece(head, "Mohawk", PrimitiveMesh.Cube, new Vector3(0f, h * 1.0f, -h * 0.05f), new Vector3(h * 0.16f, h * 0.38f, h * 0.95f), hair);
                 break;
             case HairStyle.Afro:
-                Piece(head, "Afro", PrimitiveMesh.Sphere, new Vector3(0f, h * 0.78f, -h * 0.1f), new Vector3(h * 1.45f, h * 1.2f, h * 1.3f), hair);
+                Piece(head, "Afro", PrimitiveMesh.Sphere, new Vector3(0f, h * 0.74f, -h * 0.24f), new Vector3(h * 1.45f, h * 1.2f, h * 1.2f), hair);
                 break;
             case HairStyle.Pigtails:
                 foreach (float side in new[] { -1f, 1f })

@@ -25,7 +25,7 @@ public sealed record BodyShape
     public float ShoulderWidth { get; init; } = 0.44f;
     /// <summary>Distance between the hip joints.</summary>
     public float HipWidth { get; init; } = 0.22f;
-    public float LimbThickness { get; init; } = 0.12f;
+    public float LimbThickness { get; init; } = 0.145f;
     /// <summary>Width and depth of the torso relative to the reference.</summary>
     public float Girth { get; init; } = 1f;
 

@@ -33,7 +33,7 @@ public static class PreviewScene
         }
 
         float width = (shown.Count - 1) * RowSpacing;
-        float distance = shown.Count == 1 ? 4.2f : width * 0.6f + 2f;
+        float distance = shown.Count == 1 ? 3.4f : width * 0.6f + 2f;
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>().BackgroundColor = Color.Hex("#9ed8ff");
         camera.Transform.Position = new Vector3(-distance, 1.25f + distance * 0.06f, 0f);
