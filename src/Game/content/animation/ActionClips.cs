@@ -68,11 +68,11 @@ public static class ActionClips
     public static AnimationClip Roll { get; } = ClipMaker.Keyed("Roll", RollSeconds, false,
         (0f, P().Hips(-0.04f).Spine(12f).Head(-8f).Leg(Side.Right, 30f, 50f).Leg(Side.Left, -20f, 40f)
             .Arm(Side.Left, 30f, 10f, 70f).Arm(Side.Right, -30f, 10f, 70f)),
-        (0.12f, P().Hips(-0.7f, 0f, -52f).Leg(Side.Right, 28f, 12f, 10f).Leg(Side.Left, -12f, 112f).Spine(6f).Head(-24f)
+        (0.12f, P().Hips(-0.68f, 0f, -52f).Leg(Side.Right, 28f, 12f, 10f).Leg(Side.Left, -12f, 112f).Spine(6f).Head(-24f)
             .Arm(Side.Left, 25f, 30f, 50f).Arm(Side.Right, -40f, 55f, 20f)),
-        (0.45f, P().Hips(-0.76f, 0f, -56f).Leg(Side.Right, 24f, 8f, 12f).Leg(Side.Left, -18f, 115f).Spine(8f).Head(-26f)
+        (0.45f, P().Hips(-0.72f, 0f, -56f).Leg(Side.Right, 24f, 8f, 12f).Leg(Side.Left, -18f, 115f).Spine(8f).Head(-26f)
             .Arm(Side.Left, 30f, 28f, 45f).Arm(Side.Right, -45f, 60f, 15f)),
-        (0.86f, P().Hips(-0.7f, 0f, -50f).Leg(Side.Right, 30f, 15f, 5f).Leg(Side.Left, -8f, 110f).Spine(8f).Head(-22f)
+        (0.86f, P().Hips(-0.68f, 0f, -50f).Leg(Side.Right, 30f, 15f, 5f).Leg(Side.Left, -8f, 110f).Spine(8f).Head(-22f)
             .Arm(Side.Left, 25f, 30f, 50f).Arm(Side.Right, -35f, 55f, 25f)),
         (RollSeconds, P().Hips(-0.22f, 0f, -12f).Leg(Side.Right, 40f, 60f).Leg(Side.Left, -10f, 80f).Spine(14f).Head(-8f)
             .Arms(20f, 30f, 50f)))

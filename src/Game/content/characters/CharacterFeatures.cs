@@ -117,7 +117,7 @@ internal static class CharacterFeatures
     {
         Color accent = look.Colors.Accent;
         float g = look.Body.Girth;
-        float t = look.Body.TorsoLength / 0.52f;
+        float t = look.Body.TorsoScale;
         float h = look.Body.HeadSize;
         switch (accessory)
         {

@@ -24,7 +24,7 @@ public static class HumanoidRig
             return bone;
         }
 
-        float t = b.TorsoLength / 0.52f;
+        float t = b.TorsoScale;
         float g = b.Girth;
         float limb = b.LimbThickness;
 
@@ -59,7 +59,7 @@ public static class HumanoidRig
             Transform hand = Add(left ? HumanBone.LeftHand : HumanBone.RightHand, elbow, new Vector3(0f, -lowerArm, 0f));
             Piece(hand, "Fist", PrimitiveMesh.Sphere, new Vector3(0f, -0.05f, 0.005f), new Vector3(limb * 1.2f, limb * 1.3f, limb * 1.2f), c.Skin);
 
-            float upperLeg = b.LegLength * 0.51f, lowerLeg = b.LegLength * 0.49f;
+            float upperLeg = b.LegLength * BodyShape.UpperLegShare, lowerLeg = b.LegLength - upperLeg;
             Transform thigh = Add(left ? HumanBone.LeftUpperLeg : HumanBone.RightUpperLeg, hips,
                 new Vector3(side * b.HipWidth * 0.5f, -BodyShape.HipDrop, 0f));
             Limb(thigh, "Thigh", upperLeg, limb * 1.3f, c.Bottom);
