@@ -21,8 +21,8 @@ public static class LocomotionClips
         .Leg(Side.Left, 2f, 5f, 3f, 4f).Leg(Side.Right, 1f, 3f, 2f, 4f)
         .Spine(2f + 1.5f * Sin(p, 0.1f), 0f, -1.5f * Sin(p))
         .Head(-3f + 2f * Sin(p, 0.35f), 5f * Sin(p, 0.2f), 1.5f * Sin(p))
-        .Arm(Side.Left, 4f + 2f * Sin(p, 0.2f), 8f + 1.5f * Sin(p), 14f)
-        .Arm(Side.Right, 3f + 2f * Sin(p, 0.7f), 8f + 1.5f * Sin(p), 12f));
+        .Arm(Side.Left, 6f + 2f * Sin(p, 0.2f), 11f + 1.5f * Sin(p), 24f + 3f * Sin(p, 0.3f))
+        .Arm(Side.Right, 5f + 2f * Sin(p, 0.7f), 11f + 1.5f * Sin(p), 22f + 3f * Sin(p, 0.8f)));
 
     public static AnimationClip Walk { get; } = ClipMaker.Cycle("Walk", 0.8f, p => Stride(p, 1f)).Travelling(WalkSpeed);
 

@@ -36,7 +36,7 @@ public static class CharacterRoster
             new Palette(C("#f2c29b"), C("#6b3e1f"), C("#ff8a1e"), C("#2f5fb3"), C("#ffffff"), C("#ffd23f")))
             { Hair = HairStyle.Short, Hat = Headwear.Cap, ShortSleeves = true }),
         new(1, "Pip", true, new CharacterLook(Short,
-            new Palette(C("#ffd9bd"), C("#f4a53a"), C("#ff5fa2"), C("#7b4fd6"), C("#ff5fa2"), C("#ffffff")))
+            new Palette(C("#ffd9bd"), C("#f4a53a"), C("#ff5fa2"), C("#7b4fd6"), C("#ff5fa2"), C("#29b6ff")))
             { Hair = HairStyle.Pigtails, Hat = Headwear.Bow, Skirt = true, ShortSleeves = true }),
         new(2, "Vovez", false, new CharacterLook(Tall,
             new Palette(C("#c98c5f"), C("#1e1e26"), C("#2ec4a6"), C("#34344a"), C("#f25c54"), C("#f25c54")))
