@@ -25,6 +25,7 @@ public sealed record LaunchOptions
           --input FILE          play a recorded input timeline (JSON)
           --stats               print one line of frame statistics at exit
           --preview CHAR:STATE  show one character (index, name or "all") playing one state
+                                (more: CHAR:STATE:PACE:front)
           --help                print this text
         """;
 
@@ -55,7 +56,7 @@ public sealed record LaunchOptions
                         case "--screenshot": o = o with { Screenshot = v }; break;
                         case "--input": o = o with { InputFile = v }; break;
                         case "--preview":
-                            if (v.Split(':').Length is < 2 or > 3) return (null, $"--preview takes CHARACTER:STATE (optionally :PACE), not '{v}'");
+                            if (v.Split(':').Length is < 2 or > 4) return (null, $"--preview takes CHARACTER:STATE (optionally :PACE and :front), not '{v}'");
                             o = o with { Preview = v };
                             break;
                         case "--level":
