@@ -180,4 +180,21 @@ public sealed class RunnerControllerTests
         Assert.True(r.Host.RunUntil(() => r.Base == R.RandomIdles[2], 0.5f));
         Assert.True(r.Host.RunUntil(() => r.Base == R.Locomotion, 4f));
     }
+
+    [Theory]
+    [InlineData(R.TriggerReaction, R.ReactionId, 0, 0, R.HitReaction)]
+    [InlineData(R.TriggerReaction, R.ReactionId, 1, 0, R.HitReactionForward)]
+    [InlineData(R.TriggerRecoil, R.RecoilId, 0, 1, R.HitRecoil)]
+    [InlineData(R.TriggerRecoil, R.RecoilId, 1, 1, R.HitRecoilSide)]
+    public void A_hit_plays_the_variant_its_id_asks_for_once_and_recovers(string trigger, string id, int value, int layer, string state)
+    {
+        var r = new Runner();
+        r.Host.StepSeconds(0.3f);
+        r.Animator.SetInteger(id, value);
+        r.Animator.SetTrigger(trigger);
+        Assert.True(r.Host.RunUntil(() => r.Animator.GetCurrentAnimatorStateInfo(layer).IsName(state), 0.3f));
+        Assert.False(r.Animator.GetBool(trigger));
+        string rest = layer == 0 ? R.Locomotion : R.Empty;
+        Assert.True(r.Host.RunUntil(() => r.Animator.GetCurrentAnimatorStateInfo(layer).IsName(rest), 1.5f));
+    }
 }

@@ -16,10 +16,24 @@ public static class ReactionClips
         (0.25f, P().Planted(20f, 35f).Spine(-15f).Head(-10f).Arms(30f, 35f, 45f)),
         (0.7f, Standing()));
 
+    /// <summary>A shove from behind: a stumble forward with the arms thrown out ("ReactionID" 1).</summary>
+    public static AnimationClip HitReactionForward { get; } = ClipMaker.Keyed("HitReactionForward", 0.8f, false,
+        (0f, Standing()),
+        (0.08f, P().Hips(-0.06f, 0.08f, 10f).Leg(Side.Right, 35f, 40f).Leg(Side.Left, -20f, 25f, -15f)
+            .Spine(30f, -8f).Head(-20f, 0f, -6f).Arms(-35f, 55f, 25f)),
+        (0.3f, P().Planted(30f, 50f, 14f).Spine(18f).Head(-12f).Arms(20f, 50f, 40f)),
+        (0.8f, Standing()));
+
     /// <summary>An upper-body flinch laid over whatever the legs are doing.</summary>
     public static AnimationClip HitRecoil { get; } = ClipMaker.Keyed("HitRecoil", 0.45f, false,
         (0f, P().Spine(0f).Head(0f).Arms(0f, 8f, 12f)),
         (0.06f, P().Spine(-15f, -12f).Head(-15f, 10f, -8f).Arms(25f, 30f, 55f)),
+        (0.45f, P().Spine(0f).Head(0f).Arms(0f, 8f, 12f)));
+
+    /// <summary>A flinch to the side with a shoulder drawn up ("RecoilID" 1).</summary>
+    public static AnimationClip HitRecoilSide { get; } = ClipMaker.Keyed("HitRecoilSide", 0.45f, false,
+        (0f, P().Spine(0f).Head(0f).Arms(0f, 8f, 12f)),
+        (0.07f, P().Spine(-6f, 22f, 14f).Head(-8f, -18f, 14f).Arm(Side.Left, 40f, 50f, 80f).Arm(Side.Right, 10f, 25f, 30f)),
         (0.45f, P().Spine(0f).Head(0f).Arms(0f, 8f, 12f)));
 
     /// <summary>Lying on the back, arms thrown out: where the death fall ends and the get-up from the back starts.</summary>
