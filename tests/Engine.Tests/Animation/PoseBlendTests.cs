@@ -107,4 +107,29 @@ public sealed class PoseBlendTests
             Assert.Equal(pitch, ArmPitch(arm), 0);
         }
     }
+
+    [Fact]
+    public void An_avatar_bone_keeps_the_rest_pose_it_had_when_the_animator_started_even_if_first_animated_later()
+    {
+        var c = new AnimatorController("Test");
+        AnimatorControllerLayer layer = c.AddLayer("Base Layer");
+        layer.AddState("Still");
+        layer.AddState("Wave", new AnimationClip("wave", 1f).SetBoneRotation(HumanBone.LeftHand, AnimationCurve.Constant(30f), null, null));
+        layer.AddState("Other", new AnimationClip("other", 1f).SetBoneRotation("Elsewhere", AnimationCurve.Constant(10f), null, null));
+        var f = new AnimatorFixture(c);
+        var hand = new GameObject("Hand");
+        hand.Transform.SetParent(f.Object.Transform);
+        new GameObject("Elsewhere").Transform.SetParent(f.Object.Transform);
+        var avatar = new Avatar();
+        avatar.SetBone(HumanBone.LeftHand, hand.Transform);
+        f.Animator.Avatar = avatar;
+        f.Host.Step(2);
+
+        hand.Transform.LocalRotation = Rotations.Euler(0f, 0f, 70f); // a ragdoll flung it
+        f.Animator.Play("Wave");
+        f.Host.Step(2);
+        f.Animator.Play("Other");
+        f.Host.Step(2);
+        Assert.Equal(Quaternion.Identity, hand.Transform.LocalRotation);
+    }
 }
