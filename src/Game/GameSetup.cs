@@ -9,22 +9,11 @@ namespace SplashCourse.Game;
 /// <summary>What the player asked for on the command line, in the game's own terms.</summary>
 public sealed record LaunchRequest
 {
-    internal static void RegisterScenes(GameEngine engine)
-    {
-        engine.Scenes.Register(Scenes.Boot, "Boot", BootScene.Build);
-        engine.Scenes.Register(Scenes.Menu, "Menu", MenuScene.Build);
-        engine.Scenes.Register(Scenes.Level, "Level", LevelScene.Build);
-    }
-
-    /// <summary>Reads and checks every course file; each problem is logged with its file and piece.</summary>
-    internal static void LoadCourses(string directory)
-    {
-        CourseLibrary.Current = CourseLibrary.Load(directory);
-        foreach (CourseProblem problem in CourseLibrary.Current.Problems) Log.Warning($"course {problem}");
-    }
-
     /// <summary>"MODE:ID" to start that course through the boot scene.</summary>
     public string? Level { get; init; }
+
+    /// <summary>"CHARACTER:STATE[:PACE]" to show one character playing one animation state instead of the game.</summary>
+    public string? Preview { get; init; }
 }
 
 /// <summary>Installs the game into an engine: its services, its scenes, and the first one to load.</summary>
@@ -37,8 +26,14 @@ public static class GameSetup
         if (engine.Options.DataDirectory is string data) Analytics.Sink = new JsonLinesAnalytics(data);
         LoadCourses(CourseLibrary.DefaultDirectory);
 
-        RegisterScenes(engine);
+        if (request.Preview is { } preview)
+        {
+            engine.Scenes.Register(Scenes.Boot, "Preview", () => PreviewScene.Build(preview));
+            engine.Scenes.LoadSceneNow(Scenes.Boot);
+            return;
+        }
 
+        RegisterScenes(engine);
         if (request.Level is string level) AskForLevel(level);
         engine.Scenes.LoadSceneNow(Scenes.Boot);
     }

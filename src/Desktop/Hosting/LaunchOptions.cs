@@ -11,6 +11,7 @@ public sealed record LaunchOptions
     public string? Screenshot { get; init; }
     public string? Level { get; init; }
     public string? InputFile { get; init; }
+    public string? Preview { get; init; }
     public bool Stats { get; init; }
     public string? ExportSounds { get; init; }
     public bool Help { get; init; }
@@ -25,6 +26,7 @@ public sealed record LaunchOptions
           --input FILE          play a recorded input timeline (JSON)
           --stats               print one line of frame statistics at exit
           --export-sounds DIR   write every sound of the game as a WAV file into DIR, then exit
+          --preview CHAR:STATE  show one character (index, name or "all") playing one state
           --help                print this text
         """;
 
@@ -45,7 +47,7 @@ public sealed record LaunchOptions
                 case "--headless": o = o with { Headless = true }; break;
                 case "--stats": o = o with { Stats = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
-                case "--data-dir" or "--screenshot" or "--level" or "--input" or "--seconds" or "--export-sounds":
+                case "--data-dir" or "--screenshot" or "--level" or "--input" or "--seconds" or "--export-sounds" or "--preview":
                 {
                     string? v = Value();
                     if (string.IsNullOrWhiteSpace(v)) return (null, $"{flag} needs a value");
@@ -55,6 +57,10 @@ public sealed record LaunchOptions
                         case "--screenshot": o = o with { Screenshot = v }; break;
                         case "--input": o = o with { InputFile = v }; break;
                         case "--export-sounds": o = o with { ExportSounds = v }; break;
+                        case "--preview":
+                            if (v.Split(':').Length is < 2 or > 3) return (null, $"--preview takes CHARACTER:STATE (optionally :PACE), not '{v}'");
+                            o = o with { Preview = v };
+                            break;
                         case "--level":
                             if (!IsLevel(v)) return (null, $"--level takes MODE:ID with MODE 0 to 2 and ID from 0, not '{v}'");
                             o = o with { Level = v };

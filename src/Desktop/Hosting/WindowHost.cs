@@ -1,9 +1,11 @@
 using System.Diagnostics;
 using Raylib_cs;
 using SplashCourse.Desktop.Audio;
+using SplashCourse.Desktop.Interface;
 using SplashCourse.Desktop.Rendering;
 using SplashCourse.Engine;
 using SplashCourse.Game;
+using SplashCourse.Game.Content.Sounds;
 
 namespace SplashCourse.Desktop;
 
@@ -15,6 +17,7 @@ public static class WindowHost
 
     public static int Run(LaunchOptions options, string dataDirectory, LaunchRequest request, InputTimeline? timeline)
     {
+        GameSounds.Prepare();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
@@ -29,6 +32,8 @@ public static class WindowHost
         engine.Audio.Backend = RaylibAudioBackend.Open();
         var feed = new InputFeed();
         var renderer = new SceneRenderer();
+        var ui = new InterfaceRenderer();
+        ui.Install(engine);
         var stats = new FrameStats();
         GameSetup.Install(engine, request);
 
@@ -37,7 +42,7 @@ public static class WindowHost
         var pacer = new FramePacer();
         long started = Stopwatch.GetTimestamp();
         bool last = false;
-        var frame = new DrawStep(renderer, engine, options.Screenshot);
+        var frame = new DrawStep(renderer, ui, engine, options.Screenshot);
         while (!last)
         {
             double running = Stopwatch.GetElapsedTime(started).TotalSeconds;
@@ -60,6 +65,7 @@ public static class WindowHost
         engine.Prefs.Save();
         renderer.Dispose();
         engine.Audio.Backend.Dispose();
+        ui.Dispose();
         Raylib.CloseWindow();
         if (options.Stats) Console.WriteLine(stats.Line());
         return 0;
@@ -69,12 +75,14 @@ public static class WindowHost
     private sealed class DrawStep
     {
         private readonly SceneRenderer _renderer;
+        private readonly InterfaceRenderer _ui;
         private readonly GameEngine _engine;
         private readonly string? _screenshot;
 
-        public DrawStep(SceneRenderer renderer, GameEngine engine, string? screenshot)
+        public DrawStep(SceneRenderer renderer, InterfaceRenderer ui, GameEngine engine, string? screenshot)
         {
             _renderer = renderer;
+            _ui = ui;
             _engine = engine;
             _screenshot = screenshot;
             Run = Draw;
@@ -90,6 +98,7 @@ public static class WindowHost
             long start = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             DrawCalls = _renderer.Draw(_engine);
+            DrawCalls += _ui.Draw(_engine);
             if (LastFrame && _screenshot != null) SaveScreenshot(_screenshot);
             Raylib.EndDrawing();
             DrawTicks = Stopwatch.GetTimestamp() - start;

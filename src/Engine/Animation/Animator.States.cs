@@ -164,15 +164,18 @@ public sealed partial class Animator
     private void TakeTransition(LayerPlayback l)
     {
         AnimatorStateTransition? chosen = null;
-        foreach (AnimatorStateTransition t in l.Layer.AnyStateTransitions)
+        IReadOnlyList<AnimatorStateTransition> any = l.Layer.AnyStateTransitions;
+        for (int i = 0; i < any.Count; i++)
         {
+            AnimatorStateTransition t = any[i];
             if (!t.CanTransitionToSelf && (t.Destination == l.Current.State || t.Destination == l.Next.State)) continue;
             if (ConditionsHold(t) && ExitTimeReached(t, l.Current)) { chosen = t; break; }
         }
         if (chosen == null && !l.InTransition && l.Current.State is { } current)
         {
-            foreach (AnimatorStateTransition t in current.Transitions)
-                if (ConditionsHold(t) && ExitTimeReached(t, l.Current)) { chosen = t; break; }
+            IReadOnlyList<AnimatorStateTransition> own = current.Transitions;
+            for (int i = 0; i < own.Count && chosen == null; i++)
+                if (ConditionsHold(own[i]) && ExitTimeReached(own[i], l.Current)) chosen = own[i];
         }
         if (chosen == null) return;
         ConsumeTriggers(chosen);

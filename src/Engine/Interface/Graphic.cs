@@ -22,6 +22,9 @@ public abstract class Graphic : UIBehaviour
     private bool _dirty = true;
     private Vector2 _builtSize = new(float.NaN), _builtPivot;
     private readonly List<IMeshModifier> _modifiers = new(2);
+    private VertexHelper? _outline;
+    private float _outlineBuiltWidth = float.NaN;
+    private bool _outlineExact;
 
     /// <summary>The vertex colour (before mesh effects); a control's look multiplies it when drawing.</summary>
     public Color Color
@@ -90,7 +93,28 @@ public abstract class Graphic : UIBehaviour
         _modifiers.Clear();
         GameObject.GetComponents(_modifiers);
         for (int i = 0; i < _modifiers.Count; i++) _modifiers[i].ModifyMesh(_geometry);
+        _outlineBuiltWidth = float.NaN;
     }
+
+    /// <summary>
+    /// The shape grown by the outline width, when the graphic can make it exactly (rounded and
+    /// plain rectangles): one copy behind instead of eight offset ones. Null otherwise.
+    /// </summary>
+    internal VertexHelper? OutlineShape(float width)
+    {
+        EnsureGeometry();
+        if (width != _outlineBuiltWidth)
+        {
+            _outlineBuiltWidth = width;
+            _outline ??= new VertexHelper();
+            _outline.Clear();
+            _outlineExact = PopulateOutline(_outline, width);
+        }
+        return _outlineExact ? _outline : null;
+    }
+
+    /// <summary>Fills the shape grown by width on every side; false when this graphic cannot.</summary>
+    private protected virtual bool PopulateOutline(VertexHelper vertices, float width) => false;
 
     /// <summary>Fills the quads of this graphic in its local space.</summary>
     protected abstract void OnPopulateMesh(VertexHelper vertices);

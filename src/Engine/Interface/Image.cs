@@ -99,6 +99,21 @@ public sealed class Image : Graphic
         }
     }
 
+    private protected override bool PopulateOutline(VertexHelper vh, float width)
+    {
+        if (_sprite != null || _type == ImageType.Filled) return false;
+        UIRect r = LocalRect;
+        var grown = new UIRect(r.X - width, r.Y - width, r.Width + 2f * width, r.Height + 2f * width);
+        var color = Color32.From(Color);
+        if (_cornerRadius > 0f)
+        {
+            float radius = MathF.Min(_cornerRadius, MathF.Min(r.Width, r.Height) * 0.5f) + width;
+            Sliced(vh, grown, color, new Vector4(radius), Sprite.RoundedRect);
+        }
+        else vh.AddRect(grown.Min, grown.Max, color, Vector2.Zero, Vector2.One);
+        return true;
+    }
+
     private UIRect Fitted(UIRect r)
     {
         if (!_preserveAspect || _sprite == null || r.Width <= 0 || r.Height <= 0) return r;

@@ -229,17 +229,21 @@ public sealed class InterfaceSystem
         list.Use(g.TextureAt(ppu), rect.HasClip, clip);
         Vector2 pivot = rect.PivotPoint;
         bool outline = g.OutlineWidth > 0f && g.OutlineColor.A > 0f;
+        VertexHelper? outlineShape = outline ? g.OutlineShape(g.OutlineWidth) : null;
         if (g.ShadowColor.A > 0f)
         {
             Color shadow = g.ShadowColor * new Color(1f, 1f, 1f, tint.A);
-            if (outline)
+            if (outlineShape != null) Emit(list, rect, outlineShape, pivot + g.ShadowOffset, shadow, replace: true);
+            else if (outline)
                 foreach (Vector2 d in OutlineDirections) Emit(list, rect, geometry, pivot + g.ShadowOffset + d * g.OutlineWidth, shadow, replace: true);
             else Emit(list, rect, geometry, pivot + g.ShadowOffset, shadow, replace: true);
         }
         if (outline)
         {
             Color edge = g.OutlineColor * new Color(1f, 1f, 1f, tint.A);
-            foreach (Vector2 d in OutlineDirections) Emit(list, rect, geometry, pivot + d * g.OutlineWidth, edge, replace: true);
+            if (outlineShape != null) Emit(list, rect, outlineShape, pivot, edge, replace: true);
+            else
+                foreach (Vector2 d in OutlineDirections) Emit(list, rect, geometry, pivot + d * g.OutlineWidth, edge, replace: true);
         }
         Emit(list, rect, geometry, pivot, tint, replace: false);
     }

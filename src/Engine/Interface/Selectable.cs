@@ -42,6 +42,9 @@ public abstract class Selectable : UIBehaviour
     /// <summary>Scale while held down; 1 turns the press animation off.</summary>
     public float PressedScale { get; set; } = 0.92f;
 
+    /// <summary>Scale while reached with the arrows / d-pad, so a player on keys sees where they are.</summary>
+    public float SelectedScale { get; set; } = 1.08f;
+
     /// <summary>Interactable itself and under interface groups that allow interaction.</summary>
     public bool IsInteractable() => Interactable && RectTransform.GroupInteractable;
 
@@ -99,7 +102,7 @@ public abstract class Selectable : UIBehaviour
         }
         if (g != null) g.Tint = _tint;
 
-        float goal = Held && IsInteractable() ? PressedScale : 1f;
+        float goal = !IsInteractable() ? 1f : Held ? PressedScale : IsSelected ? SelectedScale : 1f;
         if (!_animating && _scale == goal && _scaleVelocity == 0f) return;
         _animating = true;
         // A damped spring, in small steps so a slow frame stays stable.

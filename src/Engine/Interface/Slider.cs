@@ -13,8 +13,8 @@ public sealed class Slider : Selectable, IDragReceiver
     private bool _wholeNumbers;
     private RectTransform? _fillRect, _handleRect;
 
-    /// <summary>Sliders do not squash when pressed: the track must stay under the finger.</summary>
-    public Slider() => PressedScale = 1f;
+    /// <summary>Sliders keep their size when pressed or selected: the track must stay under the finger.</summary>
+    public Slider() => PressedScale = SelectedScale = 1f;
 
     public UIEvent<float> OnValueChanged { get; } = new();
 

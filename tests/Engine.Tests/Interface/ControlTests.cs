@@ -159,3 +159,27 @@ public sealed class ControlTests
         return quads;
     }
 }
+
+[Collection("Engine")]
+public sealed class OnScreenButtonTests
+{
+    [Fact]
+    public void An_on_screen_button_holds_its_input_button_while_pressed()
+    {
+        var f = new UiFixture();
+        var image = f.Add<Image>("Jump", new Vector2(0.5f), Vector2.Zero, new Vector2(200f, 200f));
+        image.GameObject.AddComponent<OnScreenButton>().ButtonName = "Jump";
+        Vector2 at = f.Host.ScreenPointOf("Jump");
+        f.Host.TouchBegan(0, at);
+        f.Host.Step();
+        Assert.False(f.Host.Input.GetButton("Jump")); // presses from inside a frame count from the next one
+        f.Host.Step();
+        Assert.True(f.Host.Input.GetButtonDown("Jump"));
+        f.Host.Step();
+        Assert.True(f.Host.Input.GetButton("Jump"));
+        Assert.False(f.Host.Input.GetButtonDown("Jump"));
+        f.Host.TouchEnded(0, at);
+        f.Host.Step(2);
+        Assert.False(f.Host.Input.GetButton("Jump"));
+    }
+}

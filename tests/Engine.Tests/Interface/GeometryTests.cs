@@ -144,6 +144,27 @@ public sealed class GeometryTests
     }
 
     [Fact]
+    public void A_rounded_rectangle_is_outlined_by_one_grown_copy_and_a_text_by_eight_offset_ones()
+    {
+        var f = new UiFixture();
+        var card = f.Add<Image>("Card", new Vector2(0.5f), Vector2.Zero, new Vector2(200f, 100f));
+        card.CornerRadius = 20f;
+        card.OutlineWidth = 6f;
+        card.OutlineColor = Color.White;
+        DrawList list = f.Ui.BuildDrawList();
+        Assert.Equal(18, list.QuadCount); // nine slices, grown, then nine on top
+        float Width(int firstQuad) => list.Vertices[(firstQuad + 8) * 4 + 2].Position.X - list.Vertices[firstQuad * 4].Position.X;
+        Assert.Equal(212f, Width(0), 2);
+        Assert.Equal(200f, Width(9), 2);
+
+        card.GameObject.SetActive(false);
+        var label = f.Add<Text>("Label", new Vector2(0.5f), Vector2.Zero, new Vector2(400f, 100f));
+        label.Value = "Go";
+        label.OutlineWidth = 3f;
+        Assert.Equal(2 * 9, f.Ui.BuildDrawList().QuadCount);
+    }
+
+    [Fact]
     public void Masked_graphics_carry_the_clip_rectangle_in_window_pixels()
     {
         var f = new UiFixture(1280, 720);

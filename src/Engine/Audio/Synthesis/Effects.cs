@@ -14,61 +14,67 @@ public static class Effects
         var tone = new Filter(3500, 0.7f, s.SampleRate);
         float[] d = s.Data;
         int pos = 0;
-        ForEachPass(s, (i, write) =>
+        for (int pass = Passes(s); pass > 0; pass--)
         {
-            float wet = line[pos];
-            line[pos] = d[i] + tone.Low(wet) * feedback;
-            pos = (pos + 1) % delay;
-            if (write) d[i] += wet * mix;
-        });
+            bool write = pass == 1;
+            for (int i = 0; i < d.Length; i++)
+            {
+                float wet = line[pos];
+                line[pos] = d[i] + tone.Low(wet) * feedback;
+                if (++pos == delay) pos = 0;
+                if (write) d[i] += wet * mix;
+            }
+        }
         return s;
     }
 
     /// <summary>A small room: four damped combs and two all-passes (a compact Schroeder reverb).</summary>
     public static Signal Room(Signal s, float size, float mix)
     {
-        int rate = s.SampleRate;
-        double scale = rate / 44100.0;
-        int[] combLengths = [(int)(1116 * scale), (int)(1277 * scale), (int)(1422 * scale), (int)(1557 * scale)];
-        int[] passLengths = [(int)(556 * scale), (int)(341 * scale)];
-        float[][] combs = combLengths.Select(n => new float[n]).ToArray();
-        float[][] passes = passLengths.Select(n => new float[n]).ToArray();
-        var combPos = new int[combs.Length];
-        var passPos = new int[passes.Length];
-        var damp = new float[combs.Length];
+        double scale = s.SampleRate / 44100.0;
+        var combs = new DelayLine[] { new((int)(1116 * scale)), new((int)(1277 * scale)), new((int)(1422 * scale)), new((int)(1557 * scale)) };
+        var passes = new DelayLine[] { new((int)(556 * scale)), new((int)(341 * scale)) };
         float feedback = 0.7f + 0.28f * Math.Clamp(size, 0f, 1f);
         float[] d = s.Data;
-        ForEachPass(s, (i, write) =>
+        for (int pass = Passes(s); pass > 0; pass--)
         {
-            float input = d[i] * 0.25f, wet = 0f;
-            for (int c = 0; c < combs.Length; c++)
+            bool write = pass == 1;
+            for (int i = 0; i < d.Length; i++)
             {
-                float[] line = combs[c];
-                float y = line[combPos[c]];
-                damp[c] = y * 0.6f + damp[c] * 0.4f;
-                line[combPos[c]] = input + damp[c] * feedback;
-                combPos[c] = (combPos[c] + 1) % line.Length;
-                wet += y;
+                float input = d[i] * 0.25f, wet = 0f;
+                foreach (DelayLine comb in combs) wet += comb.Comb(input, feedback);
+                foreach (DelayLine allPass in passes) wet = allPass.AllPass(wet);
+                if (write) d[i] += wet * mix;
             }
-            for (int a = 0; a < passes.Length; a++)
-            {
-                float[] line = passes[a];
-                float buffered = line[passPos[a]];
-                line[passPos[a]] = wet + buffered * 0.5f;
-                passPos[a] = (passPos[a] + 1) % line.Length;
-                wet = buffered - wet;
-            }
-            if (write) d[i] += wet * mix;
-        });
+        }
         return s;
     }
 
-    /// <summary>Calls step(index, write) over the signal; a loop gets a silent first pass to fill the effect's memory.</summary>
-    private static void ForEachPass(Signal s, Action<int, bool> step)
+    /// <summary>A loop gets a first pass that only fills the effect's memory.</summary>
+    private static int Passes(Signal s) => s.Loop ? 2 : 1;
+
+    private sealed class DelayLine(int length)
     {
-        int n = s.Length;
-        if (s.Loop)
-            for (int i = 0; i < n; i++) step(i, false);
-        for (int i = 0; i < n; i++) step(i, true);
+        private readonly float[] _line = new float[Math.Max(1, length)];
+        private int _pos;
+        private float _damped;
+
+        /// <summary>A feedback comb with a gentle low-pass in its loop.</summary>
+        public float Comb(float input, float feedback)
+        {
+            float y = _line[_pos];
+            _damped = y * 0.6f + _damped * 0.4f;
+            _line[_pos] = input + _damped * feedback;
+            if (++_pos == _line.Length) _pos = 0;
+            return y;
+        }
+
+        public float AllPass(float input)
+        {
+            float buffered = _line[_pos];
+            _line[_pos] = input + buffered * 0.5f;
+            if (++_pos == _line.Length) _pos = 0;
+            return buffered - input;
+        }
     }
 }

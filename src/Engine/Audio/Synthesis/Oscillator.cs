@@ -28,7 +28,7 @@ public struct Oscillator
         double dt = frequency / sampleRate;
         double p = _phase;
         _phase += dt;
-        _phase -= Math.Floor(_phase);
+        if (_phase >= 1) _phase -= Math.Floor(_phase);
         return Waveform switch
         {
             Waveform.Sine => (float)Math.Sin(2 * Math.PI * p),
@@ -47,7 +47,8 @@ public struct Oscillator
         double q = p - duty;
         if (q < 0) q += 1;
         v -= Blep(q, dt);
-        return (float)(v - (2 * duty - 1)); // centred on zero whatever the duty
+        // Centred on zero and scaled into −1…1 whatever the duty.
+        return (float)((v - (2 * duty - 1)) / (2 * Math.Max(duty, 1 - duty)));
     }
 
     /// <summary>Polynomial band-limited step correction around a wrap of the phase.</summary>

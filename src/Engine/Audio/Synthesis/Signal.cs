@@ -71,6 +71,19 @@ public sealed class Signal
         return this;
     }
 
+    /// <summary>
+    /// Gentle saturation: rounds off the sharpest peaks (after scaling the peak to 1) so short
+    /// crackles can sit as loud as smoother sounds under the same peak ceiling.
+    /// </summary>
+    public Signal Saturate(float drive)
+    {
+        float peak = Peak();
+        if (peak <= 0f || drive <= 0f) return this;
+        float scale = drive / peak, norm = 1f / MathF.Tanh(drive);
+        for (int i = 0; i < Data.Length; i++) Data[i] = MathF.Tanh(Data[i] * scale) * norm;
+        return this;
+    }
+
     public float Peak()
     {
         float peak = 0f;

@@ -14,6 +14,9 @@ public sealed class GameSounds
     /// <summary>The one set of clips of this run (clips are immutable, so sharing is safe).</summary>
     public static GameSounds Shared => SharedSounds.Value;
 
+    /// <summary>Starts making the sounds in the background (call early at start-up); <see cref="Shared"/> waits for it.</summary>
+    public static void Prepare() => ThreadPool.QueueUserWorkItem(_ => _ = SharedSounds.Value);
+
     public const int FootstepVariants = 4, LimbImpactVariants = 3;
 
     /// <summary>What makes each clip, by name (also the file name of the export).</summary>

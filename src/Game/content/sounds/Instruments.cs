@@ -16,10 +16,11 @@ internal static class Instruments
         var env = Envelope.Hit(0.002, 0.28);
         var body = new Oscillator(Waveform.Sine);
         var partial = new Oscillator(Waveform.Sine);
+        float bright = 0.35f, fade = (float)Math.Exp(-30.0 / s.SampleRate);
         s.Render(at, env.Total(0.35), t =>
         {
-            float bright = (float)Math.Exp(-t * 30);
-            return gain * env.Gain(t, 0.35) * (body.Next(f, s.SampleRate) + 0.35f * bright * partial.Next(f * 4, s.SampleRate));
+            bright *= fade;
+            return gain * env.Gain(t, 0.35) * (body.Next(f, s.SampleRate) + bright * partial.Next(f * 4, s.SampleRate));
         });
     }
 
@@ -60,20 +61,39 @@ internal static class Instruments
     {
         double f = Pitch.Hz(note);
         ReadOnlySpan<double> ratios = [1.0, 2.76, 5.40, 8.93];
-        float[] levels = [1f, 0.45f, 0.22f, 0.1f];
-        double[] decays = [1.1, 0.5, 0.22, 0.1];
-        var oscs = new Oscillator[4];
-        var freqs = new double[4];
-        for (int k = 0; k < 4; k++) { oscs[k] = new Oscillator(Waveform.Sine); freqs[k] = f * ratios[k]; }
+        ReadOnlySpan<double> levels = [1.0, 0.45, 0.22, 0.1];
+        ReadOnlySpan<double> decays = [1.1, 0.5, 0.22, 0.1];
+        // Fixed-pitch partials: each a phasor turned by a constant step and shrunk by a constant
+        // factor per sample, which is exact and much cheaper than a sine and an exponential.
+        var re = new double[4];
+        var im = new double[4];
+        var turnCos = new double[4];
+        var turnSin = new double[4];
+        int partials = 0;
+        for (int k = 0; k < 4; k++)
+        {
+            double hz = f * ratios[k];
+            if (hz >= s.SampleRate * 0.45) break;
+            double w = 2 * Math.PI * hz / s.SampleRate, shrink = Math.Exp(-1.0 / (decays[k] * s.SampleRate));
+            turnCos[k] = Math.Cos(w) * shrink;
+            turnSin[k] = Math.Sin(w) * shrink;
+            re[k] = levels[k];
+            partials++;
+        }
         double total = 1.6;
         s.Render(at, total, t =>
         {
-            float v = 0f;
-            for (int k = 0; k < 4; k++)
-                if (freqs[k] < s.SampleRate * 0.45) v += levels[k] * (float)Math.Exp(-t / decays[k]) * oscs[k].Next(freqs[k], s.SampleRate);
+            double v = 0;
+            for (int k = 0; k < partials; k++)
+            {
+                double r = re[k] * turnCos[k] - im[k] * turnSin[k];
+                im[k] = re[k] * turnSin[k] + im[k] * turnCos[k];
+                re[k] = r;
+                v += im[k];
+            }
             float attack = (float)Math.Min(1, t / 0.002);
             float tail = (float)Math.Min(1, (total - t) / 0.05);
-            return gain * attack * tail * v;
+            return gain * attack * tail * (float)v;
         });
     }
 
@@ -124,10 +144,11 @@ internal static class Instruments
         var env = new Envelope(0.03, 0.2, 0.8f, 0.12);
         var osc = new Oscillator(Waveform.Saw);
         var lp = new Filter(600, 1.2f, s.SampleRate);
+        int sample = 0;
         s.Render(at, env.Total(length), t =>
         {
             float e = env.Gain(t, length);
-            lp.Tune(500 + 2600 * e * (float)Math.Exp(-t * 2), 1.2f, s.SampleRate);
+            if (sample++ % 16 == 0) lp.Tune(500 + 2600 * e * (float)Math.Exp(-t * 2), 1.2f, s.SampleRate);
             return gain * e * lp.Low(osc.Next(f * (1 + 0.004 * Math.Sin(2 * Math.PI * 5 * t)), s.SampleRate));
         });
     }

@@ -138,7 +138,7 @@ internal static class InterfaceSounds
                 f1.Tune(800 - 420 * u, 4f, s.SampleRate);
                 f2.Tune(1200 - 400 * u, 5f, s.SampleRate);
                 float x = glottis.Next(f, s.SampleRate) + 0.05f * noise.White();
-                float env = (float)(Math.Sin(Math.PI * Math.Min(1, u * 1.6 + 0.0)) * 0.6 + 0.4) * (float)Math.Min(1, t / 0.08) * (float)Math.Min(1, (length - delay - t) / 0.3);
+                float env = (float)(Math.Sin(Math.PI * Math.Min(1, u * 1.6)) * 0.6 + 0.4) * (float)Math.Min(1, t / 0.08) * (float)Math.Min(1, (length - delay - t) / 0.3);
                 return 0.25f * env * (f1.Band(x) + 0.6f * f2.Band(x));
             });
         }

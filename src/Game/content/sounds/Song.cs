@@ -42,30 +42,45 @@ internal sealed class Song
 
     public double Seconds => Bars * BeatsPerBar * 60.0 / Tempo;
 
+    /// <summary>Longest a note rings past the end of its bar (pad release, plucked and bell tails).</summary>
+    private const double TailSeconds = 2.0;
+
+    /// <summary>Renders the loop: each bar on its own core into a scratch signal, then all of them onto the loop.</summary>
     public void Render(Signal s)
     {
         if (Math.Abs(Score.Length(Melody) - Bars * BeatsPerBar) > 1e-9)
             throw new FormatException($"the melody lasts {Score.Length(Melody)} beats, not the {Bars * BeatsPerBar} of its chords");
-        double beat = 60.0 / Tempo;
+        double beat = 60.0 / Tempo, barSeconds = BeatsPerBar * beat;
         string[] chords = Chords.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        for (int bar = 0; bar < chords.Length; bar++)
+        List<ScoreNote> melody = Score.Parse(Melody).ToList();
+        var bars = new Signal[chords.Length];
+        Parallel.For(0, chords.Length, bar =>
         {
-            double barStart = bar * BeatsPerBar * beat;
-            var (bassRoot, triad) = Score.Chord(chords[bar], 2);
-            PlayDegrees(s, Bass, barStart, beat, bassRoot, triad, Instruments.Bass, BassGain);
-            if (Backing != null && BackingVoice != null)
-                PlayDegrees(s, Backing, barStart, beat, bassRoot + 24, triad, BackingVoice, BackingGain);
-            if (PadGain > 0)
-                foreach (int offset in triad) Instruments.Pad(s, barStart, BeatsPerBar * beat - 0.05, bassRoot + 24 + offset, PadGain);
-            foreach (var (steps, drum, gain) in Drums)
-                for (int i = 0; i < steps.Length; i++)
-                    if (steps[i] == 'x') drum(s, barStart + i * beat / 4, gain);
-                    else if (steps[i] == 'o') drum(s, barStart + i * beat / 4, gain * 0.5f);
-        }
-        foreach (ScoreNote n in Score.Parse(Melody))
-            foreach (int note in n.Notes)
-                MelodyVoice(s, n.Beat * beat, n.Beats * beat * 0.92, note, MelodyGain);
+            var part = new Signal(s.SampleRate, barSeconds + TailSeconds);
+            RenderBar(part, chords[bar], beat);
+            foreach (ScoreNote n in melody)
+                if (n.Beat >= bar * BeatsPerBar && n.Beat < (bar + 1) * BeatsPerBar)
+                    foreach (int note in n.Notes)
+                        MelodyVoice(part, (n.Beat - bar * BeatsPerBar) * beat, n.Beats * beat * 0.92, note, MelodyGain);
+            bars[bar] = part;
+        });
+        for (int bar = 0; bar < bars.Length; bar++) s.Mix(bars[bar], bar * barSeconds);
         Effects.Room(s, 0.55f, RoomMix);
+    }
+
+    /// <summary>The accompaniment of one bar: bass, backing, pad and drums.</summary>
+    private void RenderBar(Signal part, string chord, double beat)
+    {
+        var (bassRoot, triad) = Score.Chord(chord, 2);
+        PlayDegrees(part, Bass, 0, beat, bassRoot, triad, Instruments.Bass, BassGain);
+        if (Backing != null && BackingVoice != null)
+            PlayDegrees(part, Backing, 0, beat, bassRoot + 24, triad, BackingVoice, BackingGain);
+        if (PadGain > 0)
+            foreach (int offset in triad) Instruments.Pad(part, 0, BeatsPerBar * beat - 0.05, bassRoot + 24 + offset, PadGain);
+        foreach (var (steps, drum, gain) in Drums)
+            for (int i = 0; i < steps.Length; i++)
+                if (steps[i] == 'x') drum(part, i * beat / 4, gain);
+                else if (steps[i] == 'o') drum(part, i * beat / 4, gain * 0.5f);
     }
 
     /// <summary>Plays a degree pattern over one bar: 1, 3, 5 the triad, 8, 10, 12 the same an octave up, 0 the fifth below; "3+5" plays both.</summary>

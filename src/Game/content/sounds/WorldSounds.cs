@@ -50,6 +50,7 @@ internal static class WorldSounds
         s.Render(0, s.Seconds, t =>
             0.6f * (float)(Math.Min(1, t / 0.002) * Math.Exp(-t * 14)) * crunch.Low(crackle.White())
             + 0.08f * (float)(Math.Min(1, t / 0.01) * Math.Exp(-t * 5)) * glass.Next(3150, s.SampleRate));
+        s.Saturate(2.5f);
     }
 
     /// <summary>A bounce pad: a spring that twangs upwards and wobbles.</summary>
@@ -89,6 +90,7 @@ internal static class WorldSounds
             var grain = new Noise((uint)(613 + i));
             s.Render(at, 0.07, t => gain * (float)Math.Exp(-t * 70) * splinter.Band(grain.White()) * 2.5f);
         }
+        s.Saturate(2.5f);
     }
 
     /// <summary>Something big swinging past.</summary>

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Raylib_cs;
+using SplashCourse.Engine;
+
+namespace SplashCourse.Desktop.Interface;
+
+/// <summary>
+/// Draws the engine's interface draw list over the 3D view: quads with per-corner colours
+/// through rlgl, sprites and font atlases as textures, scissor rectangles for clipping.
+/// </summary>
+public sealed class InterfaceRenderer : IDisposable
+{
+    private readonly FontLibrary _fonts = new();
+    private readonly SpriteTextures _sprites = new();
+
+    /// <summary>Gives the engine the real font metrics (call once, after the window opened).</summary>
+    public void Install(GameEngine engine) => engine.Interface.FontMetrics = _fonts;
+
+    /// <summary>Draws every canvas; returns the number of commands drawn.</summary>
+    public int Draw(GameEngine engine)
+    {
+        DrawList list = engine.Interface.BuildDrawList();
+        if (list.CommandCount == 0) return 0;
+        ReadOnlySpan<UIVertex> vertices = list.Vertices;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        bool scissor = false;
+        UIRect currentClip = default;
+        foreach (DrawCommand c in list.Commands)
+        {
+            if (c.Clipped != scissor || (c.Clipped && c.Clip != currentClip))
+            {
+                if (scissor) Raylib.EndScissorMode();
+                scissor = c.Clipped;
+                currentClip = c.Clip;
+                if (scissor)
+                    Raylib.BeginScissorMode((int)MathF.Floor(c.Clip.X), (int)MathF.Floor(c.Clip.Y), (int)MathF.Ceiling(c.Clip.Width), (int)MathF.Ceiling(c.Clip.Height));
+            }
+            switch (c.Texture.Kind)
+            {
+                case DrawTextureKind.Font:
+                    DrawGlyphs(list, vertices, c);
+                    break;
+                case DrawTextureKind.Sprite:
+                    DrawQuads(vertices, c, _sprites.For(c.Texture.Sprite!).Id);
+                    break;
+                default:
+                    DrawQuads(vertices, c, Rlgl.GetTextureIdDefault());
+                    break;
+            }
+        }
+        if (scissor) Raylib.EndScissorMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthTest();
+        return list.CommandCount;
+    }
+
+    private static void DrawQuads(ReadOnlySpan<UIVertex> vertices, DrawCommand c, uint texture)
+    {
+        Rlgl.SetTexture(texture);
+        for (int q = c.FirstQuad, end = c.FirstQuad + c.QuadCount; q < end; q++)
+        {
+            if (Rlgl.CheckRenderBatchLimit(4)) Rlgl.SetTexture(texture);
+            Rlgl.Begin(DrawMode.Quads);
+            // Sprite uvs have v up; textures have row 0 at the top.
+            for (int k = 0; k < 4; k++)
+            {
+                UIVertex v = vertices[q * 4 + Corner(k)];
+                Vertex(v, v.Uv.X, 1f - v.Uv.Y);
+            }
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+    }
+
+    private void DrawGlyphs(DrawList list, ReadOnlySpan<UIVertex> vertices, DrawCommand c)
+    {
+        FontLibrary.Atlas atlas = _fonts.At(c.Texture.Style, c.Texture.PixelSize);
+        Texture2D texture = atlas.Font.Texture;
+        uint id = texture.Id;
+        float tw = texture.Width, th = texture.Height;
+        Rlgl.SetTexture(id);
+        for (int q = c.FirstQuad, end = c.FirstQuad + c.QuadCount; q < end; q++)
+        {
+            if (!atlas.Glyphs.TryGetValue(list.Glyph(q), out Rectangle src) && !atlas.Glyphs.TryGetValue('?', out src)) continue;
+            if (Rlgl.CheckRenderBatchLimit(4)) Rlgl.SetTexture(id);
+            UIVertex bl = vertices[q * 4], tl = vertices[q * 4 + 1], tr = vertices[q * 4 + 2], br = vertices[q * 4 + 3];
+            // An unscaled glyph lands on whole pixels at its rasterised size, so it stays crisp.
+            Vector2 size = new(tr.Position.X - tl.Position.X, bl.Position.Y - tl.Position.Y);
+            if (MathF.Abs(size.X - src.Width) < 2f && MathF.Abs(size.Y - src.Height) < 2f)
+            {
+                var origin = new Vector2(MathF.Round(tl.Position.X), MathF.Round(tl.Position.Y));
+                tl.Position = origin;
+                tr.Position = origin + new Vector2(src.Width, 0f);
+                bl.Position = origin + new Vector2(0f, src.Height);
+                br.Position = origin + new Vector2(src.Width, src.Height);
+            }
+            float u0 = src.X / tw, u1 = (src.X + src.Width) / tw, v0 = src.Y / th, v1 = (src.Y + src.Height) / th;
+            Rlgl.Begin(DrawMode.Quads);
+            Vertex(tl, u0, v0);
+            Vertex(bl, u0, v1);
+            Vertex(br, u1, v1);
+            Vertex(tr, u1, v0);
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Draw-list corners (bottom-left, top-left, top-right, bottom-right) in rlgl's order: top-left, bottom-left, bottom-right, top-right.</summary>
+    private static int Corner(int k) => k switch { 0 => 1, 1 => 0, 2 => 3, _ => 2 };
+
+    private static void Vertex(in UIVertex v, float u, float t)
+    {
+        Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
+        Rlgl.TexCoord2f(u, t);
+        Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+    }
+
+    public void Dispose()
+    {
+        _fonts.Dispose();
+        _sprites.Dispose();
+    }
+}

@@ -1,0 +1,39 @@
+using Raylib_cs;
+using SplashCourse.Engine;
+
+namespace SplashCourse.Desktop.Interface;
+
+/// <summary>GPU copies of the engine's sprites, made on first use and again when their pixels change; mipmapped so small icons stay smooth.</summary>
+public sealed unsafe class SpriteTextures : IDisposable
+{
+    private readonly Dictionary<Sprite, (Texture2D Texture, int Version)> _textures = new();
+
+    public Texture2D For(Sprite sprite)
+    {
+        if (_textures.TryGetValue(sprite, out var entry))
+        {
+            if (entry.Version == sprite.Version) return entry.Texture;
+            Raylib.UnloadTexture(entry.Texture);
+        }
+        Texture2D texture;
+        fixed (byte* pixels = sprite.Pixels)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = pixels, Width = sprite.Width, Height = sprite.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        _textures[sprite] = (texture, sprite.Version);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var (texture, _) in _textures.Values) Raylib.UnloadTexture(texture);
+        _textures.Clear();
+    }
+}
