@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using SplashCourse.Engine;
 using SplashCourse.Game.Content.Courses;
+using SplashCourse.Game.Content.Sprites;
 using SplashCourse.Game.Content.Ui;
 
 namespace SplashCourse.Game.Content.Scenes;
@@ -61,7 +62,7 @@ public static class CoursePicker
             menu.PlayClick();
             menu.LoadSceneAt(Game.Scenes.Level);
         });
-        Button settings = UiKit.ToyButton(root, "Settings", UiKit.Orange, new Vector2(1f, 1f), new Vector2(-120f, -230f), new Vector2(112f, 112f), "⚙", 56f);
+        Button settings = UiKit.IconButton(root, "Settings", UiKit.Orange, Icons.Settings, new Vector2(1f, 1f), new Vector2(-120f, -95f));
         settings.OnClick.AddListener(() =>
         {
             menu.SetCanvasState(CanvasStates.Settings);

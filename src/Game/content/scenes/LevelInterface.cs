@@ -1,6 +1,7 @@
 using System.Numerics;
 using SplashCourse.Engine;
 using SplashCourse.Game.Content.Animation;
+using SplashCourse.Game.Content.Sprites;
 using SplashCourse.Game.Content.Ui;
 
 namespace SplashCourse.Game.Content.Scenes;
@@ -37,7 +38,7 @@ public static class LevelInterface
         resume.OnClick.AddListener(() => { pause.IsOpen = false; controller.Pause(false); });
         Button menu = UiKit.ToyButton(pause.Transform, "Menu", UiKit.Blue, new Vector2(0.5f, 0.5f), new Vector2(0f, -130f), new Vector2(420f, 120f), "Menu", 56f);
         menu.OnClick.AddListener(() => { Time.TimeScale = 1f; controller.LoadSceneAt(Game.Scenes.Menu); });
-        Button pauseButton = UiKit.ToyButton(root, "BtnPause", UiKit.Orange, new Vector2(1f, 1f), new Vector2(-100f, -95f), new Vector2(112f, 112f), "II", 56f);
+        Button pauseButton = UiKit.IconButton(root, "BtnPause", UiKit.Orange, Icons.Pause, new Vector2(1f, 1f), new Vector2(-100f, -95f));
         pauseButton.OnClick.AddListener(() => { controller.Pause(true); pause.IsOpen = true; });
         controller.BtnPause = pauseButton.GameObject;
 
@@ -49,6 +50,7 @@ public static class LevelInterface
         controller.TutorialArrow.SetActive(false);
 
         controller.ControlUI = Controls(controller, root);
+        controller.OnStart.AddListener(() => controller.SetCanvasState(CanvasStates.InLevel));
         StartCard(controller, root);
 
         controller.CourseProblemText = UiKit.Label(root, "Course Problem", "", 40f, Color.White);
@@ -63,10 +65,8 @@ public static class LevelInterface
     {
         RectTransform rect = RectTransform.Create($"Life {number}", root).Place(new Vector2(1f, 1f), new Vector2(-260f - number * 80f, -95f), new Vector2(64f, 64f));
         var heart = rect.GameObject.AddComponent<Image>();
-        heart.CornerRadius = 32f;
-        heart.Color = UiKit.Pink;
-        heart.OutlineColor = Color.White;
-        heart.OutlineWidth = 4f;
+        heart.Sprite = Icons.Heart;
+        heart.PreserveAspect = true;
         return rect.GameObject;
     }
 

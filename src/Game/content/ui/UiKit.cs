@@ -62,6 +62,19 @@ public static class UiKit
         return button;
     }
 
+    /// <summary>A round toy button with an icon instead of a label.</summary>
+    public static Button IconButton(Transform parent, string name, Color face, Sprite icon, Vector2 anchor, Vector2 position)
+    {
+        Button button = ToyButton(parent, name, face, anchor, position, new Vector2(112f, 112f), "", 1f);
+        button.GetComponent<Image>()!.CornerRadius = 56f;
+        RectTransform iconRect = RectTransform.Create("Icon", button.Transform).Place(new Vector2(0.5f), new Vector2(0f, 2f), new Vector2(64f, 64f));
+        var image = iconRect.GameObject.AddComponent<Image>();
+        image.Sprite = icon;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return button;
+    }
+
     public static Slider VolumeSlider(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
         RectTransform rect = RectTransform.Create(name, parent).Place(anchor, position, size, new Vector2(0.5f));
