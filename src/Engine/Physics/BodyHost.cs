@@ -1,0 +1,418 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace SplashCourse.Engine;
+
+/// <summary>
+/// One simulated body: a <see cref="Rigidbody"/> with its colliders, or a single static collider.
+/// It keeps the Jitter body and the transform in step: static and kinematic bodies follow the
+/// transform, dynamic bodies write their pose back to it. The Jitter body's origin is the centre
+/// of mass, so gravity and contacts turn it about the right point.
+/// </summary>
+internal sealed class BodyHost
+{
+    /// <summary>A kinematic body that jumps further than this in one step is placed, not swept (respawns, resets).</summary>
+    private const float TeleportDistance = 2f;
+    /// <summary>Offsets below this end a kinematic body's motion exactly, so it can sleep.</summary>
+    private const float RestEpsilon = 1e-6f;
+
+    private readonly PhysicsWorld _world;
+    private readonly List<RigidBodyShape> _builtShapes = new(2);
+
+    // Pose last written to (dynamic) or read from (static, kinematic) the transform.
+    private int _syncedVersion = -1;
+    private Transform? _writtenParent;
+    private Vector3 _writtenLocalPosition;
+    private Quaternion _writtenLocalRotation = Quaternion.Identity;
+    private Vector3 _writtenPosition;
+    private Quaternion _writtenRotation = Quaternion.Identity;
+    private Vector3 _carryVelocity;
+    private bool _moving;
+
+    public BodyHost(PhysicsWorld world, World jitter, Transform transform, Rigidbody? owner)
+    {
+        _world = world;
+        Transform = transform;
+        Owner = owner;
+        Body = jitter.CreateRigidBody();
+        Body.Tag = this;
+        Body.Damping = (0f, 0f);
+        if (owner == null)
+        {
+            Body.MotionType = MotionType.Static;
+        }
+        else
+        {
+            Body.AffectedByGravity = false;
+            (Vector3 linear, Vector3 angular) = owner.InitialVelocity;
+            MotionChanged();
+            ApplyConstraints();
+            ApplyDamping();
+            if (!owner.IsKinematic)
+            {
+                Body.Velocity = linear;
+                Body.AngularVelocity = angular;
+            }
+            Body.SetActivationState(true);
+        }
+        PlaceAtTransform();
+    }
+
+    public RigidBody Body { get; }
+    /// <summary>Index in the world's list of bodies.</summary>
+    public int Slot = -1;
+    public Rigidbody? Owner { get; }
+    public Transform Transform { get; }
+    public readonly List<Collider> Colliders = new(2);
+    public Vector3 CenterOfMass { get; private set; }
+    public bool ShapesDirty = true;
+    private bool _massDirty = true;
+
+    /// <summary>Velocity before the last step, for the relative velocity of contacts.</summary>
+    public Vector3 VelocityBeforeStep;
+
+    public bool IsDynamic => Owner is { IsKinematic: false };
+
+    public int Depth
+    {
+        get
+        {
+            int depth = 0;
+            for (Transform? t = Transform.Parent; t != null; t = t.Parent) depth++;
+            return depth;
+        }
+    }
+
+    // ---- settings from the Rigidbody ----
+
+    public void MarkMassDirty() => _massDirty = true;
+
+    public void MotionChanged()
+    {
+        MotionType wanted = Owner == null ? (_moving ? MotionType.Kinematic : MotionType.Static)
+            : Owner.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        if (Body.MotionType == wanted) return;
+        Body.MotionType = wanted;
+        _syncedVersion = -1;
+        if (wanted == MotionType.Dynamic)
+        {
+            _massDirty = true;
+            Body.SetActivationState(true);
+            RecordWrittenPose();
+        }
+    }
+
+    public void ApplyConstraints()
+    {
+        if (Owner == null) return;
+        RigidbodyConstraints c = Owner.Constraints;
+        MotionAxes axes = MotionAxes.All;
+        if ((c & RigidbodyConstraints.FreezePositionX) != 0) axes &= ~MotionAxes.LinearX;
+        if ((c & RigidbodyConstraints.FreezePositionY) != 0) axes &= ~MotionAxes.LinearY;
+        if ((c & RigidbodyConstraints.FreezePositionZ) != 0) axes &= ~MotionAxes.LinearZ;
+        if ((c & RigidbodyConstraints.FreezeRotationX) != 0) axes &= ~MotionAxes.AngularX;
+        if ((c & RigidbodyConstraints.FreezeRotationY) != 0) axes &= ~MotionAxes.AngularY;
+        if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) axes &= ~MotionAxes.AngularZ;
+        if (Body.AllowedMotion != axes) Body.AllowedMotion = axes;
+    }
+
+    public void ApplyDamping()
+    {
+        if (Owner == null) return;
+        float dt = _world.StepLength;
+        Body.Damping = (DampingPerStep(Owner.Drag, dt), DampingPerStep(Owner.AngularDrag, dt));
+    }
+
+    private static float DampingPerStep(float perSecond, float dt) => Math.Clamp(1f - 1f / (1f + perSecond * dt), 0f, 1f);
+
+    public Vector3 ApplyInverseInertia(Vector3 torque)
+    {
+        JMatrix orientation = JMatrix.CreateFromQuaternion(Body.Orientation);
+        JVector local = JVector.TransposedTransform(torque, orientation);
+        JSymmetricMatrix inverse = Body.InverseInertia;
+        JVector turned = JVector.Transform(local, inverse);
+        return JVector.Transform(turned, orientation);
+    }
+
+    // ---- shapes ----
+
+    /// <summary>Rebuilds the shapes of every collider of this body and its mass properties.</summary>
+    public void RebuildShapes()
+    {
+        foreach (RigidBodyShape old in _builtShapes)
+        {
+            _world.ForgetShape(old);
+            Body.RemoveShape(old, MassInertiaUpdateMode.Preserve);
+        }
+        _builtShapes.Clear();
+
+        Vector3 weighted = Vector3.Zero;
+        float volume = 0f;
+        foreach (Collider c in Colliders)
+        {
+            c.BuiltKey = KeyFor(c);
+            if (c.IsTrigger) continue;
+            ShapeGeometry g = c.BuiltKey.Geometry;
+            float v = g.Volume;
+            weighted += (c.BuiltKey.Offset + Vector3.Transform(g.Center, c.BuiltKey.Rotation)) * v;
+            volume += v;
+        }
+        Vector3 com = volume > 0f ? weighted / volume : Vector3.Zero;
+        bool comMoved = com != CenterOfMass;
+        CenterOfMass = com;
+
+        foreach (Collider c in Colliders)
+        {
+            ShapeKey key = c.BuiltKey;
+            RigidBodyShape inner = key.Geometry.Kind switch
+            {
+                ShapeKind.Box => new BoxShape(key.Geometry.Dimensions),
+                ShapeKind.Sphere => new SphereShape(key.Geometry.Dimensions.X),
+                _ => new CapsuleShape(key.Geometry.Dimensions.X, MathF.Max(0f, key.Geometry.Dimensions.Y - 2f * key.Geometry.Dimensions.X)),
+            };
+            JVector translation = key.Offset + Vector3.Transform(key.Geometry.Center, key.Rotation) - com;
+            JMatrix rotation = JMatrix.CreateFromQuaternion(key.Rotation);
+            var shape = new TransformedShape(inner, translation, rotation);
+            Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            _builtShapes.Add(shape);
+            c.Shape = shape;
+            _world.RememberShape(shape, c);
+        }
+        ApplyMaterial();
+        ShapesDirty = false;
+        _massDirty = true;
+        if (comMoved) PlaceAtTransform();
+    }
+
+    /// <summary>Takes one collider's shape off at once (so queries stop seeing it); mass follows at the next step.</summary>
+    public void RemoveCollider(Collider c)
+    {
+        Colliders.Remove(c);
+        if (c.Shape != null)
+        {
+            _world.ForgetShape(c.Shape);
+            _builtShapes.Remove(c.Shape);
+            Body.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
+        }
+        c.Shape = null;
+        c.Host = null;
+        ShapesDirty = true;
+    }
+
+    /// <summary>Where a collider sits in this body's frame, and its geometry.</summary>
+    public ShapeKey KeyFor(Collider c)
+    {
+        Vector3 offset = Vector3.Zero;
+        Quaternion rotation = Quaternion.Identity;
+        Transform t = c.Transform;
+        // Walk up from the collider to the body, composing local placements exactly, so an
+        // unchanged hierarchy gives bit-identical keys step after step.
+        while (t != Transform && t.Parent != null)
+        {
+            offset = t.LocalPosition + Vector3.Transform(offset * t.LocalScale, t.LocalRotation);
+            rotation = t.LocalRotation * rotation;
+            t = t.Parent;
+        }
+        if (c.Transform != Transform) offset *= Transform.LossyScale;
+        return new ShapeKey(c.Geometry(c.Transform.LossyScale), offset, rotation, c.IsTrigger);
+    }
+
+    public void UpdateMass()
+    {
+        if (!_massDirty) return;
+        _massDirty = false;
+        if (Owner == null || Body.MotionType != MotionType.Dynamic) return;
+        try
+        {
+            Body.SetMassInertia(Owner.Mass);
+        }
+        catch (ArgumentException)
+        {
+            JSymmetricMatrix inertia = JSymmetricMatrix.CreateScale(new JVector(Owner.Mass * 0.1f));
+            Body.SetMassInertia(inertia, Owner.Mass);
+        }
+    }
+
+    public void ApplyMaterial()
+    {
+        PhysicMaterial material = Colliders.Count > 0 ? Colliders[0].EffectiveMaterial : PhysicMaterial.Default;
+        Body.Friction = MathF.Max(0f, material.DynamicFriction);
+        Body.Restitution = Math.Clamp(material.Bounciness, 0f, 1f);
+    }
+
+    // ---- following the transform ----
+
+    private void PlaceAtTransform()
+    {
+        Quaternion rotation = Transform.Rotation;
+        Body.Orientation = rotation;
+        Body.Position = Transform.Position + Vector3.Transform(CenterOfMass, rotation);
+        RecordWrittenPose();
+    }
+
+    /// <summary>Before the step: follow the transform (static, kinematic) or pick up changes made to it (dynamic).</summary>
+    public void BeforeStep(float dt)
+    {
+        UpdateMass();
+        int version = Transform.Version;
+        if (IsDynamic)
+        {
+            _carryVelocity = Vector3.Zero;
+            if (version != _syncedVersion) PickUpTransformChange(dt);
+            ApplyForces(dt);
+            VelocityBeforeStep = Body.Velocity;
+            return;
+        }
+
+        if (version == _syncedVersion && !_moving)
+        {
+            VelocityBeforeStep = Vector3.Zero;
+            return;
+        }
+        _syncedVersion = version;
+        FollowTransform(dt);
+        VelocityBeforeStep = Body.Velocity;
+    }
+
+    private void FollowTransform(float dt)
+    {
+        Quaternion targetRotation = Transform.Rotation;
+        Vector3 target = Transform.Position + Vector3.Transform(CenterOfMass, targetRotation);
+        Vector3 move = target - (Vector3)Body.Position;
+        Quaternion current = Body.Orientation;
+        Vector3 turn = Turn(current, targetRotation);
+
+        bool still = move.LengthSquared() < RestEpsilon * RestEpsilon && turn.LengthSquared() < RestEpsilon * RestEpsilon;
+        if (still || move.Length() > TeleportDistance)
+        {
+            if (move != Vector3.Zero) Body.Position = target;
+            if (current != targetRotation) Body.Orientation = targetRotation;
+            if (Body.MotionType == MotionType.Kinematic)
+            {
+                Body.Velocity = JVector.Zero;
+                Body.AngularVelocity = JVector.Zero;
+            }
+            _moving = false;
+            return;
+        }
+
+        if (!_moving)
+        {
+            _moving = true;
+            if (Owner == null) MotionChanged();
+        }
+        Body.Velocity = move / dt;
+        Body.AngularVelocity = turn / dt;
+        if (!Body.IsActive) Body.SetActivationState(true);
+    }
+
+    /// <summary>Rotation from a to b as a vector: axis × angle in radians (the shorter way).</summary>
+    private static Vector3 Turn(Quaternion a, Quaternion b)
+    {
+        Quaternion d = b * Quaternion.Inverse(a);
+        if (d.W < 0f) d = new Quaternion(-d.X, -d.Y, -d.Z, -d.W);
+        Vector3 axis = new(d.X, d.Y, d.Z);
+        float sinHalf = axis.Length();
+        if (sinHalf < 1e-9f) return axis * 2f;
+        float angle = 2f * MathF.Atan2(sinHalf, d.W);
+        return axis * (angle / sinHalf);
+    }
+
+    /// <summary>
+    /// A dynamic body whose transform changed since the last step. When only a parent moved (a
+    /// platform carrying it), the body is carried: it gets the parent's motion as extra velocity for
+    /// this step, taken off again afterwards, so friction with the carrier sees no slip and the
+    /// body's own velocity stays relative to the carrier. Any other change places the body.
+    /// </summary>
+    private void PickUpTransformChange(float dt)
+    {
+        Transform t = Transform;
+        Quaternion rotation = t.Rotation;
+        Vector3 position = t.Position;
+        bool carried = t.Parent == _writtenParent && t.LocalPosition == _writtenLocalPosition && t.LocalRotation == _writtenLocalRotation;
+        if (carried)
+        {
+            if (t.Parent == null) return;
+            Vector3 from = _writtenPosition + Vector3.Transform(CenterOfMass, _writtenRotation);
+            Vector3 to = position + Vector3.Transform(CenterOfMass, rotation);
+            if (rotation != _writtenRotation) Body.Orientation = Quaternion.Normalize(rotation * Quaternion.Inverse(_writtenRotation) * Body.Orientation);
+            _carryVelocity = (to - from) / dt;
+            if (_carryVelocity != Vector3.Zero)
+            {
+                Body.Velocity += _carryVelocity;
+                Body.SetActivationState(true);
+            }
+        }
+        else
+        {
+            Body.Orientation = rotation;
+            Body.Position = position + Vector3.Transform(CenterOfMass, rotation);
+            Body.SetActivationState(true);
+        }
+        _writtenParent = t.Parent;
+        _writtenLocalPosition = t.LocalPosition;
+        _writtenLocalRotation = t.LocalRotation;
+        _writtenPosition = position;
+        _writtenRotation = rotation;
+        _syncedVersion = t.Version;
+    }
+
+    /// <summary>
+    /// Gravity and the forces added since the last step, as the velocity change of each sub-step.
+    /// Set every step (Jitter would otherwise use last step's value, so a new body, or one whose
+    /// gravity was switched, would lag one step behind).
+    /// </summary>
+    private void ApplyForces(float dt)
+    {
+        Rigidbody owner = Owner!;
+        float substep = dt / PhysicsWorld.SubstepCount;
+        Vector3 acceleration = owner.PendingAcceleration + (owner.UseGravity ? _world.Gravity : Vector3.Zero);
+        ref RigidBodyData data = ref Body.Data;
+        data.DeltaVelocity = acceleration * substep;
+        data.DeltaAngularVelocity = owner.PendingAngularAcceleration * substep;
+        owner.PendingAcceleration = Vector3.Zero;
+        owner.PendingAngularAcceleration = Vector3.Zero;
+    }
+
+    /// <summary>After the step: a dynamic body drops the carry velocity and writes its pose to the transform.</summary>
+    public void WriteBack()
+    {
+        if (!IsDynamic) return;
+        if (_carryVelocity != Vector3.Zero)
+        {
+            Body.Velocity -= _carryVelocity;
+            _carryVelocity = Vector3.Zero;
+        }
+        if (!Body.IsActive) return;
+        Quaternion rotation = Body.Orientation;
+        Transform.SetPositionAndRotation((Vector3)Body.Position - Vector3.Transform(CenterOfMass, rotation), rotation);
+    }
+
+    /// <summary>Remembers the transform as written, once every body has written (parents move children).</summary>
+    public void RecordWrittenPose()
+    {
+        Transform t = Transform;
+        _writtenParent = t.Parent;
+        _writtenLocalPosition = t.LocalPosition;
+        _writtenLocalRotation = t.LocalRotation;
+        _writtenPosition = t.Position;
+        _writtenRotation = t.Rotation;
+        _syncedVersion = t.Version;
+    }
+
+    public void Destroy(World jitter)
+    {
+        foreach (RigidBodyShape old in _builtShapes) _world.ForgetShape(old);
+        _builtShapes.Clear();
+        foreach (Collider c in Colliders)
+        {
+            c.Host = null;
+            c.Shape = null;
+        }
+        Colliders.Clear();
+        jitter.Remove(Body);
+    }
+}

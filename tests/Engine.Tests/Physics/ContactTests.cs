@@ -1,0 +1,190 @@
+using System.Numerics;
+
+namespace SplashCourse.Engine.Tests.Physics;
+
+[Collection("Engine")]
+public sealed class ContactTests
+{
+    /// <summary>A ball on a body of its own dropping through a trigger volume (no ground), and the volume's log.</summary>
+    private static (PhysicsScene Scene, Rigidbody Ball, ContactLog Volume) BallThroughVolume(int ballLayer = 0, int volumeLayer = 0)
+    {
+        var scene = new PhysicsScene();
+        BoxCollider volume = scene.Box(new Vector3(0f, 5f, 0f), new Vector3(4f, 2f, 4f), trigger: true, layer: volumeLayer);
+        var log = volume.GameObject.AddComponent<ContactLog>();
+        Rigidbody ball = scene.Ball(new Vector3(0f, 5f, 0f), 0.25f, ballLayer);
+        ball.UseGravity = false;
+        return (scene, ball, log);
+    }
+
+    [Fact]
+    public void A_trigger_sees_enter_once_stay_every_step_and_exit_once()
+    {
+        (PhysicsScene scene, Rigidbody ball, ContactLog volume) = BallThroughVolume();
+        var ballLog = ball.GameObject.AddComponent<ContactLog>();
+        scene.Steps(10);
+        ball.Velocity = new Vector3(0f, 0f, 10f);
+        scene.Steps(30);
+
+        Assert.Equal(1, volume.Count("TriggerEnter"));
+        Assert.Equal(1, volume.Count("TriggerExit"));
+        Assert.Equal("TriggerEnter", volume.Calls[0]);
+        Assert.Equal("TriggerExit", volume.Calls[^1]);
+        int stays = volume.Count("TriggerStay");
+        // Inside for 10 steps at rest, then until the ball's 0.25 m radius leaves the 2 m half-width at 0.2 m per step.
+        Assert.InRange(stays, 19, 22);
+        Assert.All(volume.Others, c => Assert.Same(ball.GetComponent<SphereCollider>(), c));
+        Assert.Equal(volume.Calls, ballLog.Calls);
+    }
+
+    public static TheoryData<string> WaysToLeave => new() { "disable collider", "destroy object", "deactivate object", "teleport away" };
+
+    [Theory]
+    [MemberData(nameof(WaysToLeave))]
+    public void A_collider_that_leaves_the_volume_any_way_gets_exit(string way)
+    {
+        (PhysicsScene scene, Rigidbody ball, ContactLog volume) = BallThroughVolume();
+        scene.Steps(5);
+        switch (way)
+        {
+            case "disable collider": ball.GetComponent<SphereCollider>()!.Enabled = false; break;
+            case "destroy object": EngineObject.Destroy(ball.GameObject); break;
+            case "deactivate object": ball.GameObject.SetActive(false); break;
+            case "teleport away": ball.Transform.Position = new Vector3(0f, 50f, 0f); break;
+        }
+        scene.Steps(5);
+
+        Assert.Equal(1, volume.Count("TriggerEnter"));
+        Assert.Equal(1, volume.Count("TriggerExit"));
+        Assert.Equal("TriggerExit", volume.Calls[^1]);
+    }
+
+    [Fact]
+    public void A_layer_filtered_trigger_ignores_other_layers()
+    {
+        var scene = new PhysicsScene();
+        SplashCourse.Engine.Physics.IgnoreLayerCollision(9, 8);
+        BoxCollider volume = scene.Box(new Vector3(0f, 5f, 0f), new Vector3(4f, 2f, 4f), trigger: true, layer: 9);
+        var log = volume.GameObject.AddComponent<ContactLog>();
+        Rigidbody runner = scene.Ball(new Vector3(0f, 5f, 0f), 0.25f, layer: 8);
+        Rigidbody other = scene.Ball(new Vector3(1f, 5f, 0f), 0.25f, layer: 0);
+        runner.UseGravity = other.UseGravity = false;
+        scene.Steps(3);
+
+        Assert.DoesNotContain(runner.GetComponent<Collider>(), log.Others);
+        Assert.Contains(other.GetComponent<Collider>(), log.Others);
+    }
+
+    [Fact]
+    public void Ignored_layers_and_ignored_pairs_pass_through_each_other()
+    {
+        var scene = new PhysicsScene();
+        scene.Box(new Vector3(0f, -0.5f, 0f), new Vector3(4f, 1f, 4f), layer: 3);
+        Collider floor = scene.Box(new Vector3(10f, -0.5f, 0f), new Vector3(4f, 1f, 4f));
+        Rigidbody ghost = scene.Ball(new Vector3(0f, 1f, 0f), layer: 5);
+        Rigidbody pair = scene.Ball(new Vector3(10f, 1f, 0f));
+        Rigidbody control = scene.Ball(new Vector3(10f, 1f, 1.5f));
+        SplashCourse.Engine.Physics.IgnoreLayerCollision(3, 5);
+        SplashCourse.Engine.Physics.IgnoreCollision(pair.GetComponent<Collider>()!, floor);
+
+        scene.Steps(60);
+
+        Assert.True(ghost.Transform.Position.Y < -2f);
+        Assert.True(pair.Transform.Position.Y < -2f);
+        Assert.InRange(control.Transform.Position.Y, 0.45f, 0.55f);
+        Assert.True(SplashCourse.Engine.Physics.GetIgnoreLayerCollision(5, 3));
+    }
+
+    [Fact]
+    public void A_landing_ball_reports_collision_enter_with_an_upward_normal_and_its_impact_speed()
+    {
+        var scene = new PhysicsScene();
+        GameObject ground = scene.Ground();
+        var groundLog = ground.AddComponent<ContactLog>();
+        Rigidbody ball = scene.Ball(new Vector3(0f, 3f, 0f));
+        var ballLog = ball.GameObject.AddComponent<ContactLog>();
+
+        scene.Steps(80);
+
+        Assert.Equal(1, ballLog.Count("CollisionEnter"));
+        Assert.True(ballLog.Count("CollisionStay") > 10);
+        Assert.InRange(ballLog.LastNormal.Y, 0.99f, 1.01f);
+        Assert.InRange(groundLog.LastNormal.Y, -1.01f, -0.99f);
+        Assert.True(ballLog.LastContactCount >= 1);
+        // It fell 2.5 m: about 7 m/s, the ground rising towards it from the ball's point of view.
+        Assert.InRange(ballLog.LastRelativeVelocity.Y, 6.5f, 7.5f);
+        Assert.Same(ground.GetComponent<Collider>(), ballLog.Others[0]);
+    }
+
+    [Fact]
+    public void Contacts_of_a_child_collider_reach_the_body_object_too()
+    {
+        var scene = new PhysicsScene();
+        scene.Box(new Vector3(0f, 5f, 0f), new Vector3(4f, 2f, 4f), trigger: true);
+        var runner = new GameObject("Runner");
+        runner.Transform.Position = new Vector3(0f, 5f, 0f);
+        var rootLog = runner.AddComponent<ContactLog>();
+        var limb = new GameObject("Limb");
+        limb.Transform.SetParent(runner.Transform, worldPositionStays: false);
+        limb.AddComponent<SphereCollider>().Radius = 0.2f;
+        var limbLog = limb.AddComponent<ContactLog>();
+        runner.AddComponent<Rigidbody>().UseGravity = false;
+
+        scene.Steps(2);
+
+        Assert.Equal(1, rootLog.Count("TriggerEnter"));
+        Assert.Equal(1, limbLog.Count("TriggerEnter"));
+    }
+
+    [Fact]
+    public void Turning_a_collider_into_a_trigger_lets_it_fall_through_and_reports_a_trigger()
+    {
+        var scene = new PhysicsScene();
+        GameObject ground = scene.Ground();
+        var groundLog = ground.AddComponent<ContactLog>();
+        Rigidbody ball = scene.Ball(new Vector3(0f, 0.5f, 0f));
+        scene.Steps(20);
+        Assert.Equal(1, groundLog.Count("CollisionEnter"));
+
+        ball.GetComponent<SphereCollider>()!.IsTrigger = true;
+        scene.Steps(10);
+
+        Assert.Equal(1, groundLog.Count("CollisionExit"));
+        Assert.Equal(1, groundLog.Count("TriggerEnter"));
+        Assert.True(ball.Transform.Position.Y < 0.3f);
+    }
+
+    [Fact]
+    public void A_callback_that_destroys_its_object_is_told_once()
+    {
+        var scene = new PhysicsScene();
+        BoxCollider coin = scene.Box(new Vector3(0f, 0.5f, 0f), new Vector3(0.5f, 0.5f, 0.5f), trigger: true);
+        var pickup = coin.GameObject.AddComponent<Pickup>();
+        Rigidbody runner = scene.Ball(new Vector3(0f, 0.5f, 0f));
+        var second = new GameObject("Second");
+        second.Transform.SetParent(runner.Transform, worldPositionStays: false);
+        second.AddComponent<SphereCollider>().Radius = 0.3f;
+        runner.UseGravity = false;
+
+        scene.Steps(5);
+
+        Assert.Equal(2, pickup.Touches);
+        Assert.Equal(1, pickup.Taken);
+        Assert.True(coin.GameObject.IsDestroyed);
+    }
+
+    private sealed class Pickup : Behaviour
+    {
+        public int Touches;
+        public int Taken;
+        private bool _onlyOnce = true;
+
+        protected override void OnTriggerEnter(Collider other)
+        {
+            Touches++;
+            if (!_onlyOnce) return;
+            _onlyOnce = false;
+            Taken++;
+            Destroy(GameObject);
+        }
+    }
+}

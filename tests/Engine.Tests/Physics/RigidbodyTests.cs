@@ -1,0 +1,243 @@
+using System.Numerics;
+
+namespace SplashCourse.Engine.Tests.Physics;
+
+[Collection("Engine")]
+public sealed class RigidbodyTests
+{
+    [Fact]
+    public void Free_fall_follows_half_g_t_squared()
+    {
+        var scene = new PhysicsScene();
+        Rigidbody ball = scene.Ball(new Vector3(0f, 100f, 0f));
+        scene.Steps(100);
+
+        float t = 100 * 0.02f;
+        float expected = 0.5f * 9.81f * t * t;
+        float fallen = 100f - ball.Transform.Position.Y;
+        Assert.InRange(fallen, expected * 0.99f, expected * 1.01f);
+        Assert.InRange(-ball.Velocity.Y, 9.81f * t * 0.99f, 9.81f * t * 1.01f);
+    }
+
+    [Fact]
+    public void A_capsule_rests_on_a_box_without_drifting()
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        var runner = new GameObject("Runner");
+        runner.Transform.Position = new Vector3(0f, 0.02f, 0f);
+        var capsule = runner.AddComponent<CapsuleCollider>();
+        capsule.Center = new Vector3(0f, 0.9f, 0f);
+        capsule.Height = 1.8f;
+        capsule.Radius = 0.3f;
+        var body = runner.AddComponent<Rigidbody>();
+        body.FreezeRotation = true;
+        scene.Steps(50);
+        Vector3 settled = runner.Transform.Position;
+
+        scene.Steps(500);
+
+        Assert.InRange(Vector3.Distance(runner.Transform.Position, settled), 0f, 0.01f);
+        Assert.InRange(runner.Transform.Position.Y, -0.02f, 0.02f);
+    }
+
+    [Fact]
+    public void A_kinematic_turning_bar_knocks_a_resting_ball_away()
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        Rigidbody ball = scene.Ball(new Vector3(0f, 0.5f, 2f));
+        var pivot = new GameObject("Bar");
+        pivot.Transform.Position = new Vector3(0f, 0.5f, 0f);
+        var bar = new GameObject("Arm");
+        bar.Transform.SetParent(pivot.Transform, worldPositionStays: false);
+        bar.Transform.LocalPosition = new Vector3(1.5f, 0f, 0f);
+        bar.AddComponent<BoxCollider>().Size = new Vector3(3f, 0.4f, 0.4f);
+        pivot.AddComponent<Rigidbody>().IsKinematic = true;
+        scene.Steps(100);
+        Assert.True(ball.IsSleeping() || ball.Speed < 0.05f);
+
+        pivot.AddComponent<Turner>();
+        scene.Steps(120);
+
+        Assert.True(Vector3.Distance(ball.Transform.Position, new Vector3(0f, 0.5f, 2f)) > 1f, $"ball at {ball.Transform.Position}");
+    }
+
+    [Fact]
+    public void A_body_parented_to_a_moving_kinematic_platform_stays_on_it()
+    {
+        var scene = new PhysicsScene();
+        var platform = new GameObject("Platform");
+        platform.Transform.Position = new Vector3(0f, 1f, 0f);
+        platform.AddComponent<BoxCollider>().Size = new Vector3(2f, 0.2f, 2f);
+        platform.AddComponent<Rigidbody>().IsKinematic = true;
+        var rider = new GameObject("Rider");
+        rider.Transform.Position = new Vector3(0f, 1.35f, 0f);
+        rider.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.5f, 0.5f);
+        rider.AddComponent<Rigidbody>();
+        scene.Steps(25);
+        rider.Transform.SetParent(platform.Transform);
+        platform.AddComponent<Mover>().Velocity = new Vector3(0f, 0f, 2f);
+
+        scene.Steps(150);
+
+        Vector3 onPlatform = platform.Transform.InverseTransformPoint(rider.Transform.Position);
+        Assert.InRange(platform.Transform.Position.Z, 5.9f, 6.1f);
+        Assert.InRange(MathF.Abs(onPlatform.Z), 0f, 0.05f);
+        Assert.InRange(onPlatform.Y, 0.3f, 0.4f);
+    }
+
+    public static TheoryData<ForceMode, float> ForceModes => new()
+    {
+        // A 2 kg body pushed by (10, 0, 0) in each mode: the velocity after one step.
+        { ForceMode.Force, 10f / 2f * 0.02f },
+        { ForceMode.Acceleration, 10f * 0.02f },
+        { ForceMode.Impulse, 10f / 2f },
+        { ForceMode.VelocityChange, 10f },
+    };
+
+    [Theory]
+    [MemberData(nameof(ForceModes))]
+    public void AddForce_reads_its_vector_by_mode(ForceMode mode, float expectedSpeed)
+    {
+        var scene = new PhysicsScene();
+        Rigidbody ball = scene.Ball(new Vector3(0f, 10f, 0f));
+        ball.UseGravity = false;
+        ball.Mass = 2f;
+        scene.Steps(1);
+
+        ball.AddForce(new Vector3(10f, 0f, 0f), mode);
+        scene.Steps(1);
+
+        Assert.Equal(expectedSpeed, ball.Velocity.X, 3);
+    }
+
+    [Fact]
+    public void A_kinematic_body_ignores_gravity_and_forces()
+    {
+        var scene = new PhysicsScene();
+        Rigidbody ball = scene.Ball(new Vector3(0f, 5f, 0f));
+        ball.IsKinematic = true;
+        ball.AddForce(new Vector3(0f, 100f, 0f), ForceMode.VelocityChange);
+        scene.Steps(20);
+        Assert.Equal(new Vector3(0f, 5f, 0f), ball.Transform.Position);
+    }
+
+    [Fact]
+    public void Frozen_rotation_keeps_a_body_upright_when_pushed_off_centre()
+    {
+        var scene = new PhysicsScene();
+        Rigidbody free = scene.Ball(new Vector3(0f, 10f, 0f));
+        Rigidbody frozen = scene.Ball(new Vector3(5f, 10f, 0f));
+        frozen.FreezeRotation = true;
+        foreach (Rigidbody b in new[] { free, frozen })
+        {
+            b.UseGravity = false;
+            b.AddForceAtPosition(new Vector3(0f, 0f, 5f), b.Transform.Position + new Vector3(0f, 0.5f, 0f), ForceMode.Impulse);
+        }
+        scene.Steps(10);
+
+        Assert.True(free.AngularVelocity.Length() > 1f);
+        Assert.Equal(Quaternion.Identity, frozen.Transform.Rotation);
+        Assert.True(frozen.Velocity.Z > 4f);
+    }
+
+    [Fact]
+    public void A_body_that_rests_falls_asleep_and_wakes_when_pushed()
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        Rigidbody ball = scene.Ball(new Vector3(0f, 0.5f, 0f));
+        scene.Steps(150);
+        Assert.True(ball.IsSleeping());
+
+        ball.AddForce(new Vector3(0f, 0f, 3f), ForceMode.VelocityChange);
+        scene.Steps(5);
+
+        Assert.False(ball.IsSleeping());
+        Assert.True(ball.Transform.Position.Z > 0.1f);
+    }
+
+    [Fact]
+    public void Removing_the_body_leaves_its_collider_static()
+    {
+        var scene = new PhysicsScene();
+        Rigidbody ball = scene.Ball(new Vector3(0f, 10f, 0f));
+        scene.Steps(10);
+        SphereCollider sphere = ball.GetComponent<SphereCollider>()!;
+
+        EngineObject.Destroy(ball);
+        scene.Steps(1);
+        float y = sphere.Transform.Position.Y;
+        scene.Steps(20);
+
+        Assert.Null(sphere.AttachedRigidbody);
+        Assert.Equal(y, sphere.Transform.Position.Y);
+        Assert.True(SplashCourse.Engine.Physics.Raycast(new Vector3(0f, 20f, 0f), -Vector3.UnitY, out RaycastHit hit));
+        Assert.Equal(sphere, hit.Collider);
+    }
+
+    [Fact]
+    public void Colliders_on_children_move_with_the_body_above_them()
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        var root = new GameObject("Cart");
+        root.Transform.Position = new Vector3(0f, 3f, 0f);
+        var wheel = new GameObject("Wheel");
+        wheel.Transform.SetParent(root.Transform, worldPositionStays: false);
+        wheel.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
+        var sphere = wheel.AddComponent<SphereCollider>();
+        sphere.Radius = 0.25f;
+        Rigidbody body = root.AddComponent<Rigidbody>();
+        body.FreezeRotation = true;
+
+        scene.Steps(100);
+
+        Assert.Equal(body, sphere.AttachedRigidbody);
+        Assert.InRange(root.Transform.Position.Y, 0.73f, 0.77f);
+    }
+
+    [Fact]
+    public void Object_scale_sizes_the_collider()
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        Rigidbody ball = scene.Ball(new Vector3(0f, 3f, 0f));
+        ball.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+        scene.Steps(150);
+        Assert.InRange(ball.Transform.Position.Y, 0.97f, 1.02f);
+    }
+
+    [Fact]
+    public void Halving_a_capsule_at_runtime_lowers_what_rests_on_it()
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        var pillar = new GameObject("Pillar");
+        var capsule = pillar.AddComponent<CapsuleCollider>();
+        capsule.Height = 2f;
+        capsule.Center = new Vector3(0f, 1f, 0f);
+        Rigidbody top = scene.Ball(new Vector3(0f, 2.6f, 0f), 0.25f);
+        top.FreezeRotation = true;
+        scene.Steps(50);
+        Assert.InRange(top.Transform.Position.Y, 2.2f, 2.3f);
+
+        capsule.Height = 1f;
+        capsule.Center = new Vector3(0f, 0.5f, 0f);
+        scene.Steps(80);
+
+        Assert.InRange(top.Transform.Position.Y, 1.2f, 1.3f);
+    }
+
+    private sealed class Turner : Behaviour
+    {
+        protected override void FixedUpdate() => Transform.Rotate(new Vector3(0f, 205f * Time.FixedDeltaTime, 0f));
+    }
+
+    private sealed class Mover : Behaviour
+    {
+        public Vector3 Velocity;
+        protected override void FixedUpdate() => Transform.Position += Velocity * Time.FixedDeltaTime;
+    }
+}
