@@ -48,7 +48,8 @@ public partial class vGameController
 
     /// <summary>
     /// Leaves a dead runner as a lifeless body where it lies: the game's behaviours on it and
-    /// under it go, then its collider, physics body and animator. Renderers stay.
+    /// under it go, then its collider, physics body and animator. The engine's own components
+    /// (renderers, the ragdoll's limb colliders) are not the runner's behaviour and stay.
     /// </summary>
     public void DestroyPlayerComponents(GameObject? target)
     {
@@ -56,6 +57,7 @@ public partial class vGameController
         foreach (Behaviour b in target!.GetComponentsInChildren<Behaviour>(includeInactive: true))
             if (IsGameBehaviour(b)) Destroy(b);
         Destroy(target.GetComponent<Collider>());
+        Destroy(target.GetComponent<Rigidbody>());
         Destroy(target.GetComponent<Animator>());
     }
 

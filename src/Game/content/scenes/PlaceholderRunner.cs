@@ -11,11 +11,16 @@ public static class PlaceholderRunner
     public static readonly Prefab Template = new("Placeholder Runner", () =>
     {
         var runner = new GameObject("Runner") { Tag = CheckpointGate.PlayerTag, Layer = RunnerLayer };
-        var body = new GameObject("Body");
-        body.Transform.SetParent(runner.Transform, false);
-        body.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
-        body.Transform.LocalScale = new Vector3(0.8f, 0.9f, 0.8f);
-        var renderer = body.AddComponent<MeshRenderer>();
+        runner.AddComponent<Rigidbody>().IsKinematic = true;
+        CapsuleCollider body = runner.AddComponent<CapsuleCollider>();
+        body.Center = new Vector3(0f, 0.9f, 0f);
+        body.Height = 1.8f;
+        body.Radius = 0.35f;
+        var figure = new GameObject("Body");
+        figure.Transform.SetParent(runner.Transform, false);
+        figure.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
+        figure.Transform.LocalScale = new Vector3(0.7f, 0.9f, 0.7f);
+        var renderer = figure.AddComponent<MeshRenderer>();
         renderer.Mesh = PrimitiveMesh.Capsule;
         renderer.Material = new Material(Palette.Runner);
         return runner;
