@@ -33,6 +33,11 @@ public sealed unsafe class FontLibrary : IFontMetrics, IDisposable
     private readonly Dictionary<int, GlyphMetrics>[] _metrics = [new(), new()];
     private readonly GlyphMetrics[] _fallbackGlyph = new GlyphMetrics[2];
     private readonly Dictionary<(FontStyle, int), Atlas> _atlases = new();
+    private readonly List<(FontStyle, int)> _stale = new();
+    private int _frame;
+
+    /// <summary>Atlases kept however old; beyond these, ones unused for <see cref="StaleFrames"/> frames are freed (window resizing makes many sizes).</summary>
+    private const int KeptAtlases = 16, StaleFrames = 300;
 
     /// <summary>One face at one pixel size: its texture and where each glyph lies on it.</summary>
     public sealed class Atlas(Font font, Dictionary<int, Rectangle> glyphs, bool builtIn)
@@ -40,6 +45,7 @@ public sealed unsafe class FontLibrary : IFontMetrics, IDisposable
         public Font Font { get; } = font;
         public Dictionary<int, Rectangle> Glyphs { get; } = glyphs;
         public bool BuiltIn { get; } = builtIn;
+        internal int LastUsed;
     }
 
     public FontLibrary()
@@ -61,10 +67,28 @@ public sealed unsafe class FontLibrary : IFontMetrics, IDisposable
     public Atlas At(FontStyle style, int pixelSize)
     {
         pixelSize = Math.Clamp(pixelSize, 4, MaxPixelSize);
-        if (_atlases.TryGetValue((style, pixelSize), out Atlas? atlas)) return atlas;
-        atlas = Load(style, pixelSize);
-        _atlases[(style, pixelSize)] = atlas;
+        if (!_atlases.TryGetValue((style, pixelSize), out Atlas? atlas))
+        {
+            atlas = Load(style, pixelSize);
+            _atlases[(style, pixelSize)] = atlas;
+        }
+        atlas.LastUsed = _frame;
         return atlas;
+    }
+
+    /// <summary>Ends a drawn frame: frees atlases no text has used for a while, once there are many.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_atlases.Count <= KeptAtlases) return;
+        _stale.Clear();
+        foreach (var (key, atlas) in _atlases)
+            if (_frame - atlas.LastUsed > StaleFrames) _stale.Add(key);
+        foreach (var key in _stale)
+        {
+            if (!_atlases[key].BuiltIn) Raylib.UnloadFont(_atlases[key].Font);
+            _atlases.Remove(key);
+        }
     }
 
     private Atlas Load(FontStyle style, int pixelSize)

@@ -20,6 +20,7 @@ public sealed class InterfaceRenderer : IDisposable
     public int Draw(GameEngine engine)
     {
         DrawList list = engine.Interface.BuildDrawList();
+        _fonts.EndFrame();
         if (list.CommandCount == 0) return 0;
         ReadOnlySpan<UIVertex> vertices = list.Vertices;
         Rlgl.DrawRenderBatchActive();

@@ -44,8 +44,9 @@ public sealed class GameObject : EngineObject
 
     public bool ActiveSelf => _activeSelf;
 
-    /// <summary>Active itself and every parent active.</summary>
-    public bool ActiveInHierarchy => ActiveCached && !IsDestroyed;
+    /// <summary>Active itself and every parent active (also while a template is still being built).</summary>
+    public bool ActiveInHierarchy =>
+        !IsDestroyed && (Placed ? ActiveCached : _activeSelf && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true));
 
     public Scene? Scene => Transform.Root.GameObject.RootScene;
 

@@ -6,7 +6,8 @@ namespace SplashCourse.Engine;
 /// Turns touches, the mouse, the keyboard and the gamepad into presses, clicks and drags on the
 /// interface, and remembers the currently selected element: the object the last press landed on
 /// (the control it belongs to, else the graphic itself; nothing after a press on empty space).
-/// It only reads input, so gameplay code still sees every touch; use
+/// The arrows / d-pad move between the navigable controls a press could reach, and Enter / A
+/// press the one reached that way. It only reads input, so gameplay code still sees every touch; use
 /// <see cref="IsPointerOverGameObject(int)"/> to ignore touches that began on the interface.
 /// </summary>
 public sealed class EventSystem
@@ -208,17 +209,15 @@ public sealed class EventSystem
             }
             else if (current != null) _selectedByKeys = true;
         }
-        if (submit && current != null)
-        {
-            _selectedByKeys = true;
-            current.Submit();
-        }
+        // Only a control reached with the keys is pressed by them: one that was last pressed by a
+        // finger stays selected, but Enter / A then belong to the game (A jumps).
+        if (submit && current != null && _selectedByKeys) current.Submit();
     }
 
     /// <summary>Interactable, laid out this frame, and what a press at its centre would reach (not covered by another panel).</summary>
     private bool Reachable(Selectable s)
     {
-        if (!s.IsActiveAndEnabled || !s.IsInteractable() || s.RectTransform.LaidOutFrame != _ui.LayoutFrame) return false;
+        if (!s.IsActiveAndEnabled || !s.Navigable || !s.IsInteractable() || s.RectTransform.LaidOutFrame != _ui.LayoutFrame) return false;
         return IsUnder(_ui.Raycast(_ui.CanvasToScreen(s.RectTransform, s.RectTransform.Rect.Center)), s);
     }
 

@@ -128,6 +128,7 @@ public abstract class Graphic : UIBehaviour
     internal override void Register(RectTransform rect)
     {
         if (Free(rect.Graphic)) rect.Graphic = this;
+        else Log.Warning($"'{rect.Name}' already has a {rect.Graphic!.GetType().Name}; its {GetType().Name} is not drawn (put it on a child)");
     }
 }
 

@@ -100,7 +100,7 @@ public sealed class InterfaceSystem
             RectTransform root = canvas.RectTransform;
             root.LayoutRect = new UIRect(0f, 0f, _screenWidth / scale, _screenHeight / scale);
             root.Affine = UIAffine.Identity;
-            Visit(root, true, scale, 1f, true, true, false, default);
+            Visit(root, null, scale, 1f, true, true, false, default);
             _canvasEnds.Add(_graphics.Count);
         }
     }
@@ -131,16 +131,19 @@ public sealed class InterfaceSystem
 
     private static bool Before(Canvas a, Canvas b) => a.SortOrder < b.SortOrder || (a.SortOrder == b.SortOrder && a.EnableOrder < b.EnableOrder);
 
-    private void Visit(RectTransform rect, bool isRoot, float pixelsPerUnit, float alpha, bool interactable, bool blocks, bool hasClip, UIRect clip)
+    /// <summary>Lays out one rectangle inside its parent's (none: a canvas, already placed) and walks its active children in order.</summary>
+    private void Visit(RectTransform rect, RectTransform? parent, float pixelsPerUnit, float alpha, bool interactable, bool blocks, bool hasClip, UIRect clip)
     {
         Transform t = rect.Transform;
-        if (!isRoot)
+        GridLayout? grid = rect.Grid is { IsActiveAndEnabled: true } g ? g : null;
+        if (parent != null)
         {
-            RectTransform parent = t.Parent!.GameObject.GetComponent<RectTransform>()!;
             rect.LayOut(parent.LayoutRect);
+            grid?.Arrange(rect, parent);
             Vector3 s = t.LocalScale;
             rect.Affine = parent.Affine.ThenScaleAbout(rect.PivotPoint, new Vector2(s.X, s.Y));
         }
+        else grid?.Arrange(rect, null);
         if (rect.Group is { IsActiveAndEnabled: true } group)
         {
             alpha *= group.Alpha;
@@ -167,7 +170,7 @@ public sealed class InterfaceSystem
             GameObject child = t.GetChild(i).GameObject;
             if (!child.ActiveInHierarchy) continue;
             RectTransform? childRect = child.GetComponent<RectTransform>();
-            if (childRect != null) Visit(childRect, false, pixelsPerUnit, alpha, interactable, blocks, hasClip, clip);
+            if (childRect != null) Visit(childRect, rect, pixelsPerUnit, alpha, interactable, blocks, hasClip, clip);
         }
     }
 
@@ -262,6 +265,8 @@ public sealed class InterfaceSystem
             UIVertex b = Place(vertices[v + 1], origin, affine, ppu, height, color, flat, replace);
             UIVertex c = Place(vertices[v + 2], origin, affine, ppu, height, color, flat, replace);
             UIVertex d = Place(vertices[v + 3], origin, affine, ppu, height, color, flat, replace);
+            // Invisible quads (a clear image that only catches presses) cost fill and nothing else.
+            if ((a.Color.A | b.Color.A | c.Color.A | d.Color.A) == 0) continue;
             list.AddQuad(a, b, c, d, geometry.Glyph(q));
         }
     }

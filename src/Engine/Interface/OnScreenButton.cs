@@ -9,6 +9,9 @@ public sealed class OnScreenButton : Selectable
 {
     private bool _down;
 
+    /// <summary>Keys already do what these buttons do, so the arrows skip them.</summary>
+    public OnScreenButton() => Navigable = false;
+
     /// <summary>The input button this control presses.</summary>
     public string ButtonName { get; set; } = "";
 

@@ -52,6 +52,7 @@ public sealed class RectTransform : Component
     internal Graphic? Graphic;
     internal CanvasGroup? Group;
     internal RectMask? Mask;
+    internal GridLayout? Grid;
     internal Canvas? Canvas;
 
     public Vector2 AnchorMin { get => _anchorMin; set => _anchorMin = value; }

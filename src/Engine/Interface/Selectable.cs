@@ -30,6 +30,9 @@ public abstract class Selectable : UIBehaviour
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Whether the arrows / d-pad can reach it. Controls over gameplay turn this off: there the arrows steer and A jumps.</summary>
+    public bool Navigable { get; set; } = true;
+
     /// <summary>The graphic that shows the looks; by default the graphic on this object.</summary>
     public Graphic? TargetGraphic
     {
@@ -39,7 +42,7 @@ public abstract class Selectable : UIBehaviour
 
     public ColorBlock Colors { get; set; } = ColorBlock.Default;
 
-    /// <summary>Scale while held down; 1 turns the press animation off.</summary>
+    /// <summary>Scale while held down; 1 turns the press animation off. The animation drives the object's local scale.</summary>
     public float PressedScale { get; set; } = 0.92f;
 
     /// <summary>Scale while reached with the arrows / d-pad, so a player on keys sees where they are.</summary>

@@ -185,3 +185,24 @@ public sealed class LifecycleTests : EngineTest
         Assert.Equal(["ping", "hit 5"], listener.Heard);
     }
 }
+
+[Collection("Engine")]
+public sealed class TemplateBuildTests : EngineTest
+{
+    [Fact]
+    public void Components_of_a_template_under_construction_are_found_without_asking_for_inactive_ones()
+    {
+        Recorder? found = null;
+        var prefab = new Prefab("Panel", () =>
+        {
+            var root = new GameObject("panel");
+            var child = new GameObject("label");
+            child.AddComponent<Recorder>();
+            child.Transform.SetParent(root.Transform);
+            found = root.GetComponentInChildren<Recorder>();
+            return root;
+        });
+        EngineObject.Instantiate(prefab);
+        Assert.NotNull(found);
+    }
+}

@@ -107,7 +107,6 @@ public sealed class ControlTests
     public void A_throwing_listener_is_logged_and_the_others_still_run()
     {
         var host = new HeadlessHost();
-        new GameObject("Canvas").AddComponent<Canvas>();
         int calls = 0;
         var e = new UIEvent();
         e.AddListener(() => throw new InvalidOperationException("broken"));

@@ -114,4 +114,26 @@ public sealed class HitTestTests
         f.Host.Tap(f.Screen(Middle));
         Assert.Equal(["Long"], clicks);
     }
+
+    [Fact]
+    public void A_control_removed_or_hidden_while_held_gets_no_click()
+    {
+        var f = new UiFixture();
+        var clicks = new List<string>();
+        Button removed = f.AddButton("Removed", new Vector2(-300f, 0f), new Vector2(200f, 200f), clicks: clicks);
+        Button hidden = f.AddButton("Hidden", new Vector2(300f, 0f), new Vector2(200f, 200f), clicks: clicks);
+        Vector2 a = f.Host.ScreenPointOf("Removed"), b = f.Host.ScreenPointOf("Hidden");
+        f.Host.TouchBegan(0, b);
+        f.Host.TouchBegan(1, a);
+        f.Host.Step();
+        Assert.Equal("Removed", f.Ui.Events.CurrentSelectedGameObject?.Name); // the later press
+        EngineObject.Destroy(removed.GameObject);
+        hidden.GameObject.SetActive(false);
+        f.Host.Step();
+        f.Host.TouchEnded(0, b);
+        f.Host.TouchEnded(1, a);
+        f.Host.Step();
+        Assert.Empty(clicks);
+        Assert.Null(f.Ui.Events.CurrentSelectedGameObject); // a removed object is selected no more
+    }
 }

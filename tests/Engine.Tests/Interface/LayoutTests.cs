@@ -7,11 +7,32 @@ public sealed class LayoutTests
 {
     public static TheoryData<int, int, float> Windows => new()
     {
-        // width, height, expected canvas scale (match 0.5: geometric mean of the width and height ratios)
+        // width, height, expected canvas scale (the reference area fits: the smaller ratio)
         { 1920, 1080, 1f },
         { 1280, 720, 2f / 3f },
-        { 2560, 1080, MathF.Sqrt(2560f / 1920f) },
+        { 2560, 1080, 1f },
+        { 1000, 900, 1000f / 1920f },
     };
+
+    public static TheoryData<int, int, float, float> Matches => new()
+    {
+        // width, height, match, expected scale: the width ratio, the height ratio, their geometric mean
+        { 2560, 1080, 0f, 2560f / 1920f },
+        { 2560, 1080, 1f, 1f },
+        { 2560, 1080, 0.5f, MathF.Sqrt(2560f / 1920f) },
+        { 1000, 900, 1f, 900f / 1080f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Matches))]
+    public void Without_expanding_the_canvas_matches_width_height_or_a_blend(int width, int height, float match, float scale)
+    {
+        var f = new UiFixture(width, height);
+        f.Canvas.Expand = false;
+        f.Canvas.MatchWidthOrHeight = match;
+        f.Ui.LayOut();
+        Assert.Equal(scale, f.Canvas.ScaleFactor, 4);
+    }
 
     [Theory]
     [MemberData(nameof(Windows))]

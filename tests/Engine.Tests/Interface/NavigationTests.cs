@@ -47,6 +47,21 @@ public sealed class NavigationTests
     }
 
     [Fact]
+    public void Enter_does_not_press_a_control_last_pressed_by_a_finger_nor_arrows_reach_controls_over_gameplay()
+    {
+        var f = new UiFixture();
+        var clicks = new List<string>();
+        f.AddButton("Pause", new Vector2(800f, 400f), new Vector2(100f, 100f), clicks: clicks).Navigable = false;
+        f.Host.Click("Pause");
+        f.Host.TapKey(Key.Enter);
+        f.Host.TapKey(Key.GamepadA);
+        f.Host.TapKey(Key.Right);
+        f.Host.TapKey(Key.Enter);
+        Assert.Equal(["Pause"], clicks);
+        Assert.Equal("Pause", f.Ui.Events.CurrentSelectedGameObject?.Name);
+    }
+
+    [Fact]
     public void A_selected_slider_takes_left_and_right_as_value_steps()
     {
         var f = new UiFixture();
