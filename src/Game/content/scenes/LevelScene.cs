@@ -33,7 +33,7 @@ public static class LevelScene
         aww.PlayOnAwake = false;
         var controller = controllerObject.AddComponent<vGameController>();
         CourseLibrary.Current.Templates.CopyTo(controller.LevelPrefabs, 0);
-        controller.PlayerPrefabs = [PlaceholderRunner.Template];
+        controller.PlayerPrefabs = PlaceholderRunner.Templates;
         controller.ConfettiPS = Confetti.Template;
         controller.water = Water();
         controller.ModeSkyboxes = [.. WorldLook.Skies];
