@@ -137,8 +137,12 @@ public partial class vGameController
     protected override void FixedUpdate()
     {
         if (!Exists(currentPlayer) || !Exists(LevelCompelteTrigger)) return;
-        distance = (Max - Vector3Distance(currentPlayer!, LevelCompelteTrigger!)) / Max;
-        if (ProgressBar != null) ProgressBar.Value = distance;
+        // The course length is measured a second after the start; until then there is no progress to show.
+        if (Max > 0f)
+        {
+            distance = (Max - Vector3Distance(currentPlayer!, LevelCompelteTrigger!)) / Max;
+            if (ProgressBar != null) ProgressBar.Value = distance;
+        }
         Transform runner = currentPlayer!.Transform;
         System.Numerics.Vector3 p = runner.Position;
         runner.Position = new System.Numerics.Vector3(AllSpawnPoints![Spawner].Position.X, p.Y, p.Z);

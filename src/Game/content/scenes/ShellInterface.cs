@@ -36,7 +36,7 @@ public static class ShellInterface
         FillSettings(shell, shell.L_MenuPanelsAll[Loading.SettingsPanel]);
         FillRating(shell, shell.L_MenuPanelsAll[Loading.RatingPanel]);
         shell.L_AchievementsContainer = Achievements(root);
-        shell.flyingCoins = Animated(RectTransform.Create("Flying Coins", root).GameObject, ShellAnimations.Counter("Flying Coins", "movement"));
+        shell.flyingCoins = Animated(RectTransform.Create("Flying Coins", root).GameObject, ShellAnimations.Counter("Flying Coins", Loading.CoinMovementParameter));
         shell.L_StartAdPanel = RectTransform.Create("Start Panel", root).Fill().GameObject;
         shell.L_LoadingPanel = LoadingOverlay.Build(root);
     }
