@@ -5,9 +5,14 @@ public sealed class LaunchOptionsTests
     [Fact]
     public void Every_flag_is_read()
     {
-        var (o, error) = LaunchOptions.Parse(["--data-dir", "/tmp/d", "--seconds", "2.5", "--screenshot", "s.png", "--level", "2:0", "--input", "t.json", "--stats"]);
+        var (o, error) = LaunchOptions.Parse(["--data-dir", "/tmp/d", "--seconds", "2.5", "--screenshot", "s.png", "--level", "2:0", "--input", "t.json", "--stats",
+            "--export-sounds", "wavs", "--preview", "2:Celebrate"]);
         Assert.Null(error);
-        Assert.Equal(new LaunchOptions { DataDirectory = "/tmp/d", Seconds = 2.5, Screenshot = "s.png", Level = "2:0", InputFile = "t.json", Stats = true }, o);
+        Assert.Equal(new LaunchOptions
+        {
+            DataDirectory = "/tmp/d", Seconds = 2.5, Screenshot = "s.png", Level = "2:0", InputFile = "t.json", Stats = true,
+            ExportSounds = "wavs", Preview = "2:Celebrate",
+        }, o);
     }
 
     [Theory]
@@ -21,6 +26,8 @@ public sealed class LaunchOptionsTests
     [InlineData("--data-dir --stats", "--data-dir needs a value")]
     [InlineData("--headless --screenshot a.png --seconds 1", "needs a window")]
     [InlineData("--headless", "needs --seconds")]
+    [InlineData("--preview Celebrate", "CHARACTER:STATE")]
+    [InlineData("--export-sounds", "--export-sounds needs a value")]
     public void A_bad_flag_is_named(string line, string expected)
     {
         var (o, error) = LaunchOptions.Parse(line.Split(' '));

@@ -33,7 +33,7 @@ public sealed class ScoreTests
     [Fact]
     public void A_song_whose_melody_does_not_fill_its_bars_is_refused()
     {
-        var song = new Song { Tempo = 120, Chords = "C G", Melody = "C5:4 D5:3", MelodyVoice = Instruments.Marimba };
+        var song = new Song { Tempo = 120, Key = "C", Chords = "C G", Melody = "C5:4 D5:3", MelodyVoice = Instruments.Marimba };
         var signal = new SplashCourse.Engine.Synthesis.Signal(8000, song.Seconds, loop: true);
 
         Assert.Throws<FormatException>(() => song.Render(signal));

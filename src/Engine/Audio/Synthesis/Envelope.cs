@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace SplashCourse.Engine.Synthesis;
 
 /// <summary>
@@ -12,6 +14,7 @@ public readonly record struct Envelope(double Attack, double Decay, float Sustai
     /// <summary>The whole duration of a note of this length, release included.</summary>
     public double Total(double noteLength) => noteLength + Release;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Gain(double t, double noteLength)
     {
         if (t < 0) return 0f;

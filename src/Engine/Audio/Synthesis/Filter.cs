@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace SplashCourse.Engine.Synthesis;
 
 /// <summary>
@@ -13,6 +15,7 @@ public struct Filter
     /// <summary>Cutoff in Hz; resonance 0.5 (flat) to about 10 (ringing).</summary>
     public Filter(double cutoff, float resonance, int sampleRate) : this() => Tune(cutoff, resonance, sampleRate);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Tune(double cutoff, float resonance, int sampleRate)
     {
         cutoff = Math.Clamp(cutoff, 10, sampleRate * 0.45);
@@ -25,10 +28,13 @@ public struct Filter
         _a3 = _g * _a2;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Low(float x) { Run(x, out float low, out _); return low; }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Band(float x) { Run(x, out _, out float band); return band; }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float High(float x)
     {
         Run(x, out float low, out float band);

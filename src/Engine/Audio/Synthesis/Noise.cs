@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace SplashCourse.Engine.Synthesis;
 
 /// <summary>Seeded noise (xorshift): the same seed gives the same sound on every run.</summary>
@@ -23,6 +25,7 @@ public struct Noise
     public float Next01() => (NextBits() >> 8) * (1f / 16777216f);
 
     /// <summary>White noise in [−1, 1).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float White() => Next01() * 2f - 1f;
 
     /// <summary>Softer, darker noise (about −3 dB per octave), roughly in [−1, 1].</summary>

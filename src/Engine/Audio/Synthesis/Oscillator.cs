@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace SplashCourse.Engine.Synthesis;
 
 public enum Waveform
@@ -23,6 +25,7 @@ public struct Oscillator
     public Waveform Waveform { get; }
 
     /// <summary>The next sample at this frequency.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Next(double frequency, int sampleRate)
     {
         double dt = frequency / sampleRate;

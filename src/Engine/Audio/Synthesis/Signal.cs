@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace SplashCourse.Engine.Synthesis;
 
 /// <summary>
@@ -6,6 +8,10 @@ namespace SplashCourse.Engine.Synthesis;
 /// so a note that runs past the end continues at the start and the loop joins seamlessly.
 /// </summary>
 /// <remarks>
+/// The hot primitives of the toolkit (this buffer's writes, oscillators, filters, envelopes,
+/// noise) are compiled fully optimised from their first call: the sounds are made at start-up,
+/// before tiered compilation would get round to them.
+/// <para/>
 /// The toolkit lives in the engine, next to the clips it makes: it is plain arithmetic with no
 /// knowledge of the game, and any game on this engine can make its sounds with it.
 /// </remarks>
@@ -32,6 +38,7 @@ public sealed class Signal
     public int IndexAt(double seconds) => (int)Math.Round(seconds * SampleRate);
 
     /// <summary>Adds a sample at an index; looping buffers wrap, others drop what falls outside.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Add(int index, float value)
     {
         if (Loop)
@@ -43,7 +50,7 @@ public sealed class Signal
         Data[index] += value;
     }
 
-    /// <summary>Mixes another buffer in, starting at the given time.</summary>
+    /// <summary>Mixes another buffer in, starting at the given time (wrapping round a loop).</summary>
     public void Mix(Signal other, double atSeconds, float gain = 1f)
     {
         int start = IndexAt(atSeconds);
@@ -54,10 +61,18 @@ public sealed class Signal
             for (int i = from; i < to; i++) Data[start + i] += src[i] * gain;
             return;
         }
-        for (int i = 0; i < src.Length; i++) Add(start + i, src[i] * gain);
+        int at = ((start % Data.Length) + Data.Length) % Data.Length;
+        for (int done = 0; done < src.Length;)
+        {
+            int run = Math.Min(src.Length - done, Data.Length - at);
+            for (int i = 0; i < run; i++) Data[at + i] += src[done + i] * gain;
+            done += run;
+            at = 0;
+        }
     }
 
     /// <summary>Adds a sound made sample by sample: f(seconds since its start), for the given duration.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Render(double atSeconds, double seconds, Func<double, float> sample)
     {
         int start = IndexAt(atSeconds), count = (int)Math.Round(seconds * SampleRate);
@@ -68,6 +83,14 @@ public sealed class Signal
     public Signal Scale(float gain)
     {
         for (int i = 0; i < Data.Length; i++) Data[i] *= gain;
+        return this;
+    }
+
+    /// <summary>Darkens the whole signal: a 12 dB/octave low-pass at the cutoff (Hz).</summary>
+    public Signal LowPass(double cutoff)
+    {
+        var filter = new Filter(cutoff, 0.707f, SampleRate);
+        for (int i = 0; i < Data.Length; i++) Data[i] = filter.Low(Data[i]);
         return this;
     }
 

@@ -153,7 +153,7 @@ internal static class Instruments
         });
     }
 
-    // ---- percussion (the pitch argument is ignored) ----
+    // ---- percussion and noises (no pitch) ----
 
     public static void Kick(Signal s, double at, float gain)
     {
@@ -205,6 +205,20 @@ internal static class Instruments
             double f = pitch * (1 + 0.08 * Math.Exp(-t * 80));
             float e = (float)(Math.Min(1, t / 0.001) * Math.Exp(-t * 16) * Math.Min(1, (0.25 - t) / 0.02));
             return gain * e * osc.Next(f, s.SampleRate);
+        });
+    }
+
+    /// <summary>Air rushing past: noise through a band that sweeps up and down over the duration.</summary>
+    public static void Swish(Signal s, double at, double duration, double lowHz, double highHz, float gain, uint seed)
+    {
+        var noise = new Noise(seed);
+        var band = new Filter(lowHz, 1.4f, s.SampleRate);
+        s.Render(at, duration, t =>
+        {
+            double u = t / duration;
+            double shape = Math.Sin(Math.PI * u);
+            band.Tune(lowHz + (highHz - lowHz) * shape, 1.4f, s.SampleRate);
+            return gain * (float)(shape * shape) * band.Band(noise.White()) * 2f;
         });
     }
 }

@@ -43,7 +43,7 @@ internal static class InterfaceSounds
         int[] notes = [Pitch.Parse("C5"), Pitch.Parse("E5"), Pitch.Parse("G5"), Pitch.Parse("C6")];
         for (int i = 0; i < notes.Length; i++) Instruments.Marimba(s, i * 0.06, 0.2, notes[i], 0.6f);
         Instruments.Bell(s, 0.24, 0.2, Pitch.Parse("C7"), 0.12f);
-        Swish(s, 0, 0.35, 600, 3500, 0.25f, seed: 5);
+        Instruments.Swish(s, 0, 0.35, 600, 3500, 0.25f, seed: 5);
     }
 
     /// <summary>A referee's pea whistle: a fast warble on a high tone, with breath.</summary>
@@ -142,19 +142,5 @@ internal static class InterfaceSounds
                 return 0.25f * env * (f1.Band(x) + 0.6f * f2.Band(x));
             });
         }
-    }
-
-    /// <summary>Air rushing past: noise through a band that sweeps up and down over the duration.</summary>
-    public static void Swish(Signal s, double at, double duration, double lowHz, double highHz, float gain, uint seed)
-    {
-        var noise = new Noise(seed);
-        var band = new Filter(lowHz, 1.4f, s.SampleRate);
-        s.Render(at, duration, t =>
-        {
-            double u = t / duration;
-            double shape = Math.Sin(Math.PI * u);
-            band.Tune(lowHz + (highHz - lowHz) * shape, 1.4f, s.SampleRate);
-            return gain * (float)(shape * shape) * band.Band(noise.White()) * 2f;
-        });
     }
 }

@@ -16,6 +16,7 @@ internal static class Music
     public static readonly Song Menu = new()
     {
         Tempo = 120,
+        Key = "C",
         Chords = "C G Am F C G Am F",
         Melody = """
             E5:1 G5:0.5 E5:0.5 C5:1 D5:1
@@ -46,6 +47,7 @@ internal static class Music
     public static readonly Song Jungle = new()
     {
         Tempo = 112,
+        Key = "G",
         Chords = "G Em C D G Em C D",
         Melody = """
             D5:0.5 E5:0.5 G5:1 E5:0.5 D5:0.5 B4:1
@@ -78,6 +80,7 @@ internal static class Music
     public static readonly Song Snow = new()
     {
         Tempo = 90,
+        Key = "D",
         Chords = "D Bm G A D Bm G A",
         Melody = """
             F#5:1 A5:1 D6:1.5 C#6:0.5
@@ -109,6 +112,7 @@ internal static class Music
     public static readonly Song Blunderdash = new()
     {
         Tempo = 140,
+        Key = "F",
         Chords = "F Dm Bb C F Dm Bb C",
         Melody = """
             C5:0.5 F5:0.5 A5:0.5 F5:0.5 C6:1 A5:1

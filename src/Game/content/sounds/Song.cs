@@ -3,7 +3,7 @@ using SplashCourse.Engine.Synthesis;
 namespace SplashCourse.Game.Content.Sounds;
 
 /// <summary>An instrument that plays pitched notes: (signal, start s, length s, MIDI note, gain).</summary>
-internal delegate void Voice(Signal s, double at, double length, int note, float gain);
+internal delegate void Instrument(Signal s, double at, double length, int note, float gain);
 
 /// <summary>
 /// A music loop written as one chord per bar, a melody, and patterns for the bass, the
@@ -15,10 +15,13 @@ internal sealed class Song
     public const int BeatsPerBar = 4;
 
     public required double Tempo { get; init; }
+
+    /// <summary>The major key the song keeps to, by its tonic ("C", "F#", "Bb").</summary>
+    public required string Key { get; init; }
     /// <summary>One chord name per bar, e.g. "C G Am F".</summary>
     public required string Chords { get; init; }
     public required string Melody { get; init; }
-    public required Voice MelodyVoice { get; init; }
+    public required Instrument MelodyVoice { get; init; }
     public float MelodyGain { get; init; } = 0.5f;
 
     /// <summary>Bass per bar in chord degrees, e.g. "1:1 5:1 8:1 5:1" (see <see cref="PlayDegrees"/>).</summary>
@@ -27,7 +30,7 @@ internal sealed class Song
 
     /// <summary>Accompaniment per bar in chord degrees, played on <see cref="BackingVoice"/> an octave under the melody.</summary>
     public string? Backing { get; init; }
-    public Voice? BackingVoice { get; init; }
+    public Instrument? BackingVoice { get; init; }
     public float BackingGain { get; init; } = 0.25f;
 
     /// <summary>Hold each bar's chord on the pad.</summary>
@@ -84,7 +87,7 @@ internal sealed class Song
     }
 
     /// <summary>Plays a degree pattern over one bar: 1, 3, 5 the triad, 8, 10, 12 the same an octave up, 0 the fifth below; "3+5" plays both.</summary>
-    private static void PlayDegrees(Signal s, string pattern, double barStart, double beat, int root, int[] triad, Voice voice, float gain)
+    private static void PlayDegrees(Signal s, string pattern, double barStart, double beat, int root, int[] triad, Instrument voice, float gain)
     {
         if (Math.Abs(Score.Length(pattern) - BeatsPerBar) > 1e-9)
             throw new FormatException($"the pattern '{pattern}' does not fill a bar");

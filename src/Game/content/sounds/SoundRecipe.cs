@@ -1,3 +1,4 @@
+using SplashCourse.Engine;
 using SplashCourse.Engine.Synthesis;
 
 namespace SplashCourse.Game.Content.Sounds;
@@ -15,7 +16,7 @@ internal sealed record SoundRecipe(string Name, double Seconds, bool Loop, Actio
     public static SoundRecipe Music(string name, Song song) => new(name, song.Seconds, true, song.Render);
 
     /// <summary>Renders, levels and (for one-shots) fades the clip's edges so it starts and stops at silence.</summary>
-    public Engine.AudioClip Make()
+    public AudioClip Make()
     {
         var signal = new Signal(SampleRate, Seconds, Loop);
         Render(signal);

@@ -10,13 +10,14 @@ internal static class WorldSounds
     {
         var noise = new Noise(401);
         var body = new Filter(900, 0.8f, s.SampleRate);
-        var spray = new Filter(4000, 0.7f, s.SampleRate);
+        var spray = new Filter(5000, 0.9f, s.SampleRate);
         s.Render(0, s.Seconds, t =>
         {
             float n = noise.White();
-            body.Tune(300 + 1600 * Math.Exp(-t * 5), 0.8f, s.SampleRate);
-            float v = 1.2f * (float)(Math.Min(1, t / 0.004) * Math.Exp(-t * 6)) * body.Low(n);
-            v += 0.35f * (float)(Math.Min(1, t / 0.01) * Math.Exp(-t * 9)) * spray.High(n);
+            // The "sploosh" darkens as the water closes; the spray is a short, softer hiss.
+            body.Tune(350 + 2200 * Math.Exp(-t * 6), 0.8f, s.SampleRate);
+            float v = 1.2f * (float)(Math.Min(1, t / 0.006) * Math.Exp(-t * 4.5)) * body.Low(n);
+            v += 0.18f * (float)(Math.Min(1, t / 0.01) * Math.Exp(-t * 14)) * spray.Band(n);
             return v;
         });
         var drops = new Noise(409);
@@ -90,9 +91,9 @@ internal static class WorldSounds
             var grain = new Noise((uint)(613 + i));
             s.Render(at, 0.07, t => gain * (float)Math.Exp(-t * 70) * splinter.Band(grain.White()) * 2.5f);
         }
-        s.Saturate(2.5f);
+        s.Saturate(2.5f).LowPass(7000);
     }
 
     /// <summary>Something big swinging past.</summary>
-    public static void Whoosh(Signal s) => InterfaceSounds.Swish(s, 0, s.Seconds, 250, 1800, 0.9f, seed: 701);
+    public static void Whoosh(Signal s) => Instruments.Swish(s, 0, s.Seconds, 250, 1800, 0.9f, seed: 701);
 }
