@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using SplashCourse.Engine;
 using SplashCourse.Game.Content.Courses;
 using SplashCourse.Game.Platform;
@@ -26,6 +27,14 @@ public partial class vGameController
 
         BuildCourse();
 
+        string caption = "Level " + (level_Id + 1).ToString(CultureInfo.InvariantCulture);
+        if (Level_CounterStart != null) Level_CounterStart.Value = caption;
+        if (Level_Counter != null) Level_Counter.Value = caption;
+        RenderSettings.Skybox = ModeSkyboxes[gameMode];
+        if (water != null) water.ReflectionMask = ModeRefractionMask[gameMode];
+        RenderSettings.Skybox?.SetFloat(SkyMaterial.Rotation, SkyboxRotations[gameMode]);
+        FindFinish();
+        Aww = GetComponent<AudioSource>();
         Name += InstanceSuffix;
         Analytics.CustomEvent(LevelStartEvent, new Dictionary<string, object>
         {
@@ -43,10 +52,21 @@ public partial class vGameController
         {
             CourseProblem = CourseLibrary.Current.WhyMissing(gameMode, level_Id);
             Log.Warning(CourseProblem);
+            if (CourseProblemText != null)
+            {
+                CourseProblemText.Value = CourseProblem;
+                CourseProblemText.GameObject.SetActive(true);
+            }
             return;
         }
         ActiveLevel = Instantiate(template);
         ActiveLevel.SetActive(true);
+    }
+
+    /// <summary>The finish of the built course, showing only the variant of the mode.</summary>
+    private void FindFinish()
+    {
+        if (ActiveLevel == null) return;
         LevelCompelteTrigger = ActiveLevel.GetComponentInChildren<LevelComplete>()?.GameObject;
         if (LevelCompelteTrigger != null && LevelCompelteTrigger.Transform.ChildCount > 0)
         {
@@ -72,14 +92,20 @@ public partial class vGameController
 
     private IEnumerator Session()
     {
+        // Opened without the shell: the boot scene replaces this one at the end of the frame.
+        if (Instance == null) yield break;
         Application.TargetFrameRate = 60;
         Time.TimeScale = 1f;
         Lives = 3;
         Spawner = 0;
         is_Pause = false;
 
+        SFXController(false);
+        MusicController(false);
         StartCoroutine(RefreshCoins());
+        FlyingCoins?.Rebind();
         OnStart.Invoke();
+        AllAudioEnabler(true);
 
         DoubleReward = false;
         isInFailEvent = false;
@@ -87,6 +113,7 @@ public partial class vGameController
         revivedOnce = false;
 
         basicScore = score * (level_Id + 1);
+        if (CoinsExpectedText != null) CoinsExpectedText.Value = basicScore.ToString(CultureInfo.InvariantCulture);
         playerPrefab = selectedCharacterIndex >= 0 && selectedCharacterIndex < PlayerPrefabs.Length ? PlayerPrefabs[selectedCharacterIndex] : null;
         if (playerPrefab == null) Log.Warning($"no runner template for character {selectedCharacterIndex}");
 
@@ -98,6 +125,7 @@ public partial class vGameController
 
         if (Exists(currentPlayer) && Exists(LevelCompelteTrigger))
             Max = Vector3Distance(currentPlayer!, LevelCompelteTrigger!);
+        if (ModeText != null) ModeText.Value = Instance!.gameModes[gameMode];
         OnModeSwitch[gameMode].Invoke();
         Camera? camera = Camera.Main;
         if (camera != null) camera.ClearFlags = OnModeCameraFlags[gameMode];
@@ -109,7 +137,12 @@ public partial class vGameController
     protected override void FixedUpdate()
     {
         if (!Exists(currentPlayer) || !Exists(LevelCompelteTrigger)) return;
-        distance = (Max - Vector3Distance(currentPlayer!, LevelCompelteTrigger!)) / Max;
+        // The course length is measured a second after the start; until then there is no progress to show.
+        if (Max > 0f)
+        {
+            distance = (Max - Vector3Distance(currentPlayer!, LevelCompelteTrigger!)) / Max;
+            if (ProgressBar != null) ProgressBar.Value = distance;
+        }
         Transform runner = currentPlayer!.Transform;
         System.Numerics.Vector3 p = runner.Position;
         runner.Position = new System.Numerics.Vector3(AllSpawnPoints![Spawner].Position.X, p.Y, p.Z);

@@ -13,6 +13,7 @@ public partial class vGameController
         is_Pause = isPause;
         InGamePlay = !isPause;
         Time.TimeScale = isPause ? 0f : 1f;
+        AllAudioEnabler(!isPause);
     }
 
     public void HideUIControls(bool hide) => StartCoroutine(UIMethod(hide));
@@ -22,6 +23,9 @@ public partial class vGameController
     {
         yield return new WaitForSecondsRealtime(hide ? 0f : ControlsShowDelay);
         if (!hide) InGamePlay = true;
+        if (ControlUI == null) yield break;
+        ControlUI.Alpha = hide ? 0f : 1f;
+        ControlUI.Interactable = ControlUI.BlocksRaycasts = !hide;
     }
 
     public void ArroOn()

@@ -12,6 +12,8 @@ public partial class vGameController
     public void ShowConfetti(Transform tr)
     {
         if (ConfettiPS != null) Instantiate(ConfettiPS, tr.Position, tr.Rotation, tr);
+        Instance?.PlayPartyHorn();
+        Instance?.PlayBagBurst();
     }
 
     public void RespawnNow() => StartCoroutine(Spawn(respawnTimer));
@@ -32,6 +34,7 @@ public partial class vGameController
             BtnPause?.SetActive(true);
             Transform at = AllSpawnPoints[Spawner];
             currentPlayer = Instantiate(playerPrefab, at.Position, at.Rotation);
+            AllAudioEnabler(true);
             OnReloadGame.Invoke();
             yield break;
         }
@@ -39,11 +42,14 @@ public partial class vGameController
         yield return null;
         Destroy(oldPlayer);
         HideUIControls(true);
+        AllAudioEnabler(false);
+        if (!revivedOnce) ShowMenu(Instance!.GetMenuPanelsAll(RewardedOfferPanel));
     }
 
     /// <summary>
     /// Leaves a dead runner as a lifeless body where it lies: the game's behaviours on it and
-    /// under it go, then its collider, physics body and animator. Renderers stay.
+    /// under it go, then its collider, physics body and animator. The engine's own components
+    /// (renderers, the ragdoll's limb colliders) are not the runner's behaviour and stay.
     /// </summary>
     public void DestroyPlayerComponents(GameObject? target)
     {
@@ -51,6 +57,8 @@ public partial class vGameController
         foreach (Behaviour b in target!.GetComponentsInChildren<Behaviour>(includeInactive: true))
             if (IsGameBehaviour(b)) Destroy(b);
         Destroy(target.GetComponent<Collider>());
+        Destroy(target.GetComponent<Rigidbody>());
+        Destroy(target.GetComponent<Animator>());
     }
 
     private static bool IsGameBehaviour(Behaviour b) => b.GetType().Assembly != typeof(Behaviour).Assembly;

@@ -37,7 +37,11 @@ public partial class vGameController : Loading
     public EventList OnAwake = new();
     public EventList OnStart = new();
     public EventList OnLevelComplete = new();
+    public WaterSurface? water;
     public EventList[] OnModeSwitch = [new(), new(), new()];
+    public SkyMaterial?[] ModeSkyboxes = new SkyMaterial?[3];
+    public int[] ModeRefractionMask = [-1, -1, -1];
+    public float[] SkyboxRotations = [0f, 0f, 0f];
     public CameraClear[] OnModeCameraFlags = [CameraClear.Sky, CameraClear.Sky, CameraClear.Sky];
     /// <summary>Course templates, slot <c>level_Id + 20 × gameMode</c>; an empty slot is a course that could not be built.</summary>
     public Prefab?[] LevelPrefabs = new Prefab?[Content.Courses.CourseRules.Slots];
@@ -51,14 +55,24 @@ public partial class vGameController : Loading
     public Prefab? waterSplashParticles;
     public Prefab? iceSplashParticles;
     public Prefab? OnCompleteParticles;
+    public CanvasGroup? ControlUI;
     public GameObject? BtnPause;
     public GameObject? Btn2X;
     public GameObject? icon2X;
     public Prefab[] PlayerPrefabs = [];
     public GameObject[] HealthImages = [];
     public EventList OnReloadGame = new();
+    /// <summary>[0] the level-complete panel, [1] the level-failed panel.</summary>
+    public List<MenuPanel> MenuPanelsGame = new();
     /// <summary>The checkpoints in course order; the runner comes back at <c>AllSpawnPoints[Spawner]</c>.</summary>
     public List<Transform>? AllSpawnPoints;
+    public Text? CoinsExpectedText, CoinsBasicText, CoinsBonusText, CoinsTotalText;
+    public Text? Level_Counter, Level_CounterStart;
+    public Text? ModeText;
+    /// <summary>Where the level tells the player that its course could not be built.</summary>
+    public Text? CourseProblemText;
+    public AudioSource? Aww;
+    public Slider? ProgressBar;
 
     // ---- session state ----
 

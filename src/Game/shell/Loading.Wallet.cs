@@ -6,6 +6,33 @@ namespace SplashCourse.Game;
 
 public partial class Loading
 {
+    public const string CoinMovementParameter = "movement";
+
+    /// <summary>The stored balance (not the live one).</summary>
+    public int GetTotalCoinCount() => Prefs.GetInt(StoredKeys.TotalCoins);
+
+    /// <summary>One coin picked up.</summary>
+    public void showNewCoin()
+    {
+        CoinCollect();
+        pTotalCoins++;
+        StartCoroutine(RefreshCoins());
+    }
+
+    public void AddCoins(int coins)
+    {
+        pTotalCoins += coins;
+        StartCoroutine(RefreshCoins());
+    }
+
+    /// <summary>Plays a flying-coins animation; its end (2) shows the new balance a second of real time later.</summary>
+    public void SetCoinMovement(int movement)
+    {
+        FlyingCoins?.SetInteger(CoinMovementParameter, movement);
+        coinsRefreshDelay = 1f;
+        if (movement == 2) StartCoroutine(RefreshCoins());
+    }
+
     /// <summary>A rewarded video for coins was watched: 100 coins, kept at once, and the offer closes.</summary>
     public virtual void GiveReward()
     {
@@ -36,19 +63,23 @@ public partial class Loading
         ShowBalanceAndAchievements();
         if (refreshDefault)
         {
-            // Keys are taken off the shared queue as they are announced, so two refreshes
-            // running at once never announce one key twice.
-            while (achievementNames.Count > 0)
+            // The queue is shared by every refresh that runs: a key another refresh is already
+            // announcing is skipped, and a queue cleared meanwhile simply ends this loop.
+            for (int i = 0; i < achievementNames.Count; i++)
             {
-                string key = achievementNames[0];
-                achievementNames.RemoveAt(0);
+                string key = achievementNames[i];
+                if (!AnnouncedKeys.Add(key)) continue;
                 Announce(key);
                 yield return new WaitForSecondsRealtime(AchievementShowSeconds);
             }
         }
         achievementNames.Clear();
+        AnnouncedKeys.Clear();
         refreshDefault = true;
     }
+
+    /// <summary>Keys of the shared queue that a refresh has announced (until the queue is cleared).</summary>
+    private static readonly HashSet<string> AnnouncedKeys = new();
 
     /// <summary>How long one achievement pop-up stays before the next.</summary>
     private const float AchievementShowSeconds = 3f;

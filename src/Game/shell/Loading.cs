@@ -55,6 +55,7 @@ public partial class Loading : Behaviour
         isSnowModeUnlocked = false;
         pTotalCoins = 0;
         achievementNames = new List<string>();
+        AnnouncedKeys.Clear();
         LevelSelectAd = false;
         UseButtons = true;
         musicVolumeMultiplier = 1f;

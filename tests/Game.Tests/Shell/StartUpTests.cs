@@ -115,6 +115,7 @@ public sealed class StartUpTests : GameTest
     {
         Store.SetInt("ppTotalCoins", 120);
         Boot();
+        Host.Step(2);
         Loading.pTotalCoins = 999;
 
         ChangeScene(Scenes.Menu);

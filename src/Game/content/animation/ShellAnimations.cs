@@ -4,48 +4,25 @@ using SplashCourse.Engine;
 namespace SplashCourse.Game.Content.Animation;
 
 /// <summary>
-/// The animation controllers of the shell's interface: panels that fade and rise in on
-/// "IsOpen", the top canvas that shows a bar per screen "state", and the integer-driven flying
-/// coins and achievement buttons.
+/// The animation controllers of the shell's interface: the shared panel animation bound to
+/// the shell's widgets, the top canvas that shows a bar per screen "state", and the
+/// integer-driven flying coins and achievement buttons.
 /// </summary>
 public static class ShellAnimations
 {
-    public const float PanelOpenSeconds = 0.25f, PanelCloseSeconds = 0.15f;
-    /// <summary>How far below its place a panel starts when it opens.</summary>
-    public const float PanelRise = 80f;
+    public const float BarFadeSeconds = 0.25f;
 
-    /// <summary>Sets a group's opacity; only a fully shown panel takes touches.</summary>
-    private static Action<float>? Opacity(GameObject go) => go.GetComponent<CanvasGroup>() is { } g
-        ? v =>
-        {
-            g.Alpha = v;
-            g.Interactable = g.BlocksRaycasts = v >= 0.999f;
-        }
-        : null;
+    private static Action<float>? Opacity(GameObject go) => go.GetComponent<CanvasGroup>() is { } g ? v => g.Alpha = v : null;
 
-    private static Action<float>? Rise(GameObject go) => go.GetComponent<RectTransform>() is { } r
-        ? v => r.AnchoredPosition = new Vector2(r.AnchoredPosition.X, v)
-        : null;
-
-    /// <summary>Closed → Open when "IsOpen" turns on, and back when it turns off.</summary>
-    public static AnimatorController Panel()
+    /// <summary>How the shared panel animation reaches a panel made of a canvas group on a rectangle.</summary>
+    public static readonly PanelBindings PanelWidgets = new(Opacity, go => v => go.Transform.LocalScale = new Vector3(v.X, v.Y, 1f))
     {
-        var open = new AnimationClip("Open", PanelOpenSeconds)
-            .SetFloat("", "alpha", AnimationCurve.EaseInOut(0f, 0f, PanelOpenSeconds, 1f), Opacity)
-            .SetFloat("", "rise", AnimationCurve.EaseInOut(0f, -PanelRise, PanelOpenSeconds, 0f), Rise);
-        var closed = new AnimationClip("Closed", PanelCloseSeconds)
-            .SetFloat("", "alpha", AnimationCurve.Linear(0f, 1f, PanelCloseSeconds, 0f), Opacity)
-            .SetFloat("", "rise", AnimationCurve.Constant(0f), Rise);
-        var c = new AnimatorController("Panel");
-        c.AddParameter(MenuPanel.IsOpenParameter, AnimatorParameterType.Bool);
-        AnimatorControllerLayer layer = c.AddLayer("Base Layer");
-        AnimatorState closedState = layer.AddState("Closed", closed);
-        AnimatorState openState = layer.AddState("Open", open);
-        layer.DefaultState = closedState;
-        closedState.AddTransition(openState).When(MenuPanel.IsOpenParameter).Fade(0f);
-        openState.AddTransition(closedState).When(MenuPanel.IsOpenParameter, AnimatorConditionMode.IfNot).Fade(0f);
-        return c;
-    }
+        Interactable = go => go.GetComponent<CanvasGroup>() is { } g ? v => g.Interactable = v : null,
+        BlocksTouches = go => go.GetComponent<CanvasGroup>() is { } g ? v => g.BlocksRaycasts = v : null,
+        AnchoredPosition = go => go.GetComponent<RectTransform>() is { } r ? v => r.AnchoredPosition = v : null,
+    };
+
+    public static AnimatorController Panel() => PanelAnimation.Create(PanelWidgets);
 
     /// <summary>One state per screen; each shows the top bar (coins) or hides it inside a level.</summary>
     public static AnimatorController TopCanvas(string bar)
@@ -57,8 +34,8 @@ public static class ShellAnimations
         for (int state = 0; state < names.Length; state++)
         {
             float shown = state == CanvasStates.InLevel ? 0f : 1f;
-            var clip = new AnimationClip(names[state], PanelOpenSeconds)
-                .SetFloat(bar, "alpha", AnimationCurve.Linear(0f, 1f - shown, PanelOpenSeconds, shown), Opacity);
+            var clip = new AnimationClip(names[state], BarFadeSeconds)
+                .SetFloat(bar, "alpha", AnimationCurve.Linear(0f, 1f - shown, BarFadeSeconds, shown), Opacity);
             AnimatorState s = layer.AddState(names[state], clip);
             if (state == CanvasStates.MainMenu) layer.DefaultState = s;
             layer.AddAnyStateTransition(s).When(CanvasStates.Parameter, AnimatorConditionMode.Equals, state).Fade(0f);

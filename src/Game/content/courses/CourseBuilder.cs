@@ -9,7 +9,7 @@ namespace SplashCourse.Game.Content.Courses;
 /// </summary>
 public static class CourseBuilder
 {
-    public const string HurdleTag = "Hurdle";
+    public const string HurdleTag = "Hurdle", FinishTag = "Finish";
 
     /// <summary>Track before the start and after the finish.</summary>
     private const float RunUp = 4f, RunOut = 8f;
@@ -49,6 +49,9 @@ public static class CourseBuilder
     {
         public int Mode => Course.Mode;
         public float Width => Course.TrackWidth;
+
+        /// <summary>The volume a gate watches: the track's width and more, the runner's height and more.</summary>
+        public Vector3 GateSize => new(Width + 2f, GateHeight, GateDepth);
     }
 
     private static void BuildTrack(World w)
@@ -66,7 +69,7 @@ public static class CourseBuilder
             {
                 float length = gap.From - cursor;
                 Block(w.Root, $"Track {++segment}", new Vector3(0, -TrackThickness / 2, cursor + length / 2),
-                    new Vector3(w.Width, TrackThickness, length), Palette.Track[w.Mode]);
+                    new Vector3(w.Width, TrackThickness, length), Palette.Track[w.Mode], solid: true);
             }
             cursor = MathF.Max(cursor, gap.To);
         }
@@ -80,7 +83,8 @@ public static class CourseBuilder
         return go;
     }
 
-    private static GameObject Block(Transform parent, string name, Vector3 localPosition, Vector3 size, Color color)
+    /// <summary>A coloured box; solid ones stop the runner.</summary>
+    private static GameObject Block(Transform parent, string name, Vector3 localPosition, Vector3 size, Color color, bool solid = false)
     {
         var go = new GameObject(name);
         go.Transform.SetParent(parent, false);
@@ -89,13 +93,25 @@ public static class CourseBuilder
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Mesh = PrimitiveMesh.Cube;
         renderer.Material = new Material(color);
+        if (solid) go.AddComponent<BoxCollider>();
         return go;
+    }
+
+    /// <summary>A trigger volume on the object, standing on the track (its base at the object's origin unless centred).</summary>
+    private static BoxCollider Volume(GameObject go, Vector3 size, bool centred = false)
+    {
+        BoxCollider box = go.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = size;
+        box.Center = centred ? Vector3.Zero : new Vector3(0f, size.Y / 2, 0f);
+        return box;
     }
 
     private static void Start(World w, CoursePiece piece)
     {
         GameObject start = Place(w.Root, "Start", piece);
         start.AddComponent<SpawnPoint>().showConfetti = false;
+        Volume(start, w.GateSize);
         Block(start.Transform, "Start Marker", new Vector3(0, 0.02f, 0), new Vector3(w.Width, 0.04f, 0.4f), Palette.Checkpoint);
         start.AddComponent<SpawnPointStart>();
     }
@@ -105,13 +121,14 @@ public static class CourseBuilder
         GameObject gate = Gate<SpawnPoint>(w, piece, $"Checkpoint {number}");
         gate.GetComponent<SpawnPoint>()!.showConfetti = piece.Flag("showConfetti");
         Arch(w, gate.Transform, Palette.Checkpoint);
-        if (!piece.Flag("counts") && gate.GetComponent<Collider>() is Collider c) c.Enabled = false;
+        if (!piece.Flag("counts")) gate.GetComponent<BoxCollider>()!.Enabled = false;
     }
 
     private static GameObject Gate<T>(World w, CoursePiece piece, string name) where T : Behaviour, new()
     {
         GameObject gate = Place(w.Root, name, piece);
         gate.AddComponent<T>();
+        Volume(gate, w.GateSize);
         return gate;
     }
 
@@ -128,14 +145,14 @@ public static class CourseBuilder
     {
         float h = piece.Number("height");
         GameObject wall = Place(w.Root, "Low Wall", piece, h / 2);
-        Block(wall.Transform, "Wall", Vector3.Zero, new Vector3(w.Width, h, piece.Number("depth")), Palette.Obstacle[w.Mode]);
+        Block(wall.Transform, "Wall", Vector3.Zero, new Vector3(w.Width, h, piece.Number("depth")), Palette.Obstacle[w.Mode], solid: true);
     }
 
     private static void SlideBar(World w, CoursePiece piece)
     {
         float clearance = piece.Number("clearance"), thickness = piece.Number("thickness");
         GameObject bar = Place(w.Root, "Slide Bar", piece);
-        Block(bar.Transform, "Bar", new Vector3(0, clearance + thickness / 2, 0), new Vector3(w.Width + 2 * PostWidth, thickness, thickness), Palette.Obstacle[w.Mode]);
+        Block(bar.Transform, "Bar", new Vector3(0, clearance + thickness / 2, 0), new Vector3(w.Width + 2 * PostWidth, thickness, thickness), Palette.Obstacle[w.Mode], solid: true);
         float top = clearance + thickness, half = w.Width / 2 + PostWidth;
         Block(bar.Transform, "Post L", new Vector3(-half, top / 2, 0), new Vector3(PostWidth, top, PostWidth), Palette.Post);
         Block(bar.Transform, "Post R", new Vector3(half, top / 2, 0), new Vector3(PostWidth, top, PostWidth), Palette.Post);
@@ -147,6 +164,7 @@ public static class CourseBuilder
         GameObject gap = Place(w.Root, "Water Gap", piece, -TrackThickness - WaterDepth / 2);
         gap.Tag = HurdleTag;
         gap.Transform.LocalPosition += new Vector3(0, 0, length / 2);
+        Volume(gap, new Vector3(w.Width + 2f, WaterDepth, length), centred: true);
         gap.AddComponent<CourseTrigger>().Wire(piece);
     }
 
@@ -155,13 +173,14 @@ public static class CourseBuilder
         float length = piece.Number("length"), h = piece.Number("height");
         GameObject platform = Place(w.Root, "Platform", piece, h / 2);
         platform.Transform.LocalPosition += new Vector3(0, 0, length / 2);
-        Block(platform.Transform, "Block", Vector3.Zero, new Vector3(w.Width, h, length), Palette.Platform);
+        Block(platform.Transform, "Block", Vector3.Zero, new Vector3(w.Width, h, length), Palette.Platform, solid: true);
     }
 
     private static void Trigger(World w, CoursePiece piece)
     {
-        GameObject volume = Place(w.Root, "Trigger", piece, piece.Number("height") / 2);
+        GameObject volume = Place(w.Root, "Trigger", piece);
         volume.Transform.LocalPosition += new Vector3(0, 0, piece.Number("length") / 2);
+        Volume(volume, new Vector3(w.Width + 2f, piece.Number("height"), piece.Number("length")));
         volume.AddComponent<CourseTrigger>().Wire(piece);
     }
 
@@ -170,6 +189,8 @@ public static class CourseBuilder
     {
         GameObject finish = Place(w.Root, "Finish", piece);
         finish.AddComponent<LevelComplete>();
+        finish.Tag = FinishTag;
+        Volume(finish, w.GateSize);
         finish.AddComponent<CourseTrigger>().Wire(piece);
         var variants = new GameObject("Variants");
         variants.Transform.SetParent(finish.Transform, false);

@@ -1,16 +1,20 @@
 using System.Numerics;
 using SplashCourse.Engine;
 using SplashCourse.Game.Content.Courses;
+using SplashCourse.Game.Content.Sounds;
 
 namespace SplashCourse.Game.Content.Scenes;
 
-/// <summary>Scene 2: one "GameController" with the level session, a side camera and the sun.</summary>
+/// <summary>Scene 2: one "GameController" with the level session, its interface, the water, a side camera and the sun.</summary>
 public static class LevelScene
 {
     public const string ControllerName = "GameController";
 
     /// <summary>The side view: the camera looks along +x so the course (+z) runs to the right.</summary>
     private static readonly Vector3 CameraOffset = new(-14f, 4f, 6f);
+
+    /// <summary>The water's surface, below the track's top.</summary>
+    public const float WaterLevel = -1.2f;
 
     public static void Build()
     {
@@ -24,22 +28,23 @@ public static class LevelScene
         sun.Transform.Rotation = Rotations.Euler(50f, 60f, 0f);
 
         var controllerObject = new GameObject(ControllerName);
+        AudioSource aww = controllerObject.AddComponent<AudioSource>();
+        aww.Clip = GameSounds.Shared.Aww;
+        aww.PlayOnAwake = false;
         var controller = controllerObject.AddComponent<vGameController>();
         CourseLibrary.Current.Templates.CopyTo(controller.LevelPrefabs, 0);
-        controller.PlayerPrefabs = [PlaceholderRunner.Template];
+        controller.PlayerPrefabs = PlaceholderRunner.Templates;
         controller.ConfettiPS = Confetti.Template;
-        controller.HealthImages = [.. Enumerable.Range(1, 3).Select(i => Child(controllerObject.Transform, $"Life {i}"))];
-        controller.BtnPause = Child(controllerObject.Transform, "BtnPause");
-        controller.Btn2X = Child(controllerObject.Transform, "Btn2X");
-        controller.icon2X = Child(controllerObject.Transform, "icon2X");
-        controller.TutorialArrow = Child(controllerObject.Transform, "TutorialArrow");
-        controller.TutorialArrow.SetActive(false);
+        controller.water = Water();
+        controller.ModeSkyboxes = [.. WorldLook.Skies];
+        controller.SkyboxRotations = [.. WorldLook.SkyRotations];
+        LevelInterface.Build(controller, controllerObject.Transform);
     }
 
-    private static GameObject Child(Transform parent, string name)
+    private static WaterSurface Water()
     {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        return go;
+        var water = new GameObject("Water");
+        water.Transform.Position = new Vector3(0f, WaterLevel, 0f);
+        return water.AddComponent<WaterSurface>();
     }
 }

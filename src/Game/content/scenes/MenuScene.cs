@@ -2,7 +2,7 @@ using SplashCourse.Engine;
 
 namespace SplashCourse.Game.Content.Scenes;
 
-/// <summary>Scene 1: the main menu, run by one <see cref="MenuManager"/>.</summary>
+/// <summary>Scene 1: the main menu, run by one <see cref="MenuManager"/>, with a temporary course picker.</summary>
 public static class MenuScene
 {
     public const string ControllerName = "MenuManager";
@@ -12,6 +12,8 @@ public static class MenuScene
         var camera = new GameObject("Menu Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>().BackgroundColor = Palette.MenuBackground;
 
-        new GameObject(ControllerName).AddComponent<MenuManager>();
+        var controllerObject = new GameObject(ControllerName);
+        MenuManager menu = controllerObject.AddComponent<MenuManager>();
+        CoursePicker.Build(menu, controllerObject.Transform);
     }
 }

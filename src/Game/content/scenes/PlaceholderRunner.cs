@@ -1,23 +1,32 @@
 using System.Numerics;
 using SplashCourse.Engine;
+using SplashCourse.Game.Content.Characters;
 
 namespace SplashCourse.Game.Content.Scenes;
 
-/// <summary>A plain body that stands in at the checkpoint until the real runner exists.</summary>
+/// <summary>
+/// The chosen character standing in at the checkpoint until the real runner exists: its figure
+/// (idling), tagged and layered as the runner, with a kinematic body and a capsule so that
+/// checkpoints and hazards notice it.
+/// </summary>
 public static class PlaceholderRunner
 {
     public const int RunnerLayer = 8;
+    public const float Height = 1.8f, Radius = 0.35f;
 
-    public static readonly Prefab Template = new("Placeholder Runner", () =>
+    /// <summary>One template per character of the carousel, by index.</summary>
+    public static Prefab[] Templates { get; } = [.. CharacterRoster.All.Select(Template)];
+
+    private static Prefab Template(CharacterDefinition character) => new(character.ObjectName, () =>
     {
-        var runner = new GameObject("Runner") { Tag = CheckpointGate.PlayerTag, Layer = RunnerLayer };
-        var body = new GameObject("Body");
-        body.Transform.SetParent(runner.Transform, false);
-        body.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
-        body.Transform.LocalScale = new Vector3(0.8f, 0.9f, 0.8f);
-        var renderer = body.AddComponent<MeshRenderer>();
-        renderer.Mesh = PrimitiveMesh.Capsule;
-        renderer.Material = new Material(Palette.Runner);
+        GameObject runner = CharacterFigure.Create(character);
+        runner.Tag = CheckpointGate.PlayerTag;
+        runner.Layer = RunnerLayer;
+        runner.AddComponent<Rigidbody>().IsKinematic = true;
+        CapsuleCollider body = runner.AddComponent<CapsuleCollider>();
+        body.Center = new Vector3(0f, Height / 2, 0f);
+        body.Height = Height;
+        body.Radius = Radius;
         return runner;
     });
 }

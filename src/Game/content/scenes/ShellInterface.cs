@@ -33,10 +33,10 @@ public static class ShellInterface
         shell.L_TopCanvasAnimator = TopBar(shell, root);
         shell.L_MenuPanelsAll = [.. Enumerable.Range(0, PanelCount).Select(i => Panel(root, i))];
         FillRewardedOffer(shell, shell.L_MenuPanelsAll[Loading.RewardedOfferPanel]);
-        FillSettings(shell, shell.L_MenuPanelsAll[2]);
+        FillSettings(shell, shell.L_MenuPanelsAll[Loading.SettingsPanel]);
         FillRating(shell, shell.L_MenuPanelsAll[Loading.RatingPanel]);
         shell.L_AchievementsContainer = Achievements(root);
-        shell.flyingCoins = Animated(RectTransform.Create("Flying Coins", root).GameObject, ShellAnimations.Counter("Flying Coins", "movement"));
+        shell.flyingCoins = Animated(RectTransform.Create("Flying Coins", root).GameObject, ShellAnimations.Counter("Flying Coins", Loading.CoinMovementParameter));
         shell.L_StartAdPanel = RectTransform.Create("Start Panel", root).Fill().GameObject;
         shell.L_LoadingPanel = LoadingOverlay.Build(root);
     }

@@ -45,6 +45,25 @@ public static class UiKit
 
     public static Button ToyButton(Transform parent, string name, Color face, Vector2 anchor, Vector2 position, Vector2 size, string label, float fontSize)
     {
+        Image image = ToyFace(parent, name, face, anchor, position, size, label, fontSize);
+        var button = image.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        return button;
+    }
+
+    /// <summary>A toy button that holds the named input button while a finger is on it (jump, slide).</summary>
+    public static OnScreenButton HoldButton(Transform parent, string buttonName, Color face, Vector2 anchor, Vector2 position, Vector2 size, float fontSize)
+    {
+        Image image = ToyFace(parent, buttonName, face, anchor, position, size, buttonName, fontSize);
+        var button = image.GameObject.AddComponent<OnScreenButton>();
+        button.ButtonName = buttonName;
+        button.TargetGraphic = image;
+        return button;
+    }
+
+    /// <summary>The look of a toy button: a rounded face with a darker lip below, a white outline and an outlined label.</summary>
+    private static Image ToyFace(Transform parent, string name, Color face, Vector2 anchor, Vector2 position, Vector2 size, string label, float fontSize)
+    {
         RectTransform rect = RectTransform.Create(name, parent).Place(anchor, position, size, new Vector2(0.5f));
         var image = rect.GameObject.AddComponent<Image>();
         image.CornerRadius = MathF.Min(size.X, size.Y) * 0.32f;
@@ -57,8 +76,19 @@ public static class UiKit
         text.RectTransform.Fill();
         text.OutlineColor = Darker(face);
         text.OutlineWidth = 4f;
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = image;
+        return image;
+    }
+
+    /// <summary>A round toy button with an icon instead of a label.</summary>
+    public static Button IconButton(Transform parent, string name, Color face, Sprite icon, Vector2 anchor, Vector2 position)
+    {
+        Button button = ToyButton(parent, name, face, anchor, position, new Vector2(112f, 112f), "", 1f);
+        button.GetComponent<Image>()!.CornerRadius = 56f;
+        RectTransform iconRect = RectTransform.Create("Icon", button.Transform).Place(new Vector2(0.5f), new Vector2(0f, 2f), new Vector2(64f, 64f));
+        var image = iconRect.GameObject.AddComponent<Image>();
+        image.Sprite = icon;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
         return button;
     }
 

@@ -1,0 +1,127 @@
+using System.Numerics;
+using SplashCourse.Engine;
+using SplashCourse.Game.Content.Animation;
+using SplashCourse.Game.Content.Sprites;
+using SplashCourse.Game.Content.Ui;
+
+namespace SplashCourse.Game.Content.Scenes;
+
+/// <summary>
+/// The level's own canvas: level and mode captions, the progress bar, life images, the pause
+/// button and panel, the start card, the on-screen controls, the level-complete and
+/// level-failed panels, and the message shown when a course cannot be built.
+/// </summary>
+public static class LevelInterface
+{
+    public const string StartCardName = "Start Card", PausePanelName = "Pause";
+
+    /// <summary>The input buttons the on-screen controls hold.</summary>
+    public const string JumpButton = "Jump", SlideButton = "Slide";
+
+    public static void Build(vGameController controller, Transform parent)
+    {
+        var canvas = RectTransform.Create("Level Canvas", parent).GameObject.AddComponent<Canvas>();
+        Transform root = canvas.Transform;
+
+        controller.Level_Counter = UiKit.Caption(root, "Level Counter", "Level", 60f);
+        controller.Level_Counter.Alignment = TextAnchor.MiddleLeft;
+        controller.Level_Counter.RectTransform.Place(new Vector2(0f, 1f), new Vector2(60f, -40f), new Vector2(420f, 80f), new Vector2(0f, 1f));
+        controller.ModeText = UiKit.Caption(root, "Mode", "", 40f);
+        controller.ModeText.Alignment = TextAnchor.MiddleLeft;
+        controller.ModeText.RectTransform.Place(new Vector2(0f, 1f), new Vector2(60f, -115f), new Vector2(420f, 60f), new Vector2(0f, 1f));
+
+        controller.ProgressBar = UiKit.VolumeSlider(root, "Progress", new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(700f, 50f));
+        controller.ProgressBar.Interactable = false;
+        controller.ProgressBar.Value = 0f;
+
+        controller.HealthImages = [.. Enumerable.Range(1, 3).Select(i => Life(root, i))];
+
+        MenuPanel pause = Panel(root, PausePanelName, "Paused");
+        Button resume = UiKit.ToyButton(pause.Transform, "Resume", UiKit.Green, new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(420f, 120f), "Resume", 56f);
+        resume.OnClick.AddListener(() => { pause.IsOpen = false; controller.Pause(false); });
+        Button menu = UiKit.ToyButton(pause.Transform, "Menu", UiKit.Blue, new Vector2(0.5f, 0.5f), new Vector2(0f, -130f), new Vector2(420f, 120f), "Menu", 56f);
+        menu.OnClick.AddListener(() => { Time.TimeScale = 1f; controller.LoadSceneAt(Game.Scenes.Menu); });
+        Button pauseButton = UiKit.IconButton(root, "BtnPause", UiKit.Orange, Icons.Pause, new Vector2(1f, 1f), new Vector2(-100f, -95f));
+        pauseButton.OnClick.AddListener(() => { controller.Pause(true); pause.IsOpen = true; });
+        controller.BtnPause = pauseButton.GameObject;
+
+        controller.MenuPanelsGame = [Panel(root, "Level Complete", "Level Complete!"), Panel(root, "Level Failed", "Level Failed")];
+        controller.Btn2X = Hidden(root, "Btn2X");
+        controller.icon2X = Hidden(root, "icon2X");
+        controller.TutorialArrow = UiKit.Caption(root, "TutorialArrow", "→", 160f).GameObject;
+        controller.TutorialArrow.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(300f, 200f));
+        controller.TutorialArrow.SetActive(false);
+
+        controller.ControlUI = Controls(controller, root);
+        controller.OnStart.AddListener(() => controller.SetCanvasState(CanvasStates.InLevel));
+        StartCard(controller, root);
+
+        controller.CourseProblemText = UiKit.Label(root, "Course Problem", "", 40f, Color.White);
+        controller.CourseProblemText.Wrap = true;
+        controller.CourseProblemText.OutlineColor = UiKit.Navy;
+        controller.CourseProblemText.OutlineWidth = 4f;
+        controller.CourseProblemText.RectTransform.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(1500f, 500f));
+        controller.CourseProblemText.GameObject.SetActive(false);
+    }
+
+    private static GameObject Life(Transform root, int number)
+    {
+        RectTransform rect = RectTransform.Create($"Life {number}", root).Place(new Vector2(1f, 1f), new Vector2(-260f - number * 80f, -95f), new Vector2(64f, 64f));
+        var heart = rect.GameObject.AddComponent<Image>();
+        heart.Sprite = Icons.Heart;
+        heart.PreserveAspect = true;
+        return rect.GameObject;
+    }
+
+    private static GameObject Hidden(Transform root, string name)
+    {
+        GameObject go = RectTransform.Create(name, root).GameObject;
+        go.SetActive(false);
+        return go;
+    }
+
+    private static MenuPanel Panel(Transform root, string name, string title)
+    {
+        RectTransform rect = RectTransform.Create(name, root).Place(new Vector2(0.5f), Vector2.Zero, new Vector2(800f, 560f));
+        var group = rect.GameObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        group.Interactable = group.BlocksRaycasts = false;
+        UiKit.Card(rect, UiKit.CardFace);
+        UiKit.Label(rect.Transform, "Title", title, 64f, UiKit.Navy).RectTransform.Stretch(new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -130f), Vector2.Zero);
+        rect.GameObject.AddComponent<Animator>().RuntimeAnimatorController = ShellAnimations.Panel();
+        return rect.GameObject.AddComponent<MenuPanel>();
+    }
+
+    /// <summary>The on-screen jump and slide buttons, shown with the button scheme only; faded out until play starts.</summary>
+    private static CanvasGroup Controls(vGameController controller, Transform root)
+    {
+        RectTransform rect = RectTransform.Create("Controls", root).Fill();
+        var group = rect.GameObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        group.Interactable = group.BlocksRaycasts = false;
+        GameObject buttons = RectTransform.Create("Buttons", rect.Transform).Fill().GameObject;
+        UiKit.HoldButton(buttons.Transform, JumpButton, UiKit.Green, new Vector2(1f, 0f), new Vector2(-180f, 330f), new Vector2(220f, 220f), 52f);
+        UiKit.HoldButton(buttons.Transform, SlideButton, UiKit.Blue, new Vector2(1f, 0f), new Vector2(-180f, 120f), new Vector2(220f, 140f), 52f);
+        controller.UsingButtons.AddListener(() => buttons.SetActive(true));
+        controller.UsingSwipe.AddListener(() => buttons.SetActive(false));
+        return group;
+    }
+
+    /// <summary>The card shown before play: level caption, the promised reward and the button that starts play.</summary>
+    private static void StartCard(vGameController controller, Transform root)
+    {
+        RectTransform card = RectTransform.Create(StartCardName, root).Place(new Vector2(0.5f), new Vector2(0f, -40f), new Vector2(760f, 480f));
+        UiKit.Card(card, UiKit.CardFace);
+        controller.Level_CounterStart = UiKit.Label(card.Transform, "Level Counter Start", "Level", 80f, UiKit.Navy);
+        controller.Level_CounterStart.RectTransform.Stretch(new Vector2(0f, 0.65f), Vector2.One);
+        UiKit.Label(card.Transform, "Reward label", "Reward", 40f, UiKit.Navy).RectTransform.Stretch(new Vector2(0f, 0.5f), new Vector2(0.5f, 0.65f));
+        controller.CoinsExpectedText = UiKit.Label(card.Transform, "Coins Expected", "0", 48f, UiKit.Orange);
+        controller.CoinsExpectedText.RectTransform.Stretch(new Vector2(0.5f, 0.5f), new Vector2(1f, 0.65f));
+        Button go = UiKit.ToyButton(card.Transform, "Go", UiKit.Green, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(360f, 130f), "GO!", 64f);
+        go.OnClick.AddListener(() =>
+        {
+            card.GameObject.SetActive(false);
+            controller.HideUIControls(false);
+        });
+    }
+}

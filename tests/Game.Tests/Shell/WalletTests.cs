@@ -1,0 +1,134 @@
+using SplashCourse.Engine;
+
+namespace SplashCourse.Game.Tests.Shell;
+
+[Collection("Engine")]
+public sealed class WalletTests : GameTest
+{
+    private static Loading Shell => Loading.Instance!;
+
+    private string CoinText => Shell.TotalCoins!.Value;
+
+    private Button AchievementButton(string key) => Shell.AchievementsContainer!.Transform.Find(key)!.GameObject.GetComponent<Button>()!;
+
+    /// <summary>Boots and lets the shell's and the menu's first (silent) refreshes finish.</summary>
+    private void BootAndSettle()
+    {
+        Boot();
+        Host.Step(3);
+        Assert.True(Shell.refreshDefault);
+    }
+
+    [Fact]
+    public void The_coin_that_reaches_500_stores_the_balance_and_announces_the_achievement_for_three_seconds()
+    {
+        Store.SetInt("ppTotalCoins", 499);
+        BootAndSettle();
+
+        Shell.showNewCoin();
+        Assert.Equal(500, Store.GetInt("ppTotalCoins"));
+        Assert.Equal(1, Store.GetInt("A9"));
+        Host.Step();
+        Assert.Equal("500", CoinText);
+        Assert.True(AchievementButton("A9").Interactable);
+        Assert.False(AchievementButton("A10").Interactable);
+        Assert.Equal(Loading.loadScene, AchievementButton("A9").GetComponent<Animator>()!.GetInteger(Loading.AchievementSceneParameter));
+        Assert.Equal(["A9"], Loading.achievementNames);
+
+        Host.StepSeconds(3.1f);
+        Assert.Empty(Loading.achievementNames);
+    }
+
+    [Fact]
+    public void Level_achievements_are_queued_in_their_order_and_ones_already_earned_are_left_out()
+    {
+        Store.SetInt("LockerSetup", 1);
+        Store.SetInt("LevelsUnlocked0", 15);
+        Store.SetInt("LevelsUnlocked1", 20);
+        Store.SetInt("A3", 1);
+        BootAndSettle();
+        Store.SetInt("LevelsUnlocked2", 1);
+
+        Shell.AddCoins(0);
+
+        Assert.Equal(["A4"], Loading.achievementNames);
+        Assert.Equal(1, Store.GetInt("A2"));
+        Assert.Equal(1, Store.GetInt("A12"));
+    }
+
+    [Fact]
+    public void The_first_refresh_stores_newly_reached_achievements_without_announcing_them()
+    {
+        Store.SetInt("LockerSetup", 1);
+        Store.SetInt("LevelsUnlocked0", 15);
+        Boot();
+
+        Assert.Equal(1, Store.GetInt("A1"));
+        Assert.Equal(1, Store.GetInt("A2"));
+        Host.Step(2);
+        Assert.Empty(Loading.achievementNames);
+    }
+
+    [Fact]
+    public void Two_keys_are_announced_in_order_three_seconds_apart()
+    {
+        BootAndSettle();
+        Loading.loadScene = Scenes.Level;
+        Store.SetInt("LevelsUnlocked0", 15);
+        Animator a1 = AchievementButton("A1").GetComponent<Animator>()!, a2 = AchievementButton("A2").GetComponent<Animator>()!;
+
+        Shell.AddCoins(0);
+        Host.Step();
+        Assert.Equal(["A2", "A1"], Loading.achievementNames);
+        Assert.Equal(Scenes.Level, a2.GetInteger(Loading.AchievementSceneParameter));
+        Assert.Equal(0, a1.GetInteger(Loading.AchievementSceneParameter));
+
+        Host.StepSeconds(3.05f);
+        Assert.Equal(Scenes.Level, a1.GetInteger(Loading.AchievementSceneParameter));
+        Host.StepSeconds(3.05f);
+        Assert.Empty(Loading.achievementNames);
+    }
+
+    [Fact]
+    public void Two_refreshes_running_at_once_announce_a_key_once()
+    {
+        BootAndSettle();
+        Loading.pTotalCoins = 499;
+        Shell.showNewCoin();
+        Host.Step();
+        Animator a9 = AchievementButton("A9").GetComponent<Animator>()!;
+        a9.SetInteger(Loading.AchievementSceneParameter, 7);
+
+        Shell.showNewCoin();
+        Host.Step(2);
+
+        Assert.Equal(7, a9.GetInteger(Loading.AchievementSceneParameter));
+        Host.StepSeconds(3.1f);
+        Assert.Empty(Loading.achievementNames);
+    }
+
+    [Fact]
+    public void The_end_of_the_flying_coins_shows_the_balance_a_second_later_also_while_paused()
+    {
+        BootAndSettle();
+        Loading.pTotalCoins = 75;
+        Time.TimeScale = 0f;
+
+        Shell.SetCoinMovement(2);
+
+        Assert.Equal(2, Shell.FlyingCoins!.GetInteger(Loading.CoinMovementParameter));
+        Host.StepSeconds(0.9f);
+        Assert.Equal("0", CoinText);
+        Host.StepSeconds(0.2f);
+        Assert.Equal("75", CoinText);
+    }
+
+    [Fact]
+    public void The_total_coin_count_is_the_stored_balance_not_the_live_one()
+    {
+        Store.SetInt("ppTotalCoins", 30);
+        BootAndSettle();
+        Loading.pTotalCoins = 80;
+        Assert.Equal(30, Shell.GetTotalCoinCount());
+    }
+}
