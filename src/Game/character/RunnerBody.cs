@@ -25,6 +25,12 @@ public static class RunnerBody
 
     public const float Mass = 60f;
 
+    /// <summary>
+    /// Airborne carry while steering forward (m/s). The runner's run cycle carries it at 6 m/s, so a
+    /// carry of 5 keeps a jump from stalling in the air and clears the courses' 3 m water gaps.
+    /// </summary>
+    public const float JumpForward = 5f;
+
     /// <summary>Names of the on-screen jump and slide buttons.</summary>
     public const string JumpButton = "Jump", SlideButton = "Slide";
 
@@ -45,6 +51,7 @@ public static class RunnerBody
 
         vThirdPersonController controller = figure.AddComponent<vThirdPersonController>();
         controller.groundLayer = GroundMask;
+        controller.jumpForward = JumpForward;
 
         vThirdPersonInput input = figure.AddComponent<vThirdPersonInput>();
         input.jumpInput = new GenericInput("Space|W|Up", "A", JumpButton);
