@@ -103,6 +103,7 @@ public sealed class LocomotionTests : GameTest
     [InlineData(-1f, -2.1f)]
     public void In_the_air_the_carry_is_the_facing_times_the_jump_force(float steer, float carry)
     {
+        Runner.jumpForward = 3f;
         Steer(steer);
         Host.Step(30);
         Runner.Jump();

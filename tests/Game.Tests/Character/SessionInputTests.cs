@@ -35,10 +35,11 @@ public sealed class SessionInputTests : GameTest
     }
 
     [Theory]
-    [InlineData(1f, 3f)]
-    [InlineData(-1f, -2.1f)]
-    public void While_bouncing_the_pace_the_pad_set_holds_and_the_carry_follows_it(float padInput, float jumpForce)
+    [InlineData(1f, 1f)]
+    [InlineData(-1f, -0.7f)]
+    public void While_bouncing_the_pace_the_pad_set_holds_and_the_carry_follows_it(float padInput, float carry)
     {
+        float jumpForce = carry * _rig.Runner.jumpForward;
         vGameController.InGamePlay = true;
         _session.isBouncing = true;
         _rig.Runner.input.X = padInput;

@@ -134,23 +134,25 @@ public sealed class TouchInputTests : GameTest
         Assert.True(_rig.Runner.isSlidingUnder);
     }
 
+    /// <summary>Steering value and the air carry it gives, in units of <see cref="vThirdPersonMotor.jumpForward"/>.</summary>
     public static TheoryData<float, float> Steering => new()
     {
-        { -1f, -0.7f * 3f },
-        { -0.2f, -0.7f * 3f },
-        { 1f, 3f },
-        { 0.5f, 3f },
+        { -1f, -0.7f },
+        { -0.2f, -0.7f },
+        { 1f, 1f },
+        { 0.5f, 1f },
         { 0f, 0f },
     };
 
     [Theory]
     [MemberData(nameof(Steering))]
-    public void The_air_carry_follows_the_steering_sign(float swipeX, float jumpForce)
+    public void The_air_carry_follows_the_steering_sign(float swipeX, float carry)
     {
+        _rig.Runner.jumpForward = 3f;
         _rig.Runner.swipeX = swipeX;
         _rig.Input.ControllerInput();
         Assert.Equal(swipeX, _rig.Runner.input.X);
-        Assert.Equal(jumpForce, _rig.Runner.JumpForce, 4);
+        Assert.Equal(carry * 3f, _rig.Runner.JumpForce, 4);
     }
 
     [Fact]

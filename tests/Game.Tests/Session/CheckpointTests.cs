@@ -103,7 +103,9 @@ public sealed class SpawnTests : LevelTest
         runner.Position = new Vector3(2.5f, 0.3f, 7f);
         Host.StepSeconds(0.05f);
 
-        Assert.Equal(new Vector3(Session.AllSpawnPoints![0].Position.X, 0.3f, 7f), runner.Position);
+        // The runner is a physics body (it falls meanwhile); the hold moves only its x.
+        Assert.Equal(Session.AllSpawnPoints![0].Position.X, runner.Position.X);
+        Assert.Equal(7f, runner.Position.Z, 2);
     }
 
     [Fact]
