@@ -46,6 +46,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly Dictionary<PrimitiveMesh, Matrix4x4[]> _partOffsets = new();
     private Raylib_cs.Material _material;
 
+    /// <summary>Collider outlines drawn over the scene when visible (F3).</summary>
+    public ColliderDebugView Colliders { get; } = new();
+
     public SceneRenderer()
     {
         _shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
@@ -105,6 +108,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 calls++;
             }
         }
+        Colliders.Draw(engine);
         Raylib.EndMode3D();
         return calls;
     }
