@@ -103,10 +103,14 @@ public sealed class ContactTests
         Rigidbody ball = scene.Ball(new Vector3(0f, 3f, 0f));
         var ballLog = ball.GameObject.AddComponent<ContactLog>();
 
-        scene.Steps(80);
+        scene.Steps(200);
 
+        // The contact lasts while the ball sleeps on the ground: one stay every step, no exit.
+        Assert.True(ball.IsSleeping());
         Assert.Equal(1, ballLog.Count("CollisionEnter"));
-        Assert.True(ballLog.Count("CollisionStay") > 10);
+        Assert.Equal(0, ballLog.Count("CollisionExit"));
+        Assert.InRange(ballLog.Count("CollisionStay"), 200 - 40, 200 - 30);
+        Assert.True(ballLog.LastImpulse.Y > 0f);
         Assert.InRange(ballLog.LastNormal.Y, 0.99f, 1.01f);
         Assert.InRange(groundLog.LastNormal.Y, -1.01f, -0.99f);
         Assert.True(ballLog.LastContactCount >= 1);
