@@ -94,6 +94,27 @@ public sealed class ContactTests
         Assert.True(SplashCourse.Engine.Physics.GetIgnoreLayerCollision(5, 3));
     }
 
+    [Theory]
+    [InlineData("pair")]
+    [InlineData("layer")]
+    public void Ignoring_a_resting_contact_at_runtime_lets_the_body_fall_through(string how)
+    {
+        var scene = new PhysicsScene();
+        GameObject ground = scene.Ground();
+        Rigidbody ball = scene.Ball(new Vector3(0f, 0.5f, 0f));
+        scene.Steps(20);
+
+        if (how == "pair") SplashCourse.Engine.Physics.IgnoreCollision(ball.GetComponent<Collider>()!, ground.GetComponent<Collider>()!);
+        else
+        {
+            SplashCourse.Engine.Physics.IgnoreLayerCollision(0, 4);
+            ball.GameObject.Layer = 4;
+        }
+        scene.Steps(20);
+
+        Assert.True(ball.Transform.Position.Y < 0f);
+    }
+
     [Fact]
     public void A_landing_ball_reports_collision_enter_with_an_upward_normal_and_its_impact_speed()
     {
