@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace SplashCourse.Engine;
 
@@ -43,8 +44,7 @@ public abstract class Collider : Behaviour
         {
             GameEngine.Current.Physics.SyncStructure();
             if (Shape == null || Host == null) return new Bounds(Transform.Position, Vector3.Zero);
-            Shape.UpdateWorldBoundingBox();
-            var box = Shape.WorldBoundingBox;
+            Shape.CalculateBoundingBox(Host.Body.Orientation, Host.Body.Position, out JBoundingBox box);
             return Bounds.FromMinMax(box.Min, box.Max);
         }
     }
