@@ -10,8 +10,8 @@ public enum OutlineRole { Static, Kinematic, Dynamic, Sleeping, Trigger }
 
 /// <summary>
 /// A collider as the physics world holds it: the shape's centre and rotation in world space and
-/// its size (box: full extents; sphere: radius in X; capsule: radius in X, full height in Y along
-/// the rotated y axis).
+/// its size (box: full extents; sphere: radius in X; capsule: radius in X, full length in Y, along
+/// the outline's rotated y axis).
 /// </summary>
 public readonly record struct ColliderOutline(OutlineShape Shape, Vector3 Center, Quaternion Rotation, Vector3 Size, OutlineRole Role);
 
@@ -39,7 +39,7 @@ public sealed partial class PhysicsWorld
                 ShapeKind.Sphere => OutlineShape.Sphere,
                 _ => OutlineShape.Capsule,
             };
-            outlines.Add(new ColliderOutline(shape, center, Quaternion.Normalize(bodyRotation * key.Rotation), key.Geometry.Dimensions, role));
+            outlines.Add(new ColliderOutline(shape, center, Quaternion.Normalize(bodyRotation * key.Rotation * key.Geometry.Turn), key.Geometry.Dimensions, role));
         }
     }
 }

@@ -81,6 +81,8 @@ public static class RagdollBuilder
     private const float UpperArmShare = 0.035f, LowerArmShare = 0.025f, UpperLegShare = 0.125f, LowerLegShare = 0.08f;
     /// <summary>Limb radius as a share of the limb's length.</summary>
     private const float LimbThickness = 0.15f;
+    /// <summary>Limb capsules start this share of the way along the limb, clear of the joint they hang from.</summary>
+    private const float CapsuleInset = 0.1f;
     /// <summary>Angular damping of every part, per second: the joints' own friction, so a fallen figure comes to rest.</summary>
     private const float JointFriction = 2f;
 
@@ -145,7 +147,7 @@ public static class RagdollBuilder
         Vector3 along = stop - start;
         float length = along.Length();
         Vector3 direction = along / length;
-        AddCapsule(bone, start, stop, length * LimbThickness);
+        AddCapsule(bone, start + along * CapsuleInset, stop, length * LimbThickness);
 
         if (upper == null)
         {
@@ -180,34 +182,41 @@ public static class RagdollBuilder
         joint.ConnectedBody = parent;
     }
 
-    /// <summary>A capsule on a child object whose y axis runs from start to stop (capsules lie along y).</summary>
+    /// <summary>A capsule on the bone, along the bone axis closest to the segment from start to stop (its ends rounded inside).</summary>
     private static void AddCapsule(Transform bone, Vector3 start, Vector3 stop, float radius)
     {
-        Transform holder = Holder(bone, "Capsule", start, stop);
-        var capsule = holder.GameObject.AddComponent<CapsuleCollider>();
-        float scale = MaxScale(holder);
-        float length = Vector3.Distance(start, stop);
-        capsule.Radius = radius / scale;
-        capsule.Height = length / scale;
+        Vector3 localStart = bone.InverseTransformPoint(start), localStop = bone.InverseTransformPoint(stop);
+        int axis = DominantAxis(localStop - localStart);
+        var capsule = bone.GameObject.AddComponent<CapsuleCollider>();
+        capsule.Direction = axis;
+        capsule.Center = (localStart + localStop) * 0.5f;
+        capsule.Radius = radius / MaxScale(bone);
+        capsule.Height = MathF.Abs(Component(localStop - localStart, axis));
     }
 
+    /// <summary>A box on the bone from start towards stop (the given share of the way), <paramref name="across"/> wide and deep in world units.</summary>
     private static void AddBox(Transform bone, Vector3 start, Vector3 stop, float share, Vector2 across)
     {
-        Transform holder = Holder(bone, "Box", start, start + (stop - start) * share);
-        var box = holder.GameObject.AddComponent<BoxCollider>();
-        Vector3 scale = holder.LossyScale;
-        box.Size = new Vector3(across.X, Vector3.Distance(start, stop) * share, across.Y) / scale;
+        Vector3 localStart = bone.InverseTransformPoint(start), localStop = bone.InverseTransformPoint(start + (stop - start) * share);
+        Vector3 along = localStop - localStart;
+        int axis = DominantAxis(along);
+        float scale = MaxScale(bone);
+        Vector3 size = new(across.X / scale, across.X / scale, across.Y / scale);
+        if (axis == 0) size = new Vector3(MathF.Abs(along.X), across.X / scale, across.Y / scale);
+        else if (axis == 1) size = new Vector3(across.X / scale, MathF.Abs(along.Y), across.Y / scale);
+        else size = new Vector3(across.X / scale, across.Y / scale, MathF.Abs(along.Z));
+        var box = bone.GameObject.AddComponent<BoxCollider>();
+        box.Center = (localStart + localStop) * 0.5f;
+        box.Size = size;
     }
 
-    /// <summary>An empty child of the bone centred between two points, its y axis along them and its z axis forward where possible.</summary>
-    private static Transform Holder(Transform bone, string name, Vector3 start, Vector3 stop)
+    private static int DominantAxis(Vector3 v)
     {
-        var holder = new GameObject($"{bone.Name} {name}") { Layer = bone.GameObject.Layer, Tag = bone.GameObject.Tag };
-        holder.Transform.SetParent(bone, worldPositionStays: false);
-        holder.Transform.Position = (start + stop) * 0.5f;
-        holder.Transform.Rotation = Rotations.FromToRotation(Vector3.UnitY, Vectors.NormalizedOrZero(stop - start));
-        return holder.Transform;
+        Vector3 a = Vector3.Abs(v);
+        return a.X >= a.Y && a.X >= a.Z ? 0 : a.Y >= a.Z ? 1 : 2;
     }
+
+    private static float Component(Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
 
     private static float MaxScale(Transform t)
     {

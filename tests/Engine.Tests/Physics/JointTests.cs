@@ -26,6 +26,8 @@ public sealed class JointTests
         Assert.Equal(11, bodies.Count);
         foreach (Rigidbody body in bodies)
         {
+            // Colliders sit on the bones themselves, so tags and layers set on a bone apply to its contacts.
+            Assert.Same(body, body.GetComponent<Collider>()!.AttachedRigidbody);
             Vector3 p = body.Transform.Position;
             Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z), $"{body.Name} at {p}");
             Assert.InRange(p.Y, -0.02f, 0.6f);
