@@ -22,6 +22,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly WaterPainter _water;
     private readonly ParticlePainter _particles = new();
 
+    /// <summary>Collider outlines drawn over the scene when visible (F3).</summary>
+    public ColliderDebugView Colliders { get; } = new();
+
     public SceneRenderer()
     {
         _drawList = new DrawList(_meshes);
@@ -92,6 +95,13 @@ public sealed class SceneRenderer : IDisposable
         if (water != null) calls += _water.DrawSurface(water, lighting, viewProjection, width, height, time);
         if (sky != null) calls += _sky.Draw(sky, viewProjection, sunDirection, time);
         calls += _particles.Draw(registry.ParticleSystems, viewMatrix, viewProjection, view.CullingMask);
+
+        if (Colliders.Visible)
+        {
+            Raylib.BeginMode3D(new Camera3D(eye, eye + t.Forward, t.Up, view.FieldOfView, CameraProjection.Perspective));
+            Colliders.Draw(engine);
+            Raylib.EndMode3D();
+        }
         return calls;
     }
 
