@@ -41,7 +41,7 @@ if (options.InputFile != null)
     }
 }
 
-var request = new LaunchRequest { Level = options.Level };
+var request = new LaunchRequest { Level = options.Level, Showcase = options.Showcase };
 int status = options.Headless
     ? HeadlessRun.Run(options, dataDirectory, request, timeline)
     : WindowHost.Run(options, dataDirectory, request, timeline);

@@ -12,6 +12,7 @@ public sealed record LaunchOptions
     public string? Level { get; init; }
     public string? InputFile { get; init; }
     public bool Stats { get; init; }
+    public string? Showcase { get; init; }
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -23,6 +24,7 @@ public sealed record LaunchOptions
           --level MODE:ID       start that course (through the boot scene)
           --input FILE          play a recorded input timeline (JSON)
           --stats               print one line of frame statistics at exit
+          --showcase MOOD       show a sample course in one world's look: jungle, snow or blunderdash
           --help                print this text
         """;
 
@@ -43,7 +45,7 @@ public sealed record LaunchOptions
                 case "--headless": o = o with { Headless = true }; break;
                 case "--stats": o = o with { Stats = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
-                case "--data-dir" or "--screenshot" or "--level" or "--input" or "--seconds":
+                case "--data-dir" or "--screenshot" or "--level" or "--input" or "--seconds" or "--showcase":
                 {
                     string? v = Value();
                     if (string.IsNullOrWhiteSpace(v)) return (null, $"{flag} needs a value");
@@ -52,6 +54,10 @@ public sealed record LaunchOptions
                         case "--data-dir": o = o with { DataDirectory = v }; break;
                         case "--screenshot": o = o with { Screenshot = v }; break;
                         case "--input": o = o with { InputFile = v }; break;
+                        case "--showcase":
+                            if (!Game.Content.Scenes.ShowcaseScene.MoodNames.Contains(v)) return (null, $"--showcase takes jungle, snow or blunderdash, not '{v}'");
+                            o = o with { Showcase = v };
+                            break;
                         case "--level":
                             if (!IsLevel(v)) return (null, $"--level takes MODE:ID with MODE 0 to 2 and ID from 0, not '{v}'");
                             o = o with { Level = v };

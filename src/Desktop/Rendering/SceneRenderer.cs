@@ -12,6 +12,7 @@ namespace SplashCourse.Desktop.Rendering;
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
+
     private static readonly Vector3 DefaultSun = Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
 
     private readonly GpuMeshCache _meshes = new();
@@ -57,9 +58,14 @@ public sealed class SceneRenderer : IDisposable
         EngineColor background = sky?.HorizonColor ?? view.BackgroundColor;
         FrameLighting lighting = Lighting(env, sun, sunDirection, eye, env.FogColor ?? background);
 
+
         _drawList.Trim();
         _drawList.Gather(registry);
         int calls = 0;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        // Everything but the particles is opaque; blending would only cost fill rate.
+        Rlgl.DisableColorBlend();
 
         bool shadows = sun is { Shadows: true } && _shadows.Ready && env.ShadowStrength > 0f;
         if (shadows)
@@ -78,20 +84,20 @@ public sealed class SceneRenderer : IDisposable
         {
             Matrix4x4 mirrored = WaterPainter.MirroredView(viewMatrix, water.Height) * projection;
             _water.BeginReflection(width, height, ToRaylib(background));
-            _meshPainter.SetClip(water.Height);
-            _meshPainter.SetWaterLine(null, time);
-            calls += _meshPainter.DrawLit(_drawList.Cull(new Frustum(mirrored), view.CullingMask & water.ReflectionMask, false), mirrored);
-            if (sky != null) calls += _sky.Draw(sky, mirrored, sunDirection, time);
+            calls += _meshPainter.DrawReflected(_drawList.Cull(new Frustum(mirrored), view.CullingMask & water.ReflectionMask, false), mirrored, water.Height);
+            if (sky != null) calls += _sky.Draw(sky, mirrored, sunDirection, time, reflection: true);
             _water.EndReflection(width, height);
         }
 
         Raylib.ClearBackground(ToRaylib(background));
-        _meshPainter.SetClip(null);
         _meshPainter.SetWaterLine(water?.Height, time);
         calls += _meshPainter.DrawLit(_drawList.Cull(new Frustum(viewProjection), view.CullingMask, false), viewProjection);
         if (water != null) calls += _water.DrawSurface(water, lighting, viewProjection, width, height, time);
         if (sky != null) calls += _sky.Draw(sky, viewProjection, sunDirection, time);
+        Rlgl.EnableColorBlend();
         calls += _particles.Draw(registry.ParticleSystems, viewMatrix, viewProjection, view.CullingMask);
+        // What draws after the scene (the interface) is flat.
+        Rlgl.DisableDepthTest();
         return calls;
     }
 
