@@ -22,6 +22,10 @@ public sealed class SceneRenderer : IDisposable
     private readonly SkyPainter _sky = new();
     private readonly WaterPainter _water;
     private readonly ParticlePainter _particles = new();
+    /// <summary>Fraction of the window's resolution the 3D view is drawn at.</summary>
+    public const float RenderScale = 0.75f;
+
+    private readonly SceneTarget _target = new(RenderScale);
 
     public SceneRenderer()
     {
@@ -41,8 +45,9 @@ public sealed class SceneRenderer : IDisposable
         }
         RenderRegistry registry = engine.Rendering;
         SceneEnvironment env = registry.Environment;
-        int width = Math.Max(1, Raylib.GetRenderWidth()), height = Math.Max(1, Raylib.GetRenderHeight());
-        float aspect = width / (float)height;
+        int windowWidth = Math.Max(1, Raylib.GetRenderWidth()), windowHeight = Math.Max(1, Raylib.GetRenderHeight());
+        float aspect = windowWidth / (float)windowHeight;
+        int width = Math.Max(1, (int)(windowWidth * _target.Scale)), height = Math.Max(1, (int)(windowHeight * _target.Scale));
         float time = Time.GameTime;
 
         SplashCourse.Engine.Transform t = view.Transform;
@@ -57,7 +62,6 @@ public sealed class SceneRenderer : IDisposable
         SkyMaterial? sky = view.ClearFlags == CameraClear.Sky ? env.Skybox : null;
         EngineColor background = sky?.HorizonColor ?? view.BackgroundColor;
         FrameLighting lighting = Lighting(env, sun, sunDirection, eye, env.FogColor ?? background);
-
 
         _drawList.Trim();
         _drawList.Gather(registry);
@@ -89,16 +93,16 @@ public sealed class SceneRenderer : IDisposable
             _water.EndReflection(width, height);
         }
 
-        Raylib.ClearBackground(ToRaylib(background));
+        _target.Begin(windowWidth, windowHeight, ToRaylib(background));
         _meshPainter.SetWaterLine(water?.Height, time);
         calls += _meshPainter.DrawLit(_drawList.Cull(new Frustum(viewProjection), view.CullingMask, false), viewProjection);
         if (water != null) calls += _water.DrawSurface(water, lighting, viewProjection, width, height, time);
         if (sky != null) calls += _sky.Draw(sky, viewProjection, sunDirection, time);
         Rlgl.EnableColorBlend();
         calls += _particles.Draw(registry.ParticleSystems, viewMatrix, viewProjection, view.CullingMask);
-        // What draws after the scene (the interface) is flat.
-        Rlgl.DisableDepthTest();
-        return calls;
+        // What draws after the scene (the interface) is flat, over the stretched picture.
+        _target.End(windowWidth, windowHeight);
+        return calls + 1;
     }
 
     private static FrameLighting Lighting(SceneEnvironment env, Light? sun, Vector3 sunDirection, Vector3 eye, EngineColor fog) => new()
@@ -126,6 +130,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _target.Dispose();
         _particles.Dispose();
         _water.Dispose();
         _sky.Dispose();
