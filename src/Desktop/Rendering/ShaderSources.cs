@@ -44,7 +44,7 @@ public static class ShaderSources
             if (shadowParams.z < 0.5) return 1.0;
             vec3 c = (lightViewProj * vec4(p, 1.0)).xyz * 0.5 + 0.5;
             if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
-            return mix(1.0, step(c.z - 0.0015, texture(texture1, c.xy).r), shadowParams.y);
+            return mix(1.0, step(c.z - 0.0015, texture(texture1, c.xy).r), shadowParams.y * 0.6);
         }
 
         vec3 ambientLight(vec3 n)
@@ -194,8 +194,10 @@ public static class ShaderSources
         }
         float peaks(float a, float seed)
         {
-            float h = 0.06 + 0.05 * abs(sin(a * 4.0 + seed)) + 0.035 * abs(sin(a * 9.0 + seed * 1.7)) + 0.012 * abs(sin(a * 23.0 + seed * 3.1));
-            return h;
+            // Ridges meet in sharp peaks: one minus folded sines.
+            float r = 1.0 - abs(sin(a * 3.0 + seed));
+            float r2 = 1.0 - abs(sin(a * 7.0 + seed * 1.7));
+            return 0.03 + 0.07 * r * r + 0.03 * r2 * r2 + 0.006 * sin(a * 31.0 + seed);
         }
 
         void main()
@@ -214,8 +216,13 @@ public static class ShaderSources
 
             if (skyB.z > 0.0)
             {
-                float s = smoothstep(-0.08, 0.08, sin(az * 14.0 + y * 2.0));
-                col = mix(col, stripeColor, s * skyB.z * smoothstep(0.0, 0.35, y));
+                // Candy rays fanning out from the sun.
+                vec3 u = normalize(cross(toSun, vec3(0.0, 1.0, 0.0)));
+                vec3 v = cross(u, toSun);
+                float ray = atan(dot(dir, v), dot(dir, u));
+                float s = smoothstep(-0.15, 0.15, sin(ray * 18.0));
+                float fade = smoothstep(-0.3, 0.7, dot(dir, toSun)) * smoothstep(0.0, 0.1, y);
+                col = mix(col, stripeColor, s * skyB.z * fade);
             }
 
             float sd = dot(dir, toSun);
@@ -243,13 +250,13 @@ public static class ShaderSources
                 bool jagged = skyB.w > 1.5;
                 float hf = (jagged ? peaks(az, 1.3) * 1.35 : hills(az, 2.1) * 1.2) * skyB.x;
                 float far = 1.0 - smoothstep(hf - aa, hf + aa, y);
-                vec3 farCol = mix(farRange, horizonColor, 0.25 + 0.35 * clamp(1.0 - y / max(hf, 0.001), 0.0, 1.0) * 0.0);
-                if (jagged) farCol = mix(farCol, vec3(0.97, 0.98, 1.0), smoothstep(hf * 0.72, hf * 0.8, y));
+                vec3 farCol = mix(farRange, horizonColor, 0.25);
+                if (jagged) farCol = mix(farCol, vec3(0.97, 0.98, 1.0), smoothstep(0.085, 0.1, hf) * smoothstep(hf - 0.035, hf - 0.025, y));
                 col = mix(col, farCol, far);
                 float hn = (jagged ? peaks(az * 1.3, 4.2) * 0.8 : hills(az * 1.6, 5.3) * 0.75) * skyB.x;
                 float near = 1.0 - smoothstep(hn - aa, hn + aa, y);
                 vec3 nearCol = nearRange * (0.9 + 0.2 * smoothstep(0.0, hn, y));
-                if (jagged) nearCol = mix(nearCol, vec3(1.0), smoothstep(hn * 0.78, hn * 0.86, y) * 0.9);
+                if (jagged) nearCol = mix(nearCol, vec3(1.0), smoothstep(0.07, 0.085, hn) * smoothstep(hn - 0.03, hn - 0.02, y) * 0.9);
                 col = mix(col, nearCol, near);
                 col = mix(col, horizonColor, (1.0 - smoothstep(0.0, 0.02, abs(y))) * 0.35);
             }
@@ -374,7 +381,7 @@ public static class ShaderSources
             {
                 float ang = atan(vUv.y, vUv.x);
                 float sector = mod(ang + 0.5236, 1.0472) - 0.5236;
-                float arm = 1.0 - smoothstep(0.07, 0.16, abs(r * sin(sector)));
+                float arm = 1.0 - smoothstep(0.1, 0.2, abs(r * sin(sector)));
                 a = max(arm * (1.0 - smoothstep(0.75, 1.0, r)), 1.0 - smoothstep(0.18, 0.3, r));
             }
             a *= vColor.a;

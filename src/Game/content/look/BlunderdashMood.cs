@@ -19,7 +19,7 @@ public static class BlunderdashMood
             Horizon = SkyHorizon.None,
         };
         sky.SetFloat(SkyMaterial.CloudCover, 0.45f);
-        sky.SetFloat(SkyMaterial.Stripes, 0.35f);
+        sky.SetFloat(SkyMaterial.Stripes, 0.45f);
         sky.SetFloat(SkyMaterial.SunSize, 1.5f);
         return new Mood
         {

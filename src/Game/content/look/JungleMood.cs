@@ -32,6 +32,7 @@ public static class JungleMood
             SunAngles = new(48f, 30f, 0f),
             AmbientSky = Color.Hex("#7fa8c8"),
             AmbientGround = Color.Hex("#6a6040"),
+            FogColor = Color.Hex("#cfe6d2"),
             ShallowWater = Color.Hex("#3fd8c0"),
             DeepWater = Color.Hex("#137f9a"),
             Reflectivity = 0.6f,

@@ -31,6 +31,8 @@ public sealed record Mood
     public Vector3 SunAngles { get; init; } = new(50f, 35f, 0f);
     public Color AmbientSky { get; init; }
     public Color AmbientGround { get; init; }
+    /// <summary>Haze far away; null: the sky's horizon colour.</summary>
+    public Color? FogColor { get; init; }
     public float FogStart { get; init; } = 45f;
     public float FogEnd { get; init; } = 240f;
     public float ShadowStrength { get; init; } = 0.7f;
@@ -56,7 +58,7 @@ public sealed record Mood
         env.Skybox = Sky;
         env.AmbientSky = AmbientSky;
         env.AmbientGround = AmbientGround;
-        env.FogColor = null;
+        env.FogColor = FogColor;
         env.FogStart = FogStart;
         env.FogEnd = FogEnd;
         env.ShadowStrength = ShadowStrength;

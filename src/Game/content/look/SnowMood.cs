@@ -15,14 +15,14 @@ public static class SnowMood
             GroundColor = Color.Hex("#7fa5c0"),
             SunColor = Color.Hex("#ffffff"),
             CloudColor = Color.Hex("#f4f7fb"),
-            FarRangeColor = Color.Hex("#b9cde0"),
-            NearRangeColor = Color.Hex("#8aa6c2"),
+            FarRangeColor = Color.Hex("#a9bfd8"),
+            NearRangeColor = Color.Hex("#6f8fb4"),
             Horizon = SkyHorizon.Mountains,
         };
-        sky.SetFloat(SkyMaterial.CloudCover, 0.75f);
+        sky.SetFloat(SkyMaterial.CloudCover, 0.5f);
         sky.SetFloat(SkyMaterial.CloudSpeed, 0.6f);
         sky.SetFloat(SkyMaterial.SunSize, 0.9f);
-        sky.SetFloat(SkyMaterial.RangeHeight, 1.2f);
+        sky.SetFloat(SkyMaterial.RangeHeight, 1.6f);
         return new Mood
         {
             Name = "Snow",

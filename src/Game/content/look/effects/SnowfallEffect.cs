@@ -19,7 +19,7 @@ public static class SnowfallEffect
         ps.BoxSize = new Vector3(30f, 1f, 60f);
         ps.StartSpeed = new FloatRange(-1.8f, -0.9f);
         ps.StartLifetime = new FloatRange(7f, 9f);
-        ps.StartSize = new FloatRange(0.12f, 0.26f);
+        ps.StartSize = new FloatRange(0.3f, 0.5f);
         ps.StartRotation = new FloatRange(0f, 360f);
         ps.AngularVelocity = new FloatRange(10f, 60f);
         ps.StartColors = [Color.White.WithAlpha(0.95f), Color.Hex("#eaf4ff").WithAlpha(0.9f)];

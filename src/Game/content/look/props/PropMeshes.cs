@@ -56,11 +56,6 @@ public static class PropMeshes
         .AddFrustum(new Vector3(0f, 0.3f, 0f), radius * 0.92f, radius * 0.7f, 0.25f, Color.Hex("#ffffff"), 9)
         .Build("Ice Floe");
 
-    public static MeshData SnowyPeak(float radius, float height) => new MeshBuilder()
-        .AddFrustum(new Vector3(0f, -1f, 0f), radius, 0f, height, Color.Hex("#9fb8d0"), 7)
-        .AddFrustum(new Vector3(0f, -1f + height * 0.62f, 0f), radius * 0.38f, 0f, height * 0.38f, Color.Hex("#ffffff"), 7)
-        .Build("Snowy Peak");
-
     public static MeshData Lollipop(float height, Color a, Color b)
     {
         var m = new MeshBuilder().AddCylinder(Vector3.Zero, 0.18f, height, Color.Hex("#ffffff"), 10);

@@ -6,7 +6,7 @@ namespace SplashCourse.Game.Content.Look.Showcase;
 /// <summary>
 /// A capsule figure that runs the showcase course on its own: legs and arms swing, it hops
 /// bars and walls, rides bounce pads, sometimes misses a gap and splashes into the water, then
-/// comes back at the next checkpoint to a pop of confetti; fireworks at the finish.
+/// comes back at the last checkpoint it passed to a pop of confetti; fireworks at the finish.
 /// </summary>
 public sealed class RunnerStandIn : Behaviour
 {
@@ -30,6 +30,7 @@ public sealed class RunnerStandIn : Behaviour
     public static RunnerStandIn Create(Color shirt, Color shorts)
     {
         var root = new GameObject("Runner Stand-in") { Tag = "Player" };
+        root.Transform.LocalScale = new Vector3(1.25f);
         var skin = new Material(Color.Hex("#ffcf9f")) { Gloss = 0.3f };
         var shirtMat = new Material(shirt) { Gloss = 0.45f };
         var shortsMat = new Material(shorts) { Gloss = 0.3f };
@@ -82,7 +83,10 @@ public sealed class RunnerStandIn : Behaviour
         }
         if (_finished) return;
 
+        float before = p.Z;
         p.Z += Speed * dt;
+        foreach (Vector3 c in Course.Checkpoints)
+            if (before < c.Z && p.Z >= c.Z) Celebrate(c);
         Deck? deck = Course.DeckAt(p.Z);
         bool grounded = deck is Deck d && p.Y <= d.Top + 0.01f && p.Y >= d.Top - 0.5f;
         if (grounded)
@@ -114,7 +118,7 @@ public sealed class RunnerStandIn : Behaviour
         if (toEnd is > 0.2f and < 0.45f)
         {
             _gapsSeen++;
-            return _gapsSeen % 3 != 0;
+            return _gapsSeen % 4 != 0;
         }
         float mid = deck.Z + deck.Length / 2f;
         return MathF.Abs(z - mid) < 0.12f || MathF.Abs(z - (deck.Z + 1.2f)) < 0.1f;
@@ -141,15 +145,18 @@ public sealed class RunnerStandIn : Behaviour
     private void Respawn(float z)
     {
         _downTime = -1f;
-        Vector3 next = Course!.Checkpoints.Count > 0 ? Course.Checkpoints[0] : Vector3.Zero;
+        Deck first = Course!.Decks[0];
+        Vector3 back = new(0f, first.Top, first.Z + 1f);
         foreach (Vector3 c in Course.Checkpoints)
-            if (c.Z > z) { next = c; break; }
-        if (next.Z <= z && Course.Decks.Count > 0) next = new Vector3(0f, Course.Decks[0].Top, Course.Decks[0].Z + 1f);
-        Transform.Position = next;
+            if (c.Z < z) back = c;
+        Transform.Position = back;
         _vy = 0f;
         SetVisible(true);
-        EngineObject.Instantiate(Effects.ConfettiEffect.Prefab, next + Vector3.UnitY * 0.5f, Quaternion.Identity);
+        Celebrate(back);
     }
+
+    private static void Celebrate(Vector3 checkpoint) =>
+        EngineObject.Instantiate(Effects.ConfettiEffect.Prefab, checkpoint + Vector3.UnitY * 0.5f, Quaternion.Identity);
 
     private void Finish()
     {

@@ -40,7 +40,7 @@ public sealed class ShowcaseCourse
         _wall = new Material(p.Wall) { Gloss = 0.5f };
         _obstacle = new Material(p.Obstacle) { Gloss = 0.6f };
         _accent = new Material(p.Accent) { Gloss = 0.6f };
-        _coin = new Material(Color.Hex("#ffcf1f")) { Emission = Color.Hex("#5a3f00"), Gloss = 0.9f };
+        _coin = new Material(Color.Hex("#ffc21a")) { Emission = Color.Hex("#302000"), Gloss = 0.9f };
         _white = new Material(Color.White) { Gloss = 0.4f };
         _props = new Material(Color.White) { Gloss = 0.2f };
         float z = -6f;
@@ -187,8 +187,6 @@ public sealed class ShowcaseCourse
                     Prop(PropMeshes.IceFloe(radius), new Vector3(x, 0f, z), rng.Next(360));
                     if (rng.NextDouble() < 0.7)
                         Prop(PropMeshes.PineTree(4f + (float)rng.NextDouble() * 3f), new Vector3(x, 0.5f, z), rng.Next(360));
-                    if (rng.NextDouble() < 0.4)
-                        Prop(PropMeshes.SnowyPeak(6f + (float)rng.NextDouble() * 5f, 10f + (float)rng.NextDouble() * 8f), new Vector3(x + 30f, 0f, z + 5f), rng.Next(360));
                 }
                 break;
             default:
