@@ -27,6 +27,7 @@ public sealed record LaunchOptions
           --stats               print one line of frame statistics at exit
           --export-sounds DIR   write every sound of the game as a WAV file into DIR, then exit
           --preview CHAR:STATE  show one character (index, name or "all") playing one state
+                                (more: CHAR:STATE:PACE:front)
           --help                print this text
         """;
 
@@ -58,7 +59,7 @@ public sealed record LaunchOptions
                         case "--input": o = o with { InputFile = v }; break;
                         case "--export-sounds": o = o with { ExportSounds = v }; break;
                         case "--preview":
-                            if (v.Split(':').Length is < 2 or > 3) return (null, $"--preview takes CHARACTER:STATE (optionally :PACE), not '{v}'");
+                            if (v.Split(':').Length is < 2 or > 4) return (null, $"--preview takes CHARACTER:STATE (optionally :PACE and :front), not '{v}'");
                             o = o with { Preview = v };
                             break;
                         case "--level":

@@ -50,6 +50,14 @@ public sealed partial class Animator
         l.Request(state, float.IsNegativeInfinity(normalizedTime) ? float.NaN : normalizedTime, 0f, false);
     }
 
+    /// <summary>Like <see cref="Play"/>, with the start given in seconds into the state.</summary>
+    public void PlayInFixedTime(string stateName, int layer = -1, float fixedTime = 0f)
+    {
+        if (Find(stateName, layer, "PlayInFixedTime") is not (LayerPlayback l, AnimatorState state)) return;
+        float length = StateLength(state);
+        l.Request(state, length > 0f ? fixedTime / length : 0f, 0f, false);
+    }
+
     /// <summary>Fades to the state at the next update over a fraction of the current state's length.</summary>
     public void CrossFade(string stateName, float normalizedTransitionDuration, int layer = -1, float normalizedTimeOffset = 0f)
     {

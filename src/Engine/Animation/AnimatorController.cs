@@ -12,13 +12,6 @@ public enum AnimatorParameterType
 /// <summary>A parameter of a controller with the value every animator starts from.</summary>
 public sealed record AnimatorParameter(string Name, AnimatorParameterType Type, float DefaultValue = 0f);
 
-/// <summary>How a layer's pose combines with the layers below it.</summary>
-public enum AnimatorLayerBlending
-{
-    /// <summary>Replaces, by the layer's weight, the values its current states animate; other values pass through.</summary>
-    Override,
-}
-
 /// <summary>
 /// The asset an <see cref="Animator"/> plays: parameters and layers of states with transitions.
 /// One controller serves many animators; each animator keeps its own parameter values, states
@@ -62,7 +55,10 @@ public sealed class AnimatorController
     internal int NextStateIndex() => StateCount++;
 }
 
-/// <summary>A layer of states; the first layer is the base, later ones override it by their weight.</summary>
+/// <summary>
+/// A layer of states; the first layer is the base. A later layer overrides the layers below it
+/// by its weight, in the values its playing states animate; other values pass through.
+/// </summary>
 public sealed class AnimatorControllerLayer
 {
     private readonly List<AnimatorState> _states = new();
@@ -78,7 +74,6 @@ public sealed class AnimatorControllerLayer
     public AnimatorController Controller { get; }
     public string Name { get; }
     public float DefaultWeight { get; set; }
-    public AnimatorLayerBlending Blending { get; set; } = AnimatorLayerBlending.Override;
 
     public IReadOnlyList<AnimatorState> States => _states;
 

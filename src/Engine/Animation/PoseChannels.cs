@@ -43,10 +43,16 @@ internal sealed class PoseChannels
 
     public Avatar? Avatar { get; private set; }
 
-    /// <summary>Forgets every binding (a new avatar or a reshaped hierarchy); rest poses are kept.</summary>
+    /// <summary>
+    /// Forgets every binding (a new avatar or a reshaped hierarchy). Rest poses are kept, and the
+    /// avatar's bones have theirs taken now, before anything has moved them.
+    /// </summary>
     public void Reset(Avatar? avatar)
     {
         Avatar = avatar;
+        if (avatar != null)
+            foreach (Transform bone in avatar.Bones.Values)
+                _rest.TryAdd(bone, new RestPose(bone.LocalPosition, bone.LocalRotation, bone.LocalScale));
         _boneIndex.Clear();
         _propertyIndex.Clear();
         _clips.Clear();

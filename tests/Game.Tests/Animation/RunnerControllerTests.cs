@@ -32,12 +32,20 @@ public sealed class RunnerControllerTests
             Animator.SetFloat(R.InputMagnitude, value);
         }
 
-        /// <summary>The highest point of the figure's pieces above the ground.</summary>
+        /// <summary>The highest corner of the boxes around the figure's pieces, above the ground.</summary>
         public float Top()
         {
             float top = 0f;
             foreach (MeshRenderer r in Figure.GetComponentsInChildren<MeshRenderer>())
-                top = MathF.Max(top, r.Transform.Position.Y + r.Transform.LossyScale.Y * 0.5f);
+            {
+                float halfHeight = r.Mesh is PrimitiveMesh.Capsule or PrimitiveMesh.Cylinder ? 1f : 0.5f;
+                Matrix4x4 world = r.Transform.LocalToWorldMatrix;
+                for (int corner = 0; corner < 8; corner++)
+                {
+                    var local = new Vector3((corner & 1) == 0 ? -0.5f : 0.5f, (corner & 2) == 0 ? -halfHeight : halfHeight, (corner & 4) == 0 ? -0.5f : 0.5f);
+                    top = MathF.Max(top, Vector3.Transform(local, world).Y);
+                }
+            }
             return top;
         }
     }
@@ -171,5 +179,22 @@ public sealed class RunnerControllerTests
         Assert.False(r.Animator.GetBool(R.IdleRandomTrigger));
         Assert.True(r.Host.RunUntil(() => r.Base == R.RandomIdles[2], 0.5f));
         Assert.True(r.Host.RunUntil(() => r.Base == R.Locomotion, 4f));
+    }
+
+    [Theory]
+    [InlineData(R.TriggerReaction, R.ReactionId, 0, 0, R.HitReaction)]
+    [InlineData(R.TriggerReaction, R.ReactionId, 1, 0, R.HitReactionForward)]
+    [InlineData(R.TriggerRecoil, R.RecoilId, 0, 1, R.HitRecoil)]
+    [InlineData(R.TriggerRecoil, R.RecoilId, 1, 1, R.HitRecoilSide)]
+    public void A_hit_plays_the_variant_its_id_asks_for_once_and_recovers(string trigger, string id, int value, int layer, string state)
+    {
+        var r = new Runner();
+        r.Host.StepSeconds(0.3f);
+        r.Animator.SetInteger(id, value);
+        r.Animator.SetTrigger(trigger);
+        Assert.True(r.Host.RunUntil(() => r.Animator.GetCurrentAnimatorStateInfo(layer).IsName(state), 0.3f));
+        Assert.False(r.Animator.GetBool(trigger));
+        string rest = layer == 0 ? R.Locomotion : R.Empty;
+        Assert.True(r.Host.RunUntil(() => r.Animator.GetCurrentAnimatorStateInfo(layer).IsName(rest), 1.5f));
     }
 }

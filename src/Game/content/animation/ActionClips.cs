@@ -59,22 +59,24 @@ public static class ActionClips
         (0.55f, P().Planted(8f, 12f).Spine(3f).Head(0f).Arms(5f, 10f, 15f)))
         .SetRootMotion(null, null, new AnimationCurve(new Keyframe(0f, 0f, 5f, 5f), new Keyframe(0.55f, 1.375f, 0f, 0f)));
 
+    public const float RollSeconds = 1.05f;
+
     /// <summary>
     /// The slide: down onto the hips leaning back, front leg out, back leg tucked, low enough
-    /// (under 1 m) to pass beneath bars from 0.12 s to 0.85 s; the root carries on, slowing from 6 m/s.
+    /// (under 1 m) to pass beneath bars for about 0.75 s; the root carries on, slowing from 6 m/s.
     /// </summary>
-    public static AnimationClip Roll { get; } = ClipMaker.Keyed("Roll", 0.95f, false,
+    public static AnimationClip Roll { get; } = ClipMaker.Keyed("Roll", RollSeconds, false,
         (0f, P().Hips(-0.04f).Spine(12f).Head(-8f).Leg(Side.Right, 30f, 50f).Leg(Side.Left, -20f, 40f)
             .Arm(Side.Left, 30f, 10f, 70f).Arm(Side.Right, -30f, 10f, 70f)),
-        (0.12f, P().Hips(-0.62f, 0f, -62f).Leg(Side.Right, 22f, 12f, 10f).Leg(Side.Left, -15f, 105f).Spine(4f).Head(-30f)
-            .Arms(-35f, 55f, 25f)),
-        (0.45f, P().Hips(-0.7f, 0f, -68f).Leg(Side.Right, 18f, 8f, 10f).Leg(Side.Left, -22f, 108f).Spine(3f).Head(-32f)
-            .Arm(Side.Left, -40f, 60f, 25f).Arm(Side.Right, -30f, 58f, 30f)),
-        (0.78f, P().Hips(-0.64f, 0f, -60f).Leg(Side.Right, 25f, 15f, 5f).Leg(Side.Left, -10f, 105f).Spine(6f).Head(-28f)
-            .Arms(-30f, 55f, 30f)),
-        (0.95f, P().Hips(-0.22f, 0f, -12f).Leg(Side.Right, 40f, 60f).Leg(Side.Left, -10f, 80f).Spine(14f).Head(-8f)
+        (0.12f, P().Hips(-0.68f, 0f, -52f).Leg(Side.Right, 28f, 12f, 10f).Leg(Side.Left, -12f, 112f).Spine(6f).Head(-24f)
+            .Arm(Side.Left, 25f, 30f, 50f).Arm(Side.Right, -40f, 55f, 20f)),
+        (0.45f, P().Hips(-0.72f, 0f, -56f).Leg(Side.Right, 24f, 8f, 12f).Leg(Side.Left, -18f, 115f).Spine(8f).Head(-26f)
+            .Arm(Side.Left, 30f, 28f, 45f).Arm(Side.Right, -45f, 60f, 15f)),
+        (0.86f, P().Hips(-0.68f, 0f, -50f).Leg(Side.Right, 30f, 15f, 5f).Leg(Side.Left, -8f, 110f).Spine(8f).Head(-22f)
+            .Arm(Side.Left, 25f, 30f, 50f).Arm(Side.Right, -35f, 55f, 25f)),
+        (RollSeconds, P().Hips(-0.22f, 0f, -12f).Leg(Side.Right, 40f, 60f).Leg(Side.Left, -10f, 80f).Spine(14f).Head(-8f)
             .Arms(20f, 30f, 50f)))
-        .SetRootMotion(null, null, new AnimationCurve(new Keyframe(0f, 0f, 6f, 6f), new Keyframe(0.95f, 0.95f * 6f - 2f * 0.95f * 0.95f, 2.2f, 2.2f)));
+        .SetRootMotion(null, null, new AnimationCurve(new Keyframe(0f, 0f, 6f, 6f), new Keyframe(RollSeconds, RollSeconds * (6f - 2f * RollSeconds), 6f - 4f * RollSeconds, 6f - 4f * RollSeconds)));
 
     /// <summary>Half a turn on the spot in small steps; negative degrees turn left.</summary>
     public static AnimationClip Turn(string name, float degrees) => ClipMaker.Keyed(name, 0.7f, false,

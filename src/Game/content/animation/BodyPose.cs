@@ -1,5 +1,6 @@
 using System.Numerics;
 using SplashCourse.Engine;
+using SplashCourse.Game.Content.Characters;
 
 namespace SplashCourse.Game.Content.Animation;
 
@@ -88,7 +89,7 @@ public sealed class BodyPose
     /// </summary>
     public BodyPose Planted(float thigh, float knee, float hipsPitch = 0f, float turn = 0f, float roll = 0f, float sideways = 0f)
     {
-        const float upper = 0.84f * 0.51f, lower = 0.84f * 0.49f;
+        const float upper = BodyShape.ReferenceLegLength * BodyShape.UpperLegShare, lower = BodyShape.ReferenceLegLength - upper;
         float w = thigh * Mathf.Deg2Rad, shin = (knee - thigh) * Mathf.Deg2Rad;
         float up = upper * MathF.Cos(w) + lower * MathF.Cos(shin) - (upper + lower);
         float forward = -(upper * MathF.Sin(w) - lower * MathF.Sin(shin));

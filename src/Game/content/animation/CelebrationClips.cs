@@ -6,20 +6,21 @@ namespace SplashCourse.Game.Content.Animation;
 /// <summary>The finish: hopping with fists in the air, and a hip hop dance.</summary>
 public static class CelebrationClips
 {
-    /// <summary>Hops on the spot, both fists pumping over the head.</summary>
-    public static AnimationClip Celebrate { get; } = ClipMaker.Cycle("Celebrate", 0.9f, p =>
+    /// <summary>Hops on the spot twice a cycle, punching the air with one fist and then the other.</summary>
+    public static AnimationClip Celebrate { get; } = ClipMaker.Cycle("Celebrate", 1.1f, p =>
     {
-        float h = Sin(p);
-        float up = h > 0f ? 0.13f * h : 0.07f * h;
-        float knee = h > 0f ? 20f : 20f - 65f * h;
+        float h = Sin(p, 0f, 2f);
+        float up = h > 0f ? 0.14f * h : 0.06f * h;
+        float knee = h > 0f ? 12f + 10f * h : 12f - 60f * h;
         float thigh = knee * 0.5f;
+        float left = Sin(p), right = -left;
         return new BodyPose()
-            .Hips(up, 0f, 4f - 8f * h)
-            .Legs(thigh, knee, h > 0f ? -30f * h : knee - thigh)
-            .Spine(-10f + 6f * h)
-            .Head(-20f + 6f * h, 0f, 4f * Sin(p, 0f, 0.5f))
-            .Arm(Side.Left, 160f + 14f * h, 22f + 10f * h, 38f - 28f * h)
-            .Arm(Side.Right, 158f + 14f * h, 26f + 10f * h, 40f - 28f * h);
+            .Hips(up, 0f, 3f - 6f * h)
+            .Legs(thigh, knee, h > 0f ? -25f * h : knee - thigh, 6f)
+            .Spine(-8f + 5f * h, 6f * left)
+            .Head(-16f + 5f * h, -20f, 5f * left)
+            .Arm(Side.Left, 105f + 68f * left, 22f, 60f - 50f * left)
+            .Arm(Side.Right, 105f + 68f * right, 22f, 60f - 50f * right);
     });
 
     /// <summary>Four beats to a cycle: knees bounce on the beat, hips sway, arms rock across the body.</summary>

@@ -8,7 +8,7 @@ public static class IdleClips
     private static BodyPose P() => new();
     private static BodyPose Standing() => P().Planted(2f, 4f).Spine(2f).Head(-3f).Arms(4f, 8f, 14f);
 
-    /// <summary>1: looks out at the player, hands on hips, then back over the shoulder.</summary>
+    /// <summary>1: folds the arms and looks out at the player, then back over the shoulder.</summary>
     public static AnimationClip LookAround { get; } = ClipMaker.Keyed("IdleLookAround", 3.4f, false,
         (0f, Standing()),
         (0.5f, P().Planted(4f, 8f, 0f, 0f, 2f).Spine(0f, -12f).Head(-4f, -55f, 6f).Arms(-25f, 42f, 95f, -40f)),
@@ -37,7 +37,7 @@ public static class IdleClips
             float t = 0.5f + i * 0.26f;
             float elbow = i % 2 == 0 ? 35f : 85f;
             keys.Add((t, P().Planted(3f, 6f, 0f, -10f).Spine(-2f, -20f, i % 2 == 0 ? -4f : 4f).Head(-8f, -45f, i % 2 == 0 ? 6f : -6f)
-                .Arm(Side.Left, 150f, 28f, elbow).Arm(Side.Right, 5f, 10f, 18f)));
+                .Arm(Side.Left, 150f, 28f, elbow).Hand(Side.Left, i % 2 == 0 ? 25f : -25f).Arm(Side.Right, 5f, 10f, 18f)));
         }
         keys.Add((2.8f, Standing()));
         return keys.ToArray();

@@ -17,7 +17,8 @@ public static class RunnerAnimatorController
     public const string Locomotion = "Locomotion", Jump = "Jump", JumpMove = "JumpMove", Airborne = "Airborne",
         LandHigh = "LandHigh", QuickStop = "QuickStop", Roll = "Roll", TurnOnSpot = "TurnOnSpot",
         Celebrate = "Celebrate", HipHopDancing = "Hip Hop Dancing", StandUpFromBack = "StandUp@FromBack",
-        StandUpFromBelly = "StandUp@FromBelly", HitReaction = "HitReaction", Empty = "Empty", Dead = "Dead", HitRecoil = "HitRecoil";
+        StandUpFromBelly = "StandUp@FromBelly", HitReaction = "HitReaction", HitReactionForward = "HitReaction Forward",
+        Empty = "Empty", Dead = "Dead", HitRecoil = "HitRecoil", HitRecoilSide = "HitRecoil Side";
 
     /// <summary>The random idles, chosen by "IdleRandom" 1, 2 and 3.</summary>
     public static readonly string[] RandomIdles = ["Idle Random 1", "Idle Random 2", "Idle Random 3"];
@@ -108,11 +109,17 @@ public static class RunnerAnimatorController
             ReturnToLocomotion(standUp, locomotion, 0.95f, 0.2f);
         }
 
+        // Hit reactions by "ReactionID": 1 a shove from behind, anything else a knock back; the specific one is checked first.
+        AnimatorState hitForward = layer.AddState(HitReactionForward, ReactionClips.HitReactionForward);
         AnimatorState hit = layer.AddState(HitReaction, ReactionClips.HitReaction);
-        hit.Tag = LockMovementTag;
-        ReturnToLocomotion(hit, locomotion, 0.9f, 0.15f);
-        AnimatorStateTransition toHit = layer.AddAnyStateTransition(hit).When(TriggerReaction).When(IsDead, IfNot).Fade(0.08f, true);
-        toHit.CanTransitionToSelf = true;
+        foreach ((AnimatorState state, float? id) in new[] { (hitForward, (float?)1f), (hit, null) })
+        {
+            state.Tag = LockMovementTag;
+            ReturnToLocomotion(state, locomotion, 0.9f, 0.15f);
+            AnimatorStateTransition toHit = layer.AddAnyStateTransition(state).When(TriggerReaction).When(IsDead, IfNot).Fade(0.08f, true);
+            if (id is float reaction) toHit.When(ReactionId, AnimatorConditionMode.Equals, reaction);
+            toHit.CanTransitionToSelf = true;
+        }
 
         layer.AddAnyStateTransition(locomotion).When(ResetState).Fade(0.1f, true);
     }
@@ -122,13 +129,19 @@ public static class RunnerAnimatorController
         AnimatorState empty = layer.AddState(Empty);
         AnimatorState dead = layer.AddState(Dead, ReactionClips.Dead);
         dead.Tag = LockMovementTag;
-        AnimatorState recoil = layer.AddState(HitRecoil, ReactionClips.HitRecoil);
-
         layer.AddAnyStateTransition(dead).When(IsDead).Fade(0.2f, true);
         dead.AddTransition(empty).When(IsDead, IfNot).Fade(0.3f, true);
-        AnimatorStateTransition toRecoil = layer.AddAnyStateTransition(recoil).When(TriggerRecoil).When(IsDead, IfNot).Fade(0.05f, true);
-        toRecoil.CanTransitionToSelf = true;
-        recoil.AddTransition(empty).AfterExitTime(0.9f).Fade(0.1f, true);
+
+        // Flinches by "RecoilID": 1 to the side, anything else backwards; the specific one is checked first.
+        AnimatorState recoilSide = layer.AddState(HitRecoilSide, ReactionClips.HitRecoilSide);
+        AnimatorState recoil = layer.AddState(HitRecoil, ReactionClips.HitRecoil);
+        foreach ((AnimatorState state, float? id) in new[] { (recoilSide, (float?)1f), (recoil, null) })
+        {
+            AnimatorStateTransition toRecoil = layer.AddAnyStateTransition(state).When(TriggerRecoil).When(IsDead, IfNot).Fade(0.05f, true);
+            if (id is float recoilId) toRecoil.When(RecoilId, AnimatorConditionMode.Equals, recoilId);
+            toRecoil.CanTransitionToSelf = true;
+            state.AddTransition(empty).AfterExitTime(0.9f).Fade(0.1f, true);
+        }
     }
 
     private static void ReturnToLocomotion(AnimatorState from, AnimatorState locomotion, float exitTime, float fade) =>

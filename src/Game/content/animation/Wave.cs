@@ -1,3 +1,5 @@
+using SplashCourse.Engine;
+
 namespace SplashCourse.Game.Content.Animation;
 
 /// <summary>Periodic shapes over a cycle's phase (0 to 1), for pose functions.</summary>
@@ -10,4 +12,14 @@ public static class Wave
 
     /// <summary>0 at the start of each beat rising to 1 halfway and back: a bounce <paramref name="rate"/> times per cycle.</summary>
     public static float Bounce(float phase, float rate = 1f) => (1f - MathF.Cos(MathF.Tau * phase * rate)) * 0.5f;
+
+    /// <summary>A smooth periodic shape through (phase, value) points; the value at phase 1 is the one at 0.</summary>
+    public static AnimationCurve Shape(params (float Phase, float Value)[] points)
+    {
+        var closed = points.Append((1f, points[0].Value)).ToArray();
+        return AnimationCurve.Smooth(closed, period: 1f);
+    }
+
+    /// <summary>A periodic shape at any phase.</summary>
+    public static float At(this AnimationCurve shape, float phase) => shape.Evaluate(phase - MathF.Floor(phase));
 }

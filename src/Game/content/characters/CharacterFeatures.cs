@@ -46,7 +46,7 @@ internal static class CharacterFeatures
                 Piece(head, "Mohawk", PrimitiveMesh.Cube, new Vector3(0f, h * 1.0f, -h * 0.05f), new Vector3(h * 0.16f, h * 0.38f, h * 0.95f), hair);
                 break;
             case HairStyle.Afro:
-                Piece(head, "Afro", PrimitiveMesh.Sphere, new Vector3(0f, h * 0.78f, -h * 0.1f), new Vector3(h * 1.45f, h * 1.2f, h * 1.3f), hair);
+                Piece(head, "Afro", PrimitiveMesh.Sphere, new Vector3(0f, h * 0.74f, -h * 0.24f), new Vector3(h * 1.45f, h * 1.2f, h * 1.2f), hair);
                 break;
             case HairStyle.Pigtails:
                 foreach (float side in new[] { -1f, 1f })
@@ -106,9 +106,9 @@ internal static class CharacterFeatures
                 break;
             case Headwear.Bow:
                 foreach (float side in new[] { -1f, 1f })
-                    Piece(head, "BowLoop", PrimitiveMesh.Sphere, new Vector3(side * h * 0.17f, h * 1.02f, h * 0.05f), new Vector3(h * 0.28f, h * 0.2f, h * 0.12f), accent,
-                        new Vector3(0f, 0f, side * 20f));
-                Piece(head, "BowKnot", PrimitiveMesh.Sphere, new Vector3(0f, h * 1.02f, h * 0.07f), new Vector3(h * 0.12f), Shade(accent, 0.8f));
+                    Piece(head, "BowLoop", PrimitiveMesh.Sphere, new Vector3(side * h * 0.16f, h * 1.02f, -h * 0.1f - side * h * 0.16f),
+                        new Vector3(h * 0.34f, h * 0.26f, h * 0.34f), accent, new Vector3(0f, 45f, side * 20f));
+                Piece(head, "BowKnot", PrimitiveMesh.Sphere, new Vector3(0f, h * 1.0f, -h * 0.1f), new Vector3(h * 0.17f), Shade(accent, 0.8f));
                 break;
         }
     }
@@ -117,7 +117,7 @@ internal static class CharacterFeatures
     {
         Color accent = look.Colors.Accent;
         float g = look.Body.Girth;
-        float t = look.Body.TorsoLength / 0.52f;
+        float t = look.Body.TorsoScale;
         float h = look.Body.HeadSize;
         switch (accessory)
         {

@@ -21,11 +21,11 @@ public static class CharacterRoster
     private static Color C(string hex) => Color.Hex(hex);
 
     private static readonly BodyShape Standard = new();
-    private static readonly BodyShape Tall = new() { LegLength = 0.92f, TorsoLength = 0.56f, ArmLength = 0.6f, HeadSize = 0.36f };
-    private static readonly BodyShape Short = new() { LegLength = 0.7f, TorsoLength = 0.46f, ArmLength = 0.5f, HeadSize = 0.4f, ShoulderWidth = 0.4f };
-    private static readonly BodyShape Sturdy = new() { Girth = 1.25f, ShoulderWidth = 0.52f, LimbThickness = 0.145f, HipWidth = 0.26f, HeadSize = 0.37f };
-    private static readonly BodyShape Slim = new() { Girth = 0.85f, ShoulderWidth = 0.4f, LimbThickness = 0.105f, HipWidth = 0.2f, LegLength = 0.88f };
-    private static readonly BodyShape Kid = new() { LegLength = 0.64f, TorsoLength = 0.42f, ArmLength = 0.46f, HeadSize = 0.42f, ShoulderWidth = 0.38f, LimbThickness = 0.11f };
+    private static readonly BodyShape Tall = new() { LegLength = 0.88f, TorsoLength = 0.54f, ArmLength = 0.58f, HeadSize = 0.35f };
+    private static readonly BodyShape Short = new() { LegLength = 0.68f, TorsoLength = 0.45f, ArmLength = 0.5f, HeadSize = 0.39f, ShoulderWidth = 0.4f };
+    private static readonly BodyShape Sturdy = new() { Girth = 1.25f, ShoulderWidth = 0.52f, LimbThickness = 0.165f, HipWidth = 0.26f, HeadSize = 0.36f };
+    private static readonly BodyShape Slim = new() { Girth = 0.85f, ShoulderWidth = 0.4f, LimbThickness = 0.125f, HipWidth = 0.2f, LegLength = 0.84f };
+    private static readonly BodyShape Kid = new() { LegLength = 0.62f, TorsoLength = 0.42f, ArmLength = 0.46f, HeadSize = 0.4f, ShoulderWidth = 0.38f, LimbThickness = 0.13f };
 
     // Declared after the shapes it uses: static fields start in the order they are written.
     public static IReadOnlyList<CharacterDefinition> All { get; } = Build();
@@ -36,7 +36,7 @@ public static class CharacterRoster
             new Palette(C("#f2c29b"), C("#6b3e1f"), C("#ff8a1e"), C("#2f5fb3"), C("#ffffff"), C("#ffd23f")))
             { Hair = HairStyle.Short, Hat = Headwear.Cap, ShortSleeves = true }),
         new(1, "Pip", true, new CharacterLook(Short,
-            new Palette(C("#ffd9bd"), C("#f4a53a"), C("#ff5fa2"), C("#7b4fd6"), C("#ff5fa2"), C("#ffffff")))
+            new Palette(C("#ffd9bd"), C("#f4a53a"), C("#ff5fa2"), C("#7b4fd6"), C("#ff5fa2"), C("#29b6ff")))
             { Hair = HairStyle.Pigtails, Hat = Headwear.Bow, Skirt = true, ShortSleeves = true }),
         new(2, "Vovez", false, new CharacterLook(Tall,
             new Palette(C("#c98c5f"), C("#1e1e26"), C("#2ec4a6"), C("#34344a"), C("#f25c54"), C("#f25c54")))
@@ -53,13 +53,13 @@ public static class CharacterRoster
         new(6, "Kiko", true, new CharacterLook(Kid,
             new Palette(C("#ffe0c4"), C("#2a1b3d"), C("#ff4d6d"), C("#ffffff"), C("#ff4d6d"), C("#ffb703")))
             { Hair = HairStyle.Bun, Accessory = Accessory.Backpack, Shorts = true }),
-        new(7, "Rex", false, new CharacterLook(Sturdy with { HeadSize = 0.35f },
+        new(7, "Rex", false, new CharacterLook(Sturdy with { HeadSize = 0.34f },
             new Palette(C("#d49a6a"), C("#8a5a2b"), C("#b5651d"), C("#4a3b2a"), C("#3a2a1a"), C("#7a4b24")))
             { Hair = HairStyle.Short, Hat = Headwear.CowboyHat, Accessory = Accessory.Belt }),
         new(8, "Luna", true, new CharacterLook(Tall with { Girth = 0.9f, ShoulderWidth = 0.4f },
             new Palette(C("#f1d3c2"), C("#d9d9f3"), C("#3a3f9e"), C("#23265e"), C("#d9d9f3"), C("#ffe66d")))
             { Hair = HairStyle.Long, Hat = Headwear.Crown }),
-        new(9, "Tank", false, new CharacterLook(Sturdy with { Girth = 1.4f, LegLength = 0.78f, HeadSize = 0.36f },
+        new(9, "Tank", false, new CharacterLook(Sturdy with { Girth = 1.4f, LegLength = 0.74f, HeadSize = 0.35f },
             new Palette(C("#c68642"), C("#3b2a1a"), C("#4caf50"), C("#795548"), C("#212121"), C("#ff7043")))
             { Hair = HairStyle.Spiky, Accessory = Accessory.Backpack, ShortSleeves = true, Shorts = true }),
         new(10, "Nova", true, new CharacterLook(Slim,
@@ -74,7 +74,7 @@ public static class CharacterRoster
         new(13, "Coco", true, new CharacterLook(Short with { Girth = 1.1f },
             new Palette(C("#a86b4c"), C("#1b1b1b"), C("#ffd166"), C("#ef476f"), C("#06d6a0"), C("#06d6a0")))
             { Hair = HairStyle.Bun, Skirt = true, ShortSleeves = true, Accessory = Accessory.Bowtie }),
-        new(14, "Ziggy", false, new CharacterLook(Slim with { LegLength = 0.9f, HeadSize = 0.37f },
+        new(14, "Ziggy", false, new CharacterLook(Slim with { LegLength = 0.86f, HeadSize = 0.35f },
             new Palette(C("#eec1a0"), C("#7bd389"), C("#8338ec"), C("#111111"), C("#ff006e"), C("#3a86ff")))
             { Hair = HairStyle.Spiky, Accessory = Accessory.Cape }),
         new(15, "Ruby", true, new CharacterLook(Standard with { Girth = 0.92f },

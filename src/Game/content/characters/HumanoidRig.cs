@@ -24,23 +24,23 @@ public static class HumanoidRig
             return bone;
         }
 
-        float t = b.TorsoLength / 0.52f;
+        float t = b.TorsoScale;
         float g = b.Girth;
         float limb = b.LimbThickness;
 
         Transform hips = Add(HumanBone.Hips, root, new Vector3(0f, b.HipsHeight, 0f));
-        Piece(hips, "Pelvis", PrimitiveMesh.Sphere, new Vector3(0f, 0.01f, 0f), new Vector3(b.HipWidth + limb * 1.3f, 0.2f, 0.24f * g), c.Bottom);
+        Piece(hips, "Pelvis", PrimitiveMesh.Sphere, new Vector3(0f, 0.0f, 0f), new Vector3(b.HipWidth + limb * 1.45f, 0.26f, 0.29f * g), c.Bottom);
         if (look.Skirt)
             Piece(hips, "Skirt", PrimitiveMesh.Cylinder, new Vector3(0f, -0.06f, 0f), new Vector3(b.HipWidth + limb * 2.4f, 0.11f, 0.34f * g), c.Bottom);
 
         Transform spine = Add(HumanBone.Spine, hips, new Vector3(0f, 0.1f * t, 0f));
-        Piece(spine, "Belly", PrimitiveMesh.Sphere, new Vector3(0f, 0.07f * t, 0f), new Vector3(0.33f * g, 0.3f * t, 0.23f * g), c.Top);
+        Piece(spine, "Belly", PrimitiveMesh.Sphere, new Vector3(0f, 0.06f * t, 0.005f), new Vector3(0.36f * g, 0.36f * t, 0.3f * g), c.Top);
 
         Transform chest = Add(HumanBone.Chest, spine, new Vector3(0f, 0.16f * t, 0f));
-        Piece(chest, "Torso", PrimitiveMesh.Sphere, new Vector3(0f, 0.12f * t, 0f), new Vector3(b.ShoulderWidth * 0.95f * g, 0.36f * t, 0.27f * g), c.Top);
+        Piece(chest, "Torso", PrimitiveMesh.Capsule, new Vector3(0f, 0.12f * t, 0f), new Vector3(b.ShoulderWidth * 0.92f * g, 0.18f * t, 0.31f * g), c.Top);
 
         Transform neck = Add(HumanBone.Neck, chest, new Vector3(0f, 0.26f * t, 0f));
-        Piece(neck, "NeckPiece", PrimitiveMesh.Cylinder, new Vector3(0f, 0.03f, 0f), new Vector3(0.1f, 0.05f, 0.1f), c.Skin);
+        Piece(neck, "NeckPiece", PrimitiveMesh.Cylinder, new Vector3(0f, 0.03f, 0f), new Vector3(0.12f, 0.06f, 0.12f), c.Skin);
 
         Transform head = Add(HumanBone.Head, neck, new Vector3(0f, 0.07f, 0f));
         Face(head, b.HeadSize, c);
@@ -52,23 +52,24 @@ public static class HumanoidRig
             float side = left ? -1f : 1f;
             Transform shoulder = Add(left ? HumanBone.LeftUpperArm : HumanBone.RightUpperArm, chest,
                 new Vector3(side * b.ShoulderWidth * 0.5f * g, 0.22f * t, 0f));
-            Piece(shoulder, "Shoulder", PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(limb * 1.45f), c.Top);
+            Piece(shoulder, "Shoulder", PrimitiveMesh.Sphere, new Vector3(0f, -0.02f, 0f), new Vector3(limb * 1.5f), c.Top);
             Limb(shoulder, "Sleeve", upperArm, limb * 1.1f, look.ShortSleeves ? c.Skin : c.Top);
             Transform elbow = Add(left ? HumanBone.LeftLowerArm : HumanBone.RightLowerArm, shoulder, new Vector3(0f, -upperArm, 0f));
             Limb(elbow, "Forearm", lowerArm, limb, look.ShortSleeves ? c.Skin : Shade(c.Top, 0.92f));
             Transform hand = Add(left ? HumanBone.LeftHand : HumanBone.RightHand, elbow, new Vector3(0f, -lowerArm, 0f));
-            Piece(hand, "Fist", PrimitiveMesh.Sphere, new Vector3(0f, -0.045f, 0.005f), new Vector3(limb * 1.05f, limb * 1.2f, limb * 1.05f), c.Skin);
+            Piece(hand, "Fist", PrimitiveMesh.Sphere, new Vector3(0f, -0.05f, 0.005f), new Vector3(limb * 1.2f, limb * 1.3f, limb * 1.2f), c.Skin);
 
-            float upperLeg = b.LegLength * 0.51f, lowerLeg = b.LegLength * 0.49f;
+            float upperLeg = b.LegLength * BodyShape.UpperLegShare, lowerLeg = b.LegLength - upperLeg;
             Transform thigh = Add(left ? HumanBone.LeftUpperLeg : HumanBone.RightUpperLeg, hips,
                 new Vector3(side * b.HipWidth * 0.5f, -BodyShape.HipDrop, 0f));
-            Limb(thigh, "Thigh", upperLeg, limb * 1.35f, c.Bottom);
+            Limb(thigh, "Thigh", upperLeg, limb * 1.3f, c.Bottom);
             Transform knee = Add(left ? HumanBone.LeftLowerLeg : HumanBone.RightLowerLeg, thigh, new Vector3(0f, -upperLeg, 0f));
             Limb(knee, "Shin", lowerLeg, limb * 1.15f, look.Shorts ? c.Skin : Shade(c.Bottom, 0.94f));
             Transform foot = Add(left ? HumanBone.LeftFoot : HumanBone.RightFoot, knee, new Vector3(0f, -lowerLeg, 0f));
-            Piece(foot, "Shoe", PrimitiveMesh.Sphere, new Vector3(0f, -0.03f, 0.04f), new Vector3(limb * 1.3f, 0.11f, 0.24f), c.Shoes);
+            Piece(foot, "Shoe", PrimitiveMesh.Sphere, new Vector3(0f, -0.03f, 0.045f), new Vector3(limb * 1.3f, 0.12f, 0.27f), c.Shoes);
             Transform toes = Add(left ? HumanBone.LeftToes : HumanBone.RightToes, foot, new Vector3(0f, -0.045f, 0.13f));
-            Piece(toes, "ToeCap", PrimitiveMesh.Sphere, new Vector3(0f, 0f, 0.01f), new Vector3(limb * 1.25f, 0.08f, 0.11f), Shade(c.Shoes, 1.15f));
+            Piece(toes, "ToeCap", PrimitiveMesh.Sphere, new Vector3(0f, 0f, 0.015f), new Vector3(limb * 1.3f, 0.09f, 0.13f), Shade(c.Shoes, 1.1f));
+            Piece(foot, "Sole", PrimitiveMesh.Cube, new Vector3(0f, -0.075f, 0.06f), new Vector3(limb * 1.25f, 0.025f, 0.3f), Color.Hex("#f4f1ea"));
         }
         return avatar;
     }

@@ -9,8 +9,9 @@ namespace SplashCourse.Game.Content.Scenes;
 /// <summary>
 /// One character (or all sixteen in a row) on a lit ground, seen from the side like the game's
 /// camera, playing one state of the runner's controller over and over: for looking at clips.
-/// The request is "CHARACTER:STATE[:PACE]": a carousel index, a name or "all"; a state name;
-/// and the "InputVertical" to hold (locomotion blends by it).
+/// The request is "CHARACTER:STATE[:PACE[:front]]": a carousel index, a name or "all"; a state
+/// name; the "InputVertical" to hold (locomotion blends by it); and "front" to look the figures
+/// in the face, as the carousel does.
 /// </summary>
 public static class PreviewScene
 {
@@ -32,11 +33,14 @@ public static class PreviewScene
             shown = [CharacterRoster.Get(0)];
         }
 
+        bool front = parts.Length > 3 && parts[3] == "front";
         float width = (shown.Count - 1) * RowSpacing;
-        float distance = shown.Count == 1 ? 4.2f : width * 0.6f + 2f;
+        float distance = shown.Count == 1 ? 3.4f : width * 0.6f + 2f;
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>().BackgroundColor = Color.Hex("#9ed8ff");
-        camera.Transform.Position = new Vector3(-distance, 1.25f + distance * 0.06f, 0f);
+        camera.Transform.Position = front
+            ? new Vector3(-distance * 0.35f, 1.25f + distance * 0.06f, distance)
+            : new Vector3(-distance, 1.25f + distance * 0.06f, 0f);
         camera.Transform.LookAt(new Vector3(0f, 0.95f, 0f));
 
         var sun = new GameObject("Sun");
@@ -53,7 +57,9 @@ public static class PreviewScene
         for (int i = 0; i < shown.Count; i++)
         {
             GameObject figure = CharacterFigure.Create(shown[i], controller);
-            figure.Transform.Position = new Vector3(0f, 0f, -width * 0.5f + i * RowSpacing);
+            figure.Transform.Position = front
+                ? new Vector3(-width * 0.5f + i * RowSpacing, 0f, 0f)
+                : new Vector3(0f, 0f, -width * 0.5f + i * RowSpacing);
             var director = figure.AddComponent<PreviewDirector>();
             director.State = state;
             director.Pace = pace;
