@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using SplashCourse.Engine;
@@ -12,6 +13,9 @@ namespace SplashCourse.Game.Platform;
 public sealed class JsonLinesAnalytics : IAnalyticsSink
 {
     public const string FileName = "analytics.jsonl";
+
+    /// <summary>One line per event; text kept readable (the file is read by people, never put in a page).</summary>
+    private static readonly JsonSerializerOptions LineFormat = new() { WriteIndented = false, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly string _path;
     private readonly Func<DateTimeOffset> _clock;
@@ -38,7 +42,7 @@ public sealed class JsonLinesAnalytics : IAnalyticsSink
         };
         try
         {
-            File.AppendAllText(_path, line.ToJsonString(new JsonSerializerOptions { WriteIndented = false }) + "\n");
+            File.AppendAllText(_path, line.ToJsonString(LineFormat) + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

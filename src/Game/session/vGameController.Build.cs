@@ -46,8 +46,8 @@ public partial class vGameController
 
     private void BuildCourse()
     {
-        int slot = CourseRules.Slot(gameMode, level_Id);
-        Prefab? template = slot >= 0 && slot < LevelPrefabs.Length ? LevelPrefabs[slot] : null;
+        bool exists = level_Id is >= 0 and < CourseRules.LevelsPerMode && CourseRules.Slot(gameMode, level_Id) < LevelPrefabs.Length;
+        Prefab? template = exists ? LevelPrefabs[CourseRules.Slot(gameMode, level_Id)] : null;
         if (template == null)
         {
             CourseProblem = CourseLibrary.Current.WhyMissing(gameMode, level_Id);

@@ -34,6 +34,7 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Equal("Snow Mode", root.GetProperty("parameters").GetProperty("Mode").GetString());
         Assert.Equal(4, root.GetProperty("parameters").GetProperty("LevelID").GetInt32());
         Assert.Equal(time, root.GetProperty("time").GetDateTimeOffset());
+        Assert.Contains("\"time\":\"2026-12-23T04:05:06.0000000+01:00\"", lines[1]);
         using JsonDocument first = JsonDocument.Parse(lines[0]);
         Assert.Empty(first.RootElement.GetProperty("parameters").EnumerateObject());
     }

@@ -79,6 +79,18 @@ public sealed class LevelBuildTests : LevelTest
     }
 
     [Fact]
+    public void A_level_number_beyond_the_mode_is_not_taken_for_a_level_of_the_next_mode()
+    {
+        Courses.WithPlayable(1, 5);
+        EnterLevel(0, 25);
+        Host.StepSeconds(1.5f);
+
+        Assert.Null(Session.ActiveLevel);
+        Assert.Contains("does not exist", Session.CourseProblem);
+        Assert.True(Session.CourseProblemText!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_level_scene_opened_without_the_shell_boots_first()
     {
         GameSetup.RegisterScenes(Host.Engine);

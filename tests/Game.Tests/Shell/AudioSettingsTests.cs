@@ -187,4 +187,21 @@ public sealed class AudioSettingsTests : LevelTest
         Assert.True(Loading.UseButtons);
         Assert.True(Shell.ButtonsToggle.IsOn);
     }
+
+    [Fact]
+    public void Each_world_plays_its_own_music_loop_and_the_menu_its_own()
+    {
+        Boot();
+        Host.Step();
+        Assert.Equal("music-menu", Shell.MusicPlayer!.Clip!.Name);
+
+        Courses.WithPlayable(1, 0);
+        EnterLevel(1, 0);
+        Host.Step(2);
+        Assert.Equal("music-snow", Shell.MusicPlayer.Clip!.Name);
+        Assert.True(Shell.MusicPlayer.IsPlaying);
+
+        ChangeScene(Scenes.Menu);
+        Assert.Equal("music-menu", Shell.MusicPlayer.Clip!.Name);
+    }
 }

@@ -77,6 +77,7 @@ public sealed class CourseLibrary
     public string WhyMissing(int mode, int level)
     {
         string which = $"Level {level + 1} of mode {mode}";
+        if (level is < 0 or >= CourseRules.LevelsPerMode) return $"{which} does not exist: a mode has levels 1 to {CourseRules.LevelsPerMode}.";
         string[] faults = _problems.Where(p => Mentions(p, mode, level)).Select(p => p.ToString()).ToArray();
         return faults.Length > 0
             ? $"{which} cannot be built: {string.Join("; ", faults)}"

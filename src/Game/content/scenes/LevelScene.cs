@@ -40,6 +40,7 @@ public static class LevelScene
         controller.ModeSkyboxes = [.. WorldLook.Skies];
         controller.SkyboxRotations = [.. WorldLook.SkyRotations];
         LevelInterface.Build(controller, controllerObject.Transform);
+        controller.OnStart.AddListener(() => ShellSounds.PlayMusic(ShellSounds.WorldMusic[Loading.gameMode]));
     }
 
     private static WaterSurface Water()

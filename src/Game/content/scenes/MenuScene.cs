@@ -15,5 +15,6 @@ public static class MenuScene
         var controllerObject = new GameObject(ControllerName);
         MenuManager menu = controllerObject.AddComponent<MenuManager>();
         CoursePicker.Build(menu, controllerObject.Transform);
+        menu.onEnable.AddListener(() => ShellSounds.PlayMusic(ShellSounds.MenuMusic));
     }
 }

@@ -31,7 +31,7 @@ public static class ShellInterface
         Transform root = canvas.Transform;
 
         shell.L_TopCanvasAnimator = TopBar(shell, root);
-        shell.L_MenuPanelsAll = [.. Enumerable.Range(0, PanelCount).Select(i => Panel(root, i))];
+        shell.L_MenuPanelsAll = [.. Enumerable.Range(0, PanelCount).Select(i => Panel(root, i, CloseAction(shell, i)))];
         FillRewardedOffer(shell, shell.L_MenuPanelsAll[Loading.RewardedOfferPanel]);
         FillSettings(shell, shell.L_MenuPanelsAll[Loading.SettingsPanel]);
         FillRating(shell, shell.L_MenuPanelsAll[Loading.RatingPanel]);
@@ -60,7 +60,17 @@ public static class ShellInterface
         return Animated(top.GameObject, ShellAnimations.TopCanvas("Bar"));
     }
 
-    private static MenuPanel Panel(Transform root, int index)
+    /// <summary>What a panel's close button does besides closing it: the top canvas returns to the screen below.</summary>
+    private static Action CloseAction(Loading shell, int index) => index switch
+    {
+        Loading.RewardedOfferPanel => shell.CloseAdPanel,
+        Loading.VideoNotAvailablePanel => shell.CloseVideoUnavaiable,
+        Loading.SettingsPanel => shell.CloseSettingsHandle,
+        Loading.RatingPanel => shell.CloseRatePanel,
+        _ => () => { },
+    };
+
+    private static MenuPanel Panel(Transform root, int index, Action onClose)
     {
         RectTransform rect = RectTransform.Create(PanelNames[index], root).Place(new Vector2(0.5f), Vector2.Zero, new Vector2(900f, 560f));
         var group = rect.GameObject.AddComponent<CanvasGroup>();
@@ -72,7 +82,11 @@ public static class ShellInterface
         Animated(rect.GameObject, ShellAnimations.Panel());
         MenuPanel panel = rect.GameObject.AddComponent<MenuPanel>();
         Button close = UiKit.ToyButton(rect.Transform, "Close", UiKit.Pink, new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(90f, 90f), "X", 52f);
-        close.OnClick.AddListener(() => panel.IsOpen = false);
+        close.OnClick.AddListener(() =>
+        {
+            panel.IsOpen = false;
+            onClose();
+        });
         return panel;
     }
 

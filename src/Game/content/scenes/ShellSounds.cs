@@ -22,10 +22,24 @@ public static class ShellSounds
         var music = new GameObject("Music");
         music.Transform.SetParent(holder.Transform, false);
         AudioSource player = music.AddComponent<AudioSource>();
-        player.Clip = sounds.Clip("music-menu");
+        player.Clip = sounds.Clip(MenuMusic);
         player.Loop = true;
         player.IgnoreListenerVolume = true;
         shell.L_MusicPlayer = player;
+    }
+
+    /// <summary>The music loop of the menu and of each world, by mode.</summary>
+    public const string MenuMusic = "music-menu";
+    public static readonly string[] WorldMusic = ["music-jungle", "music-snow", "music-blunderdash"];
+
+    /// <summary>Puts the shell's music player on that loop (from the start when it changes; a loop already playing goes on).</summary>
+    public static void PlayMusic(string loop)
+    {
+        if (Loading.Instance?.L_MusicPlayer is not AudioSource player) return;
+        AudioClip clip = GameSounds.Shared.Clip(loop);
+        if (ReferenceEquals(player.Clip, clip) && player.IsPlaying) return;
+        player.Clip = clip;
+        if (player.Enabled) player.Play();
     }
 
     private static AudioSource OneShot(Transform parent, AudioClip clip)

@@ -1,0 +1,62 @@
+using SplashCourse.Engine;
+
+namespace SplashCourse.Game.Tests.Session;
+
+[Collection("Engine")]
+public sealed class CoursePickerTests : LevelTest
+{
+    private void Press(string name) => Host.Find(name)!.GetComponent<Button>()!.OnClick.Invoke();
+
+    [Fact]
+    public void Choosing_a_mode_and_a_level_and_pressing_play_enters_that_course_through_the_boot_scene()
+    {
+        Courses.WithPlayable(2, 1);
+        Boot();
+        Content.Courses.CourseLibrary.Current = Courses.Load();
+        var seen = new List<int>();
+        Host.Engine.Scenes.SceneLoaded += s => seen.Add(s.BuildIndex);
+
+        Press("Mode 2");
+        Press("Level 2");
+        Press("Play");
+        Host.Step();
+        WaitForScene(Scenes.Level);
+
+        Assert.Equal([Scenes.Boot, Scenes.Level], seen);
+        Assert.Equal(2, Loading.gameMode);
+        Assert.Equal(1, Loading.level_Id);
+        Assert.Equal("Course 2-1", Session.ActiveLevel!.Name);
+        WaitForRunner();
+    }
+
+    [Fact]
+    public void Leaving_the_level_from_the_pause_panel_returns_to_the_menu_at_normal_speed()
+    {
+        Courses.WithPlayable(0, 0);
+        EnterLevel(0, 0);
+        Host.Step();
+        Press("BtnPause");
+        Assert.Equal(0f, Time.TimeScale);
+
+        Press("Menu");
+        Host.Step();
+        WaitForScene(Scenes.Menu);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void Starting_play_fades_the_controls_in_a_second_later()
+    {
+        Courses.WithPlayable(0, 0);
+        EnterLevel(0, 0);
+        Host.Step();
+        Assert.False(vGameController.InGamePlay);
+
+        Press("Go");
+        Host.StepSeconds(1.1f);
+
+        Assert.True(vGameController.InGamePlay);
+        Assert.Equal(1f, Session.ControlUI!.Alpha);
+        Assert.True(Session.ControlUI.BlocksRaycasts);
+    }
+}
