@@ -1,5 +1,6 @@
 using System.Numerics;
 using SplashCourse.Engine;
+using SplashCourse.Game.Content.Scenes;
 
 namespace SplashCourse.Game;
 
@@ -31,9 +32,6 @@ public static class RunnerBody
     /// </summary>
     public const float JumpForward = 5f;
 
-    /// <summary>Names of the on-screen jump and slide buttons.</summary>
-    public const string JumpButton = "Jump", SlideButton = "Slide";
-
     /// <summary>Adds the runner's parts to a figure (root between the feet, facing +z, with its animator) and returns it.</summary>
     public static GameObject Equip(GameObject figure)
     {
@@ -54,8 +52,8 @@ public static class RunnerBody
         controller.jumpForward = JumpForward;
 
         vThirdPersonInput input = figure.AddComponent<vThirdPersonInput>();
-        input.jumpInput = new GenericInput("Space|W|Up", "A", JumpButton);
-        input.rollInput = new GenericInput("S|Down|Q", "B", SlideButton);
+        input.jumpInput = new GenericInput("Space|W|Up", "A", LevelInterface.JumpButton);
+        input.rollInput = new GenericInput("S|Down|Q", "B", LevelInterface.SlideButton);
         return figure;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SplashCourse.Engine;
+using SplashCourse.Game.Content.Scenes;
 
 namespace SplashCourse.Game.Tests.Character;
 
@@ -120,16 +121,16 @@ public sealed class TouchInputTests : GameTest
         Host.TouchEnded(1, RunnerRig.LeftHalf + new Vector2(24f, 0f));
         Host.Step();
 
-        Host.ButtonDown(RunnerBody.JumpButton);
+        Host.ButtonDown(LevelInterface.JumpButton);
         Host.Step();
-        Host.ButtonUp(RunnerBody.JumpButton);
+        Host.ButtonUp(LevelInterface.JumpButton);
         Assert.True(_rig.Runner.isJumping);
     }
 
     [Fact]
     public void The_slide_button_works_in_the_swipe_scheme_too()
     {
-        Host.ButtonDown(RunnerBody.SlideButton);
+        Host.ButtonDown(LevelInterface.SlideButton);
         Host.Step();
         Assert.True(_rig.Runner.isSlidingUnder);
     }
