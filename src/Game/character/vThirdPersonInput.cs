@@ -172,16 +172,17 @@ public partial class vThirdPersonInput : Behaviour
         if (crouchInput.GetButtonDown()) cc!.Crouch();
     }
 
+    /// <summary>Jump on the button or an up swipe; the buttons, like the swipes, count only in play.</summary>
     public virtual void JumpInput()
     {
-        if (!jumpInput.GetButtonDown() && !jumpSwipe) return;
+        if (!jumpSwipe && !(jumpInput.GetButtonDown() && SessionInPlay())) return;
         cc!.Jump();
         isForwards = true;
     }
 
     public virtual void RollInput()
     {
-        if (!rollInput.GetButtonDown() && !slideSwipe) return;
+        if (!slideSwipe && !(rollInput.GetButtonDown() && SessionInPlay())) return;
         cc!.Roll();
         isForwards = true;
     }

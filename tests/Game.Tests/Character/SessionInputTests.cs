@@ -35,6 +35,19 @@ public sealed class SessionInputTests : GameTest
     }
 
     [Theory]
+    [InlineData(Key.Space)]
+    [InlineData(Key.S)]
+    public void Out_of_play_the_jump_and_slide_keys_do_nothing(Key key)
+    {
+        vGameController.InGamePlay = false;
+        Host.TapKey(key);
+        Host.Step();
+        Assert.False(_rig.Runner.isJumping);
+        Assert.False(_rig.Runner.isSlidingUnder);
+        Assert.False(_rig.Input.isForwards);
+    }
+
+    [Theory]
     [InlineData(1f, 1f)]
     [InlineData(-1f, -0.7f)]
     public void While_bouncing_the_pace_the_pad_set_holds_and_the_carry_follows_it(float padInput, float carry)
