@@ -38,6 +38,9 @@ public abstract class vCharacter : Behaviour
     /// <summary>Asks the ragdoll to take the body.</summary>
     public event Action? onActiveRagdoll;
 
+    /// <summary>Raised on every accepted hit with its record.</summary>
+    public event Action<vDamage>? onReceiveDamage;
+
     public virtual void Init()
     {
         currentHealth = maxHealth;
@@ -67,8 +70,13 @@ public abstract class vCharacter : Behaviour
         if (currentHealth <= 0f) return;
         currentHealthRecoveryDelay = healthRecoveryDelay;
         currentHealth -= damage.damageValue;
-        if (damage.activeRagdoll) onActiveRagdoll?.Invoke();
+        RaiseReceiveDamage(damage);
+        if (damage.activeRagdoll) RaiseActiveRagdoll();
     }
+
+    protected void RaiseReceiveDamage(vDamage damage) => onReceiveDamage?.Invoke(damage);
+
+    protected void RaiseActiveRagdoll() => onActiveRagdoll?.Invoke();
 
     /// <summary>Once health is gone: mark the character dead and report it, once.</summary>
     protected void CheckHealth()

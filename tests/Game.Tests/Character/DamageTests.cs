@@ -1,0 +1,61 @@
+using SplashCourse.Engine;
+
+namespace SplashCourse.Game.Tests.Character;
+
+[Collection("Engine")]
+public sealed class DamageTests : GameTest
+{
+    private readonly RunnerRig _rig;
+
+    public DamageTests()
+    {
+        Log.Console = false;
+        _rig = new RunnerRig(Host);
+        _rig.Settle();
+    }
+
+    private vThirdPersonController Runner => _rig.Runner;
+
+    [Theory]
+    [InlineData(false, 100f)]
+    [InlineData(true, 80f)]
+    public void A_hit_while_sliding_counts_only_when_it_ignores_defence(bool ignoreDefense, float health)
+    {
+        Runner.Roll();
+        Assert.True(Host.RunUntil(() => Runner.isRolling, 1f));
+        int hits = 0;
+        Runner.onReceiveDamage += _ => hits++;
+        Runner.TakeDamage(new vDamage(20) { ignoreDefense = ignoreDefense });
+        Assert.Equal(health, Runner.currentHealth);
+        Assert.Equal(ignoreDefense ? 1 : 0, hits);
+    }
+
+    [Fact]
+    public void A_hit_that_asks_for_it_hands_the_body_to_the_ragdoll()
+    {
+        int asked = 0;
+        Runner.onActiveRagdoll += () => asked++;
+        Runner.TakeDamage(new vDamage(5) { activeRagdoll = true });
+        Assert.Equal(1, asked);
+    }
+
+    [Fact]
+    public void The_ragdoll_switches_freeze_the_runner_and_give_it_back()
+    {
+        Runner.EnableRagdoll();
+        Assert.True(Runner.ragdolled);
+        Assert.True(_rig.Capsule.IsTrigger);
+        Assert.True(_rig.Body.IsKinematic);
+        Host.KeyDown(Key.D);
+        Host.Step(10);
+        Assert.Equal(0f, Runner.swipeX);
+
+        Runner.ResetRagdoll();
+        Assert.False(Runner.ragdolled);
+        Assert.False(_rig.Capsule.IsTrigger);
+        Assert.False(_rig.Body.IsKinematic);
+        Assert.True(_rig.Body.UseGravity);
+        Host.Step(10);
+        Assert.True(Runner.swipeX > 0.5f);
+    }
+}
