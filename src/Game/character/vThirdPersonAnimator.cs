@@ -29,7 +29,6 @@ public abstract class vThirdPersonAnimator : vThirdPersonMotor
     private const float RandomIdleAfter = 6f;
 
     public float randomIdleCount;
-    public float randomIdle;
     public bool triggerDieBehaviour;
     public DeathBy deathBy = DeathBy.Animation;
 

@@ -83,12 +83,6 @@ public class vThirdPersonController : vThirdPersonAnimator
         isStrafing = !isStrafing;
     }
 
-    /// <summary>Turns the runner with a carrier's turn (kit).</summary>
-    public virtual void RotateWithAnotherTransform(Transform referenceTransform)
-    {
-        Transform.Rotation = Rotations.Slerp(Transform.Rotation, referenceTransform.Rotation, strafeRotationSpeed * Time.DeltaTime);
-    }
-
     /// <summary>Kit action triggers (climbing, vaulting); the courses place none, so staying in a volume does nothing here.</summary>
     public virtual void CheckTriggers(Collider other) { }
 

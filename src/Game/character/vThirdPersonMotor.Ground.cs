@@ -93,13 +93,6 @@ public abstract partial class vThirdPersonMotor
     /// <summary>Angle in degrees between the up vector and the ground under the runner.</summary>
     public virtual float GroundAngle() => Vectors.Angle(groundHit.Normal, Vector3.UnitY);
 
-    /// <summary>Angle in degrees of the ground ahead in the movement direction (the kit's; unused by the runner).</summary>
-    public virtual float GroundAngleFromDirection()
-    {
-        Vector3 flat = Vectors.NormalizedOrZero(targetDirection with { Y = 0f });
-        return Vectors.Angle(flat, Vectors.ProjectOnPlane(flat, groundHit.Normal));
-    }
-
     /// <summary>
     /// Step climbing: a low ledge just ahead in the running direction lifts the runner onto it.
     /// True while it does (the airborne gravity then leaves it alone).

@@ -72,20 +72,6 @@ public abstract partial class vThirdPersonMotor
         targetDirection = screenRight * input.X + forward * input.Y;
     }
 
-    /// <summary>Turns the runner towards a transform's facing (kit).</summary>
-    public virtual void RotateToTarget(Transform target)
-    {
-        Quaternion wanted = Rotations.Euler(0f, target.EulerAngles.Y, 0f);
-        Transform.Rotation = Rotations.Slerp(Transform.Rotation, wanted, strafeRotationSpeed * Time.DeltaTime);
-    }
-
-    /// <summary>Tilts the runner's up to the ground's normal (kit; the runner stays upright).</summary>
-    public virtual void AlignWithSurface()
-    {
-        Quaternion tilt = Rotations.FromToRotation(Transform.Up, groundHit.Normal);
-        Transform.Rotation = Rotations.Slerp(Transform.Rotation, tilt * Transform.Rotation, 10f * Time.DeltaTime);
-    }
-
     /// <summary>
     /// The grounded movement step, after each animation update: the body's velocity follows the
     /// root motion along the course (its sideways part is discarded), then the facing is locked

@@ -81,11 +81,10 @@ public abstract partial class vThirdPersonMotor : vCharacter
     public RaycastHit groundHit;
     public bool isGrounded, isJumping, isSlidingUnder, isRolling, isSliding, stopMove;
     public bool quickStop, landHigh, inTurn, lockMovement, customAction;
-    public bool isStrafing, isSprinting, isCrouching, inCrouchArea, autoCrouch, isGettingUp;
+    public bool isStrafing, isSprinting, isCrouching, inCrouchArea, autoCrouch;
     public bool rotateByWorld;
     public Vector3 targetDirection;
     public Quaternion freeRotation = Quaternion.Identity;
-    public Quaternion targetRotation = Quaternion.Identity;
     public bool keepDirection;
     public Vector2 oldInput;
     public float colliderRadius, colliderHeight;
@@ -98,7 +97,7 @@ public abstract partial class vThirdPersonMotor : vCharacter
     public CapsuleCollider? _capsuleCollider;
 
     /// <summary>Snapshots of the animation layers the runner reads each frame.</summary>
-    public AnimatorStateInfo baseLayerInfo, underBodyInfo, rightArmInfo, leftArmInfo, fullBodyInfo, upperBodyInfo;
+    public AnimatorStateInfo baseLayerInfo, fullBodyInfo;
 
     /// <summary>A quick stop or a hard landing is playing.</summary>
     public bool actions => quickStop || landHigh;
