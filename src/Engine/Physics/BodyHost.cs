@@ -38,7 +38,6 @@ internal sealed class BodyHost
         Transform = transform;
         Owner = owner;
         Body = jitter.CreateRigidBody();
-        Body.Tag = this;
         Body.Damping = (0f, 0f);
         if (owner == null)
         {
@@ -202,6 +201,24 @@ internal sealed class BodyHost
         ShapesDirty = true;
     }
 
+    /// <summary>
+    /// Moves a collider's shape within a static or kinematic body (an animated child) without
+    /// rebuilding it; dynamic bodies rebuild, as their centre of mass moves too.
+    /// </summary>
+    public bool TryMoveShape(Collider c, in ShapeKey key, World jitter)
+    {
+        if (IsDynamic || c.Shape is not TransformedShape shape || key.Geometry != c.BuiltKey.Geometry || key.Trigger != c.BuiltKey.Trigger) return false;
+        shape.Translation = key.Offset + Vector3.Transform(key.Geometry.Center, key.Rotation) - CenterOfMass;
+        shape.Transformation = JMatrix.CreateFromQuaternion(key.Rotation * key.Geometry.Turn);
+        shape.UpdateWorldBoundingBox();
+        jitter.DynamicTree.Update(shape);
+        c.BuiltKey = key;
+        // Only awake bodies meet sleeping ones: a body whose shapes move stays awake (a static one becomes kinematic).
+        if (Body.MotionType == MotionType.Static) Body.MotionType = MotionType.Kinematic;
+        Body.SetActivationState(true);
+        return true;
+    }
+
     /// <summary>Where a collider sits in this body's frame, and its geometry.</summary>
     public ShapeKey KeyFor(Collider c)
     {
@@ -236,6 +253,7 @@ internal sealed class BodyHost
         }
     }
 
+    /// <summary>Body-wide friction and bounce, which Jitter uses for a contact's first step (later steps take both materials).</summary>
     public void ApplyMaterial()
     {
         PhysicMaterial material = Colliders.Count > 0 ? Colliders[0].EffectiveMaterial : PhysicMaterial.Default;
@@ -333,9 +351,13 @@ internal sealed class BodyHost
         Quaternion rotation = t.Rotation;
         Vector3 position = t.Position;
         bool carried = t.Parent == _writtenParent && t.LocalPosition == _writtenLocalPosition && t.LocalRotation == _writtenLocalRotation;
+        if (carried && t.Parent == null)
+        {
+            _syncedVersion = t.Version;
+            return;
+        }
         if (carried)
         {
-            if (t.Parent == null) return;
             Vector3 from = _writtenPosition + Vector3.Transform(CenterOfMass, _writtenRotation);
             Vector3 to = position + Vector3.Transform(CenterOfMass, rotation);
             if (rotation != _writtenRotation) Body.Orientation = Quaternion.Normalize(rotation * Quaternion.Inverse(_writtenRotation) * Body.Orientation);

@@ -245,9 +245,14 @@ public sealed partial class PhysicsWorld
             target.Colliders.Add(c);
             target.ShapesDirty = true;
         }
-        else if (c.Dirty || c.Shape == null || target.KeyFor(c) != c.BuiltKey)
+        else if (c.Dirty || c.Shape == null)
         {
             target.ShapesDirty = true;
+        }
+        else
+        {
+            ShapeKey key = target.KeyFor(c);
+            if (key != c.BuiltKey && !target.TryMoveShape(c, key, Jitter)) target.ShapesDirty = true;
         }
     }
 

@@ -113,6 +113,43 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
+    public void Drag_slows_a_body_by_one_over_one_plus_drag_times_the_step_each_step()
+    {
+        var scene = new PhysicsScene();
+        Rigidbody ball = scene.Ball(Vector3.Zero);
+        ball.UseGravity = false;
+        ball.Drag = 1f;
+        ball.Velocity = new Vector3(10f, 0f, 0f);
+        scene.Steps(50);
+        Assert.Equal(10f * MathF.Pow(1f / 1.02f, 50), ball.Velocity.X, 1);
+    }
+
+    [Fact]
+    // The shape is placed, not swept (only the body's own motion has a velocity), so it pushes by separating what it overlaps.
+    public void A_collider_moved_within_a_kinematic_body_pushes_from_its_new_place()
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        Rigidbody ball = scene.Ball(new Vector3(0f, 0.5f, 0f));
+        var cart = new GameObject("Cart");
+        cart.AddComponent<Rigidbody>().IsKinematic = true;
+        var paddle = new GameObject("Paddle");
+        paddle.Transform.SetParent(cart.Transform, worldPositionStays: false);
+        paddle.Transform.LocalPosition = new Vector3(0f, 0.5f, -3f);
+        paddle.AddComponent<BoxCollider>().Size = new Vector3(2f, 1f, 0.2f);
+        scene.Steps(10);
+
+        for (int i = 0; i < 175; i++)
+        {
+            paddle.Transform.LocalPosition += new Vector3(0f, 0f, 0.02f);
+            scene.Steps(1);
+        }
+
+        // The paddle's front ends at z = 0.6: the ball, 0.5 in radius, is pushed on ahead of it.
+        Assert.True(ball.Transform.Position.Z > 0.95f, $"ball at {ball.Transform.Position}");
+    }
+
+    [Fact]
     public void A_kinematic_body_ignores_gravity_and_forces()
     {
         var scene = new PhysicsScene();
