@@ -30,6 +30,7 @@ internal sealed class BodyHost
     private Vector3 _writtenPosition;
     private Quaternion _writtenRotation = Quaternion.Identity;
     private Vector3 _carryVelocity;
+    private Vector3 _carryAngularVelocity;
     private bool _moving;
 
     public BodyHost(PhysicsWorld world, World jitter, Transform transform, Rigidbody? owner)
@@ -278,7 +279,7 @@ internal sealed class BodyHost
         int version = Transform.Version;
         if (IsDynamic)
         {
-            _carryVelocity = Vector3.Zero;
+            _carryVelocity = _carryAngularVelocity = Vector3.Zero;
             if (version != _syncedVersion) PickUpTransformChange(dt);
             ApplyForces(dt);
             VelocityBeforeStep = Body.Velocity;
@@ -341,9 +342,10 @@ internal sealed class BodyHost
 
     /// <summary>
     /// A dynamic body whose transform changed since the last step. When only a parent moved (a
-    /// platform carrying it), the body is carried: it gets the parent's motion as extra velocity for
-    /// this step, taken off again afterwards, so friction with the carrier sees no slip and the
-    /// body's own velocity stays relative to the carrier. Any other change places the body.
+    /// platform carrying it), the body is carried: it gets the parent's motion as extra velocity
+    /// and spin for this step, taken off again afterwards, so friction with the carrier sees no
+    /// slip and the body's own velocity stays relative to the carrier (a body that may not turn is
+    /// turned by placing it). Any other change places the body.
     /// </summary>
     private void PickUpTransformChange(float dt)
     {
@@ -360,9 +362,18 @@ internal sealed class BodyHost
         {
             Vector3 from = _writtenPosition + Vector3.Transform(CenterOfMass, _writtenRotation);
             Vector3 to = position + Vector3.Transform(CenterOfMass, rotation);
-            if (rotation != _writtenRotation) Body.Orientation = Quaternion.Normalize(rotation * Quaternion.Inverse(_writtenRotation) * Body.Orientation);
+            if (rotation != _writtenRotation)
+            {
+                if ((Owner!.Constraints & RigidbodyConstraints.FreezeRotation) != 0)
+                    Body.Orientation = Quaternion.Normalize(rotation * Quaternion.Inverse(_writtenRotation) * Body.Orientation);
+                else
+                {
+                    _carryAngularVelocity = Turn(_writtenRotation, rotation) / dt;
+                    Body.AngularVelocity += _carryAngularVelocity;
+                }
+            }
             _carryVelocity = (to - from) / dt;
-            if (_carryVelocity != Vector3.Zero)
+            if (_carryVelocity != Vector3.Zero || _carryAngularVelocity != Vector3.Zero)
             {
                 Body.Velocity += _carryVelocity;
                 Body.SetActivationState(true);
@@ -403,10 +414,11 @@ internal sealed class BodyHost
     public void WriteBack()
     {
         if (!IsDynamic) return;
-        if (_carryVelocity != Vector3.Zero)
+        if (_carryVelocity != Vector3.Zero || _carryAngularVelocity != Vector3.Zero)
         {
             Body.Velocity -= _carryVelocity;
-            _carryVelocity = Vector3.Zero;
+            Body.AngularVelocity -= _carryAngularVelocity;
+            _carryVelocity = _carryAngularVelocity = Vector3.Zero;
         }
         if (!Body.IsActive) return;
         Quaternion rotation = Body.Orientation;

@@ -87,6 +87,33 @@ public sealed class RigidbodyTests
         Assert.InRange(onPlatform.Y, 0.3f, 0.4f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_body_parented_to_a_turning_platform_turns_with_it(bool freezeRotation)
+    {
+        var scene = new PhysicsScene();
+        var platform = new GameObject("Turntable");
+        platform.Transform.Position = new Vector3(0f, 1f, 0f);
+        platform.AddComponent<BoxCollider>().Size = new Vector3(3f, 0.2f, 3f);
+        platform.AddComponent<Rigidbody>().IsKinematic = true;
+        var rider = new GameObject("Rider");
+        rider.Transform.Position = new Vector3(1f, 1.35f, 0f);
+        rider.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.5f, 0.5f);
+        rider.AddComponent<Rigidbody>().FreezeRotation = freezeRotation;
+        scene.Steps(25);
+        rider.Transform.SetParent(platform.Transform);
+        Vector3 start = rider.Transform.LocalPosition;
+        // Half a turn in four seconds, a turning obstacle's pace.
+        platform.AddComponent<Turner>().DegreesPerSecond = 45f;
+
+        scene.Steps(200);
+
+        Assert.InRange(Vector3.Distance(rider.Transform.LocalPosition, start), 0f, 0.05f);
+        Assert.InRange(Rotations.Angle(platform.Transform.Rotation, rider.Transform.Rotation), 0f, 3f);
+        Assert.True(Vector3.Distance(rider.Transform.Position, new Vector3(1f, 1.35f, 0f)) > 1f);
+    }
+
     public static TheoryData<ForceMode, float> ForceModes => new()
     {
         // A 2 kg body pushed by (10, 0, 0) in each mode: the velocity after one step.
@@ -292,7 +319,8 @@ public sealed class RigidbodyTests
 
     private sealed class Turner : Behaviour
     {
-        protected override void FixedUpdate() => Transform.Rotate(new Vector3(0f, 205f * Time.FixedDeltaTime, 0f));
+        public float DegreesPerSecond = 205f;
+        protected override void FixedUpdate() => Transform.Rotate(new Vector3(0f, DegreesPerSecond * Time.FixedDeltaTime, 0f));
     }
 
     private sealed class Mover : Behaviour
