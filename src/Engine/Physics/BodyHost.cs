@@ -76,6 +76,8 @@ internal sealed class BodyHost
 
     public bool IsDynamic => Owner is { IsKinematic: false };
 
+    public bool FreezesAllRotation => Owner != null && (Owner.Constraints & RigidbodyConstraints.FreezeRotation) == RigidbodyConstraints.FreezeRotation;
+
     public int Depth
     {
         get
@@ -113,9 +115,21 @@ internal sealed class BodyHost
         if ((c & RigidbodyConstraints.FreezePositionX) != 0) axes &= ~MotionAxes.LinearX;
         if ((c & RigidbodyConstraints.FreezePositionY) != 0) axes &= ~MotionAxes.LinearY;
         if ((c & RigidbodyConstraints.FreezePositionZ) != 0) axes &= ~MotionAxes.LinearZ;
-        if ((c & RigidbodyConstraints.FreezeRotationX) != 0) axes &= ~MotionAxes.AngularX;
-        if ((c & RigidbodyConstraints.FreezeRotationY) != 0) axes &= ~MotionAxes.AngularY;
-        if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) axes &= ~MotionAxes.AngularZ;
+        if (FreezesAllRotation)
+        {
+            // A body that may not turn at all gets infinite inertia rather than a locked axis: no
+            // contact or force can turn it, yet it can still be turned along with a carrier (its
+            // spin for the step), so friction with a turning platform sees no slip.
+            _massDirty = true;
+            Body.AngularVelocity = JVector.Zero;
+        }
+        else
+        {
+            if ((c & RigidbodyConstraints.FreezeRotationX) != 0) axes &= ~MotionAxes.AngularX;
+            if ((c & RigidbodyConstraints.FreezeRotationY) != 0) axes &= ~MotionAxes.AngularY;
+            if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) axes &= ~MotionAxes.AngularZ;
+            _massDirty = true;
+        }
         if (Body.AllowedMotion != axes) Body.AllowedMotion = axes;
     }
 
@@ -243,6 +257,11 @@ internal sealed class BodyHost
         if (!_massDirty) return;
         _massDirty = false;
         if (Owner == null || Body.MotionType != MotionType.Dynamic) return;
+        if (FreezesAllRotation)
+        {
+            Body.SetMassInertia(JSymmetricMatrix.Zero, 1f / Owner.Mass, setAsInverse: true);
+            return;
+        }
         try
         {
             Body.SetMassInertia(Owner.Mass);
@@ -344,8 +363,7 @@ internal sealed class BodyHost
     /// A dynamic body whose transform changed since the last step. When only a parent moved (a
     /// platform carrying it), the body is carried: it gets the parent's motion as extra velocity
     /// and spin for this step, taken off again afterwards, so friction with the carrier sees no
-    /// slip and the body's own velocity stays relative to the carrier (a body that may not turn is
-    /// turned by placing it). Any other change places the body.
+    /// slip and the body's own velocity stays relative to the carrier. Any other change places the body.
     /// </summary>
     private void PickUpTransformChange(float dt)
     {
@@ -364,13 +382,8 @@ internal sealed class BodyHost
             Vector3 to = position + Vector3.Transform(CenterOfMass, rotation);
             if (rotation != _writtenRotation)
             {
-                if ((Owner!.Constraints & RigidbodyConstraints.FreezeRotation) != 0)
-                    Body.Orientation = Quaternion.Normalize(rotation * Quaternion.Inverse(_writtenRotation) * Body.Orientation);
-                else
-                {
-                    _carryAngularVelocity = Turn(_writtenRotation, rotation) / dt;
-                    Body.AngularVelocity += _carryAngularVelocity;
-                }
+                _carryAngularVelocity = Turn(_writtenRotation, rotation) / dt;
+                Body.AngularVelocity += _carryAngularVelocity;
             }
             _carryVelocity = (to - from) / dt;
             if (_carryVelocity != Vector3.Zero || _carryAngularVelocity != Vector3.Zero)
@@ -416,8 +429,10 @@ internal sealed class BodyHost
         if (!IsDynamic) return;
         if (_carryVelocity != Vector3.Zero || _carryAngularVelocity != Vector3.Zero)
         {
-            Body.Velocity -= _carryVelocity;
-            Body.AngularVelocity -= _carryAngularVelocity;
+            // The step damped the carry along with the body's own motion.
+            (float linear, float angular) = Body.Damping;
+            Body.Velocity -= _carryVelocity * (1f - linear);
+            Body.AngularVelocity = FreezesAllRotation ? Vector3.Zero : Body.AngularVelocity - _carryAngularVelocity * (1f - angular);
             _carryVelocity = _carryAngularVelocity = Vector3.Zero;
         }
         if (!Body.IsActive) return;
