@@ -360,45 +360,43 @@ internal sealed class BodyHost
     }
 
     /// <summary>
-    /// A dynamic body whose transform changed since the last step. When only a parent moved (a
-    /// platform carrying it), the body is carried: it gets the parent's motion as extra velocity
-    /// and spin for this step, taken off again afterwards, so friction with the carrier sees no
-    /// slip and the body's own velocity stays relative to the carrier. Any other change places the body.
+    /// A dynamic body whose transform changed since the last step. Motion of its parent (a
+    /// platform carrying it) carries the body: it gets the parent's motion as extra velocity and
+    /// spin for this step, taken off again afterwards, so friction with the carrier sees no slip
+    /// and the body's own velocity stays relative to the carrier. A change the game made to the
+    /// transform itself places the body there (on top of any carry).
     /// </summary>
     private void PickUpTransformChange(float dt)
     {
         Transform t = Transform;
+        Transform? parent = t.Parent;
         Quaternion rotation = t.Rotation;
         Vector3 position = t.Position;
-        bool carried = t.Parent == _writtenParent && t.LocalPosition == _writtenLocalPosition && t.LocalRotation == _writtenLocalRotation;
-        if (carried && t.Parent == null)
+        bool placed = t.LocalPosition != _writtenLocalPosition || t.LocalRotation != _writtenLocalRotation;
+        if (parent != null && parent == _writtenParent)
         {
-            _syncedVersion = t.Version;
-            return;
-        }
-        if (carried)
-        {
+            // Where the parent's motion alone would have taken the body.
+            Quaternion carriedRotation = Quaternion.Normalize(parent.Rotation * _writtenLocalRotation);
+            Vector3 carried = parent.TransformPoint(_writtenLocalPosition) + Vector3.Transform(CenterOfMass, carriedRotation);
             Vector3 from = _writtenPosition + Vector3.Transform(CenterOfMass, _writtenRotation);
-            Vector3 to = position + Vector3.Transform(CenterOfMass, rotation);
-            if (rotation != _writtenRotation)
+            _carryVelocity = (carried - from) / dt;
+            _carryAngularVelocity = Turn(_writtenRotation, carriedRotation) / dt;
+            Body.Velocity += _carryVelocity;
+            Body.AngularVelocity += _carryAngularVelocity;
+            if (placed)
             {
-                _carryAngularVelocity = Turn(_writtenRotation, rotation) / dt;
-                Body.AngularVelocity += _carryAngularVelocity;
+                Body.Position += position + Vector3.Transform(CenterOfMass, rotation) - carried;
+                Body.Orientation = Quaternion.Normalize(Quaternion.Inverse(carriedRotation * Quaternion.Inverse(_writtenRotation)) * rotation);
             }
-            _carryVelocity = (to - from) / dt;
-            if (_carryVelocity != Vector3.Zero || _carryAngularVelocity != Vector3.Zero)
-            {
-                Body.Velocity += _carryVelocity;
-                Body.SetActivationState(true);
-            }
+            if (placed || _carryVelocity != Vector3.Zero || _carryAngularVelocity != Vector3.Zero) Body.SetActivationState(true);
         }
-        else
+        else if (placed || parent != _writtenParent)
         {
             Body.Orientation = rotation;
             Body.Position = position + Vector3.Transform(CenterOfMass, rotation);
             Body.SetActivationState(true);
         }
-        _writtenParent = t.Parent;
+        _writtenParent = parent;
         _writtenLocalPosition = t.LocalPosition;
         _writtenLocalRotation = t.LocalRotation;
         _writtenPosition = position;

@@ -63,8 +63,10 @@ public sealed class RigidbodyTests
         Assert.True(Vector3.Distance(ball.Transform.Position, new Vector3(0f, 0.5f, 2f)) > 1f, $"ball at {ball.Transform.Position}");
     }
 
-    [Fact]
-    public void A_body_parented_to_a_moving_kinematic_platform_stays_on_it()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_body_parented_to_a_moving_kinematic_platform_stays_on_it(bool heldOnALine)
     {
         var scene = new PhysicsScene();
         var platform = new GameObject("Platform");
@@ -78,10 +80,13 @@ public sealed class RigidbodyTests
         scene.Steps(25);
         rider.Transform.SetParent(platform.Transform);
         platform.AddComponent<Mover>().Velocity = new Vector3(0f, 0f, 2f);
+        // As the runner's lane hold does: the game sets the world x every physics step.
+        if (heldOnALine) rider.AddComponent<LaneHold>().X = 0.3f;
 
         scene.Steps(150);
 
         Vector3 onPlatform = platform.Transform.InverseTransformPoint(rider.Transform.Position);
+        if (heldOnALine) Assert.Equal(0.3f, rider.Transform.Position.X, 3);
         Assert.InRange(platform.Transform.Position.Z, 5.9f, 6.1f);
         Assert.InRange(MathF.Abs(onPlatform.Z), 0f, 0.05f);
         Assert.InRange(onPlatform.Y, 0.3f, 0.4f);
@@ -321,6 +326,17 @@ public sealed class RigidbodyTests
     {
         public float DegreesPerSecond = 205f;
         protected override void FixedUpdate() => Transform.Rotate(new Vector3(0f, DegreesPerSecond * Time.FixedDeltaTime, 0f));
+    }
+
+    private sealed class LaneHold : Behaviour
+    {
+        public float X;
+
+        protected override void FixedUpdate()
+        {
+            Vector3 p = Transform.Position;
+            Transform.Position = new Vector3(X, p.Y, p.Z);
+        }
     }
 
     private sealed class Mover : Behaviour
