@@ -315,11 +315,14 @@ public static class ShaderSources
                 if (i >= count) break;
                 vec4 r = ripples[i];
                 vec2 dv = p - r.xy;
-                float dist = length(dv) + 1e-4;
                 float radius = water.z * sqrt(r.z);
+                // Most of the surface is far from every ripple: skip it before any real work.
+                if (dot(dv, dv) > (radius + 1.0) * (radius + 1.0)) continue;
+                float dist = length(dv) + 1e-4;
                 float x = (dist - radius) / 0.28;
+                float y = (dist - radius * 0.55) / 0.22;
                 float band = exp(-x * x) * (1.0 - r.z) * r.w;
-                float inner = exp(-pow((dist - radius * 0.55) / 0.22, 2.0)) * (1.0 - r.z) * r.w * 0.6;
+                float inner = exp(-y * y) * (1.0 - r.z) * r.w * 0.6;
                 g += dv / dist * (band * sin(x * 2.5) + inner * 0.5) * 0.9;
                 foam += band * 0.8 + inner * 0.5;
             }
