@@ -379,7 +379,7 @@ public static class ShaderSources
             if (sprite == 0) a = 1.0 - smoothstep(0.35, 1.0, r);
             else if (sprite == 1) a = 1.0;
             else if (sprite == 2) a = smoothstep(0.62, 0.78, r) * (1.0 - smoothstep(0.86, 1.0, r));
-            else if (sprite == 3) a = pow(max(1.0 - r, 0.0), 1.6) + (1.0 - smoothstep(0.0, 0.25, r));
+            else if (sprite == 3) a = min(1.0, pow(max(1.0 - r, 0.0), 1.6) + (1.0 - smoothstep(0.0, 0.25, r)));
             else
             {
                 float ang = atan(vUv.y, vUv.x);
@@ -389,7 +389,9 @@ public static class ShaderSources
             }
             a *= vColor.a;
             if (a < 0.02) discard;
-            finalColor = vec4(vColor.rgb * vLook.y, a);
+            vec3 rgb = vColor.rgb * vLook.y;
+            if (sprite == 3) rgb = mix(rgb, vec3(1.0), (1.0 - smoothstep(0.0, 0.35, r)) * 0.7); // a white-hot core
+            finalColor = vec4(rgb, a);
         }
         """;
 }

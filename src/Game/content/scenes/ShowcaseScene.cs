@@ -53,6 +53,7 @@ public static class ShowcaseScene
 
         var follow = cameraObject.AddComponent<FollowCamera>();
         follow.Target = runner.Transform;
+        cameraObject.AddComponent<FireworksLauncher>().Runner = runner.Transform;
 
         if (mood.Weather != null)
         {
