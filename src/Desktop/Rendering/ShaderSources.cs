@@ -251,12 +251,14 @@ public static class ShaderSources
                 float hf = (jagged ? peaks(az, 1.3) * 1.35 : hills(az, 2.1) * 1.2) * skyB.x;
                 float far = 1.0 - smoothstep(hf - aa, hf + aa, y);
                 vec3 farCol = mix(farRange, horizonColor, 0.25);
-                if (jagged) farCol = mix(farCol, vec3(0.97, 0.98, 1.0), smoothstep(0.085, 0.1, hf) * smoothstep(hf - 0.035, hf - 0.025, y));
+                // Snow above a ragged snow line, a fixed share of the tallest peak.
+                float wobble = 0.006 * sin(az * 37.0) + 0.004 * sin(az * 91.0);
+                if (jagged) farCol = mix(farCol, vec3(0.97, 0.98, 1.0), smoothstep(0.0, aa, y - 0.11 * skyB.x - wobble));
                 col = mix(col, farCol, far);
                 float hn = (jagged ? peaks(az * 1.3, 4.2) * 0.8 : hills(az * 1.6, 5.3) * 0.75) * skyB.x;
                 float near = 1.0 - smoothstep(hn - aa, hn + aa, y);
                 vec3 nearCol = nearRange * (0.9 + 0.2 * smoothstep(0.0, hn, y));
-                if (jagged) nearCol = mix(nearCol, vec3(1.0), smoothstep(0.07, 0.085, hn) * smoothstep(hn - 0.03, hn - 0.02, y) * 0.9);
+                if (jagged) nearCol = mix(nearCol, vec3(1.0), smoothstep(0.0, aa, y - 0.075 * skyB.x + wobble) * 0.9);
                 col = mix(col, nearCol, near);
                 col = mix(col, horizonColor, (1.0 - smoothstep(0.0, 0.02, abs(y))) * 0.35);
             }

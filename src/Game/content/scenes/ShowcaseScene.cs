@@ -57,7 +57,7 @@ public static class ShowcaseScene
 
         if (mood.Weather != null)
         {
-            var weatherOffset = new Vector3(-6f, 14f, 4f);
+            var weatherOffset = new Vector3(-1f, 14f, 4f);
             GameObject weather = EngineObject.Instantiate(mood.Weather, runner.Transform.Position + weatherOffset, Quaternion.Identity);
             var follower = weather.AddComponent<FollowPosition>();
             follower.Target = runner.Transform;
