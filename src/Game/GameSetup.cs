@@ -14,6 +14,9 @@ public sealed record LaunchRequest
 
     /// <summary>"CHARACTER:STATE[:PACE]" to show one character playing one animation state instead of the game.</summary>
     public string? Preview { get; init; }
+
+    /// <summary>"jungle", "snow" or "blunderdash" to open that world's showcase instead of the game.</summary>
+    public string? Showcase { get; init; }
 }
 
 /// <summary>Installs the game into an engine: its services, its scenes, and the first one to load.</summary>
@@ -26,9 +29,16 @@ public static class GameSetup
         if (engine.Options.DataDirectory is string data) Analytics.Sink = new JsonLinesAnalytics(data);
         LoadCourses(CourseLibrary.DefaultDirectory);
 
+        // The preview and the showcase stand in for the whole game, in the boot scene's slot.
         if (request.Preview is { } preview)
         {
             engine.Scenes.Register(Scenes.Boot, "Preview", () => PreviewScene.Build(preview));
+            engine.Scenes.LoadSceneNow(Scenes.Boot);
+            return;
+        }
+        if (request.Showcase is { } mood)
+        {
+            engine.Scenes.Register(Scenes.Boot, "Showcase", ShowcaseScene.Builder(Array.IndexOf(ShowcaseScene.MoodNames, mood)));
             engine.Scenes.LoadSceneNow(Scenes.Boot);
             return;
         }

@@ -11,5 +11,8 @@ public static class GameStatics
         MenuManager.ResetStatics();
         vGameController.ResetStatics();
         Analytics.Reset();
+        vThirdPersonController.instance = null;
+        vThirdPersonCamera.instance = null;
+        Pointer.Visible = true;
     }
 }

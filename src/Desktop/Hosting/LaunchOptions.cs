@@ -14,6 +14,7 @@ public sealed record LaunchOptions
     public string? Preview { get; init; }
     public bool Stats { get; init; }
     public string? ExportSounds { get; init; }
+    public string? Showcase { get; init; }
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -28,6 +29,7 @@ public sealed record LaunchOptions
           --export-sounds DIR   write every sound of the game as a WAV file into DIR, then exit
           --preview CHAR:STATE  show one character (index, name or "all") playing one state
                                 (more: CHAR:STATE:PACE:front)
+          --showcase MOOD       show a sample course in one world's look: jungle, snow or blunderdash
           --help                print this text
         """;
 
@@ -48,7 +50,7 @@ public sealed record LaunchOptions
                 case "--headless": o = o with { Headless = true }; break;
                 case "--stats": o = o with { Stats = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
-                case "--data-dir" or "--screenshot" or "--level" or "--input" or "--seconds" or "--export-sounds" or "--preview":
+                case "--data-dir" or "--screenshot" or "--level" or "--input" or "--seconds" or "--export-sounds" or "--preview" or "--showcase":
                 {
                     string? v = Value();
                     if (string.IsNullOrWhiteSpace(v)) return (null, $"{flag} needs a value");
@@ -61,6 +63,10 @@ public sealed record LaunchOptions
                         case "--preview":
                             if (v.Split(':').Length is < 2 or > 4) return (null, $"--preview takes CHARACTER:STATE (optionally :PACE and :front), not '{v}'");
                             o = o with { Preview = v };
+                            break;
+                        case "--showcase":
+                            if (!Game.Content.Scenes.ShowcaseScene.MoodNames.Contains(v)) return (null, $"--showcase takes jungle, snow or blunderdash, not '{v}'");
+                            o = o with { Showcase = v };
                             break;
                         case "--level":
                             if (!IsLevel(v)) return (null, $"--level takes MODE:ID with MODE 0 to 2 and ID from 0, not '{v}'");

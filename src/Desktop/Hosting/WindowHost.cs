@@ -19,7 +19,7 @@ public static class WindowHost
     {
         GameSounds.Prepare();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -49,6 +49,7 @@ public static class WindowHost
             last = Raylib.WindowShouldClose() || engine.QuitRequested || (options.Seconds is double s && running >= s);
 
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+            if (Raylib.IsKeyPressed(KeyboardKey.F3)) renderer.Colliders.Toggle();
             engine.Input.ScreenWidth = Raylib.GetScreenWidth();
             engine.Input.ScreenHeight = Raylib.GetScreenHeight();
             timeline?.QueueDue(running, engine.Input);

@@ -5,57 +5,45 @@ using RaylibMaterial = Raylib_cs.Material;
 
 namespace SplashCourse.Desktop.Rendering;
 
-/// <summary>Draws batches of meshes: lit with colour, emission and gloss, or as depth for the sun's shadow map.</summary>
+/// <summary>
+/// Draws batches of meshes: lit with colour, emission and gloss (the view, or its reflection
+/// in the water), or as depth for the sun's shadow map.
+/// </summary>
 public sealed unsafe class MeshPainter : IDisposable
 {
-    private readonly ShaderProgram _lit = new("lit", ShaderSources.LitVertex, ShaderSources.LitFragment);
+    private readonly LitVariant _main, _reflection;
     private readonly ShaderProgram _caster = new("shadow", ShaderSources.ShadowVertex, ShaderSources.ShadowFragment);
-    private readonly LightingBinding _lighting;
-    private readonly int _litViewProj, _emission, _gloss, _clipBelow, _waterLine, _casterViewProj;
-    private RaylibMaterial _litMaterial, _casterMaterial;
+    private readonly int _casterViewProj;
+    private RaylibMaterial _casterMaterial;
 
     public MeshPainter(Texture2D shadowMap)
     {
-        _lit.SetAttributeLocation(ShaderLocationIndex.MatrixModel, "instanceTransform");
+        _main = new LitVariant(false, shadowMap);
+        _reflection = new LitVariant(true, shadowMap);
         _caster.SetAttributeLocation(ShaderLocationIndex.MatrixModel, "instanceTransform");
-        _lit.SetUniformLocation(ShaderLocationIndex.MapSpecular, "texture1");
-        _lighting = new LightingBinding(_lit);
-        _litViewProj = _lit.Location("viewProj");
-        _emission = _lit.Location("emission");
-        _gloss = _lit.Location("gloss");
-        _clipBelow = _lit.Location("clipBelow");
-        _waterLine = _lit.Location("waterLine");
         _casterViewProj = _caster.Location("viewProj");
-
-        _litMaterial = Raylib.LoadMaterialDefault();
-        _litMaterial.Shader = _lit.Shader;
-        _litMaterial.Maps[(int)MaterialMapIndex.Specular].Texture = shadowMap;
         _casterMaterial = Raylib.LoadMaterialDefault();
         _casterMaterial.Shader = _caster.Shader;
     }
 
-    public void SetLighting(in FrameLighting lighting) => _lighting.Apply(lighting);
-
-    /// <summary>Height below which the reflection pass drops fragments (null: keep all).</summary>
-    public void SetClip(float? below) => _lit.Set(_clipBelow, new Vector2(below ?? 0f, below.HasValue ? 1f : 0f));
+    public void SetLighting(in FrameLighting lighting)
+    {
+        _main.Lighting.Apply(lighting);
+        _reflection.Lighting.Apply(lighting);
+    }
 
     /// <summary>Where a foam line rings things standing in water (null: no water).</summary>
-    public void SetWaterLine(float? height, float time) => _lit.Set(_waterLine, new Vector3(height ?? 0f, height.HasValue ? 1f : 0f, time));
+    public void SetWaterLine(float? height, float time) =>
+        _main.Program.Set(_main.WaterLine, new Vector3(height ?? 0f, height.HasValue ? 1f : 0f, time));
 
-    /// <summary>Draws lit batches; returns the draw calls made.</summary>
-    public int DrawLit(List<Batch> batches, in Matrix4x4 viewProjection)
+    /// <summary>Draws lit batches of the view; returns the draw calls made.</summary>
+    public int DrawLit(List<Batch> batches, in Matrix4x4 viewProjection) => _main.Draw(batches, viewProjection);
+
+    /// <summary>Draws lit batches mirrored in water at this height, keeping what is above it.</summary>
+    public int DrawReflected(List<Batch> batches, in Matrix4x4 mirroredViewProjection, float waterHeight)
     {
-        _lit.Set(_litViewProj, viewProjection);
-        foreach (Batch b in batches)
-        {
-            Engine.Color c = b.Material.Color;
-            _litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color =
-                new Raylib_cs.Color(GpuMeshCache.ToByte(c.R), GpuMeshCache.ToByte(c.G), GpuMeshCache.ToByte(c.B), GpuMeshCache.ToByte(c.A));
-            _lit.Set(_emission, FrameLighting.Rgb(b.Material.Emission));
-            _lit.Set(_gloss, b.Material.Gloss);
-            Raylib.DrawMeshInstanced(b.Mesh.Mesh, _litMaterial, b.Transforms, b.Count);
-        }
-        return batches.Count;
+        _reflection.Program.Set(_reflection.ClipBelow, waterHeight);
+        return _reflection.Draw(batches, mirroredViewProjection);
     }
 
     /// <summary>Draws shadow casters into the bound depth map; returns the draw calls made.</summary>
@@ -68,7 +56,51 @@ public sealed unsafe class MeshPainter : IDisposable
 
     public void Dispose()
     {
-        _lit.Dispose();
+        _main.Program.Dispose();
+        _reflection.Program.Dispose();
         _caster.Dispose();
+    }
+
+    /// <summary>One compiled variant of the lit shader with its material and uniform places.</summary>
+    private sealed class LitVariant
+    {
+        private readonly int _viewProj, _emission, _gloss;
+        private RaylibMaterial _material;
+
+        public LitVariant(bool reflection, Texture2D shadowMap)
+        {
+            Program = new ShaderProgram(reflection ? "reflection" : "lit", ShaderSources.LitVertex, ShaderSources.LitFragment(reflection));
+            Program.SetAttributeLocation(ShaderLocationIndex.MatrixModel, "instanceTransform");
+            Program.SetUniformLocation(ShaderLocationIndex.MapSpecular, "texture1");
+            Lighting = new LightingBinding(Program);
+            _viewProj = Program.Location("viewProj");
+            _emission = Program.Location("emission");
+            _gloss = Program.Location("gloss");
+            ClipBelow = Program.Location("clipBelow");
+            WaterLine = Program.Location("waterLine");
+            _material = Raylib.LoadMaterialDefault();
+            _material.Shader = Program.Shader;
+            _material.Maps[(int)MaterialMapIndex.Specular].Texture = shadowMap;
+        }
+
+        public ShaderProgram Program { get; }
+        public LightingBinding Lighting { get; }
+        public int ClipBelow { get; }
+        public int WaterLine { get; }
+
+        public int Draw(List<Batch> batches, in Matrix4x4 viewProjection)
+        {
+            Program.Set(_viewProj, viewProjection);
+            foreach (Batch b in batches)
+            {
+                Engine.Color c = b.Material.Color;
+                _material.Maps[(int)MaterialMapIndex.Albedo].Color =
+                    new Raylib_cs.Color(GpuMeshCache.ToByte(c.R), GpuMeshCache.ToByte(c.G), GpuMeshCache.ToByte(c.B), GpuMeshCache.ToByte(c.A));
+                Program.Set(_emission, FrameLighting.Rgb(b.Material.Emission));
+                Program.Set(_gloss, b.Material.Gloss);
+                Raylib.DrawMeshInstanced(b.Mesh.Mesh, _material, b.Transforms, b.Count);
+            }
+            return batches.Count;
+        }
     }
 }

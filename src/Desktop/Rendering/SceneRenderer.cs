@@ -12,6 +12,7 @@ namespace SplashCourse.Desktop.Rendering;
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
+
     private static readonly Vector3 DefaultSun = Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
 
     private readonly GpuMeshCache _meshes = new();
@@ -21,6 +22,13 @@ public sealed class SceneRenderer : IDisposable
     private readonly SkyPainter _sky = new();
     private readonly WaterPainter _water;
     private readonly ParticlePainter _particles = new();
+    /// <summary>Fraction of the window's resolution the 3D view is drawn at.</summary>
+    public const float RenderScale = 0.75f;
+
+    private readonly SceneTarget _target = new(RenderScale);
+
+    /// <summary>Collider outlines drawn over the scene when visible (F3).</summary>
+    public ColliderDebugView Colliders { get; } = new();
 
     public SceneRenderer()
     {
@@ -40,8 +48,9 @@ public sealed class SceneRenderer : IDisposable
         }
         RenderRegistry registry = engine.Rendering;
         SceneEnvironment env = registry.Environment;
-        int width = Math.Max(1, Raylib.GetRenderWidth()), height = Math.Max(1, Raylib.GetRenderHeight());
-        float aspect = width / (float)height;
+        int windowWidth = Math.Max(1, Raylib.GetRenderWidth()), windowHeight = Math.Max(1, Raylib.GetRenderHeight());
+        float aspect = windowWidth / (float)windowHeight;
+        int width = Math.Max(1, (int)(windowWidth * _target.Scale)), height = Math.Max(1, (int)(windowHeight * _target.Scale));
         float time = Time.GameTime;
 
         SplashCourse.Engine.Transform t = view.Transform;
@@ -60,6 +69,10 @@ public sealed class SceneRenderer : IDisposable
         _drawList.Trim();
         _drawList.Gather(registry);
         int calls = 0;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        // Everything but the particles is opaque; blending would only cost fill rate.
+        Rlgl.DisableColorBlend();
 
         bool shadows = sun is { Shadows: true } && _shadows.Ready && env.ShadowStrength > 0f;
         if (shadows)
@@ -78,21 +91,28 @@ public sealed class SceneRenderer : IDisposable
         {
             Matrix4x4 mirrored = WaterPainter.MirroredView(viewMatrix, water.Height) * projection;
             _water.BeginReflection(width, height, ToRaylib(background));
-            _meshPainter.SetClip(water.Height);
-            _meshPainter.SetWaterLine(null, time);
-            calls += _meshPainter.DrawLit(_drawList.Cull(new Frustum(mirrored), view.CullingMask & water.ReflectionMask, false), mirrored);
-            if (sky != null) calls += _sky.Draw(sky, mirrored, sunDirection, time);
+            calls += _meshPainter.DrawReflected(_drawList.Cull(new Frustum(mirrored), view.CullingMask & water.ReflectionMask, false), mirrored, water.Height);
+            if (sky != null) calls += _sky.Draw(sky, mirrored, sunDirection, time, reflection: true);
             _water.EndReflection(width, height);
         }
 
-        Raylib.ClearBackground(ToRaylib(background));
-        _meshPainter.SetClip(null);
+        _target.Begin(windowWidth, windowHeight, ToRaylib(background));
         _meshPainter.SetWaterLine(water?.Height, time);
         calls += _meshPainter.DrawLit(_drawList.Cull(new Frustum(viewProjection), view.CullingMask, false), viewProjection);
         if (water != null) calls += _water.DrawSurface(water, lighting, viewProjection, width, height, time);
         if (sky != null) calls += _sky.Draw(sky, viewProjection, sunDirection, time);
+        Rlgl.EnableColorBlend();
         calls += _particles.Draw(registry.ParticleSystems, viewMatrix, viewProjection, view.CullingMask);
-        return calls;
+        // What draws after the scene (the interface) is flat, over the stretched picture.
+        _target.End(windowWidth, windowHeight);
+
+        if (Colliders.Visible)
+        {
+            Raylib.BeginMode3D(new Camera3D(eye, eye + t.Forward, t.Up, view.FieldOfView, CameraProjection.Perspective));
+            Colliders.Draw(engine);
+            Raylib.EndMode3D();
+        }
+        return calls + 1;
     }
 
     private static FrameLighting Lighting(SceneEnvironment env, Light? sun, Vector3 sunDirection, Vector3 eye, EngineColor fog) => new()
@@ -120,6 +140,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _target.Dispose();
         _particles.Dispose();
         _water.Dispose();
         _sky.Dispose();

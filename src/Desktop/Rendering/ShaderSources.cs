@@ -19,29 +19,32 @@ public static class ShaderSources
         uniform vec4 shadowParams; // texel (uv), strength, on, normal offset (world)
         uniform sampler2D texture1;
 
-        float sunVisibility(vec3 p, vec3 n, int taps)
+        // Four taps weighted by the position between texels: a smooth 2×2 percentage-closer filter.
+        float sunVisibility(vec3 p, vec3 n)
         {
             if (shadowParams.z < 0.5) return 1.0;
             vec4 lc = lightViewProj * vec4(p + n * shadowParams.w, 1.0);
-            vec3 c = lc.xyz / lc.w * 0.5 + 0.5;
+            vec3 c = lc.xyz * 0.5 + 0.5;
             if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
-            float z = c.z - 0.0008;
-            float lit = 0.0;
-            if (taps >= 9)
-            {
-                for (int y = -1; y <= 1; y++)
-                    for (int x = -1; x <= 1; x++)
-                        lit += step(z, texture(texture1, c.xy + vec2(x, y) * shadowParams.x * 1.25).r);
-                lit /= 9.0;
-            }
-            else
-            {
-                vec2 o = vec2(shadowParams.x * 0.9);
-                lit = step(z, texture(texture1, c.xy + vec2(-o.x, -o.y)).r) + step(z, texture(texture1, c.xy + vec2(o.x, -o.y)).r)
-                    + step(z, texture(texture1, c.xy + vec2(-o.x, o.y)).r) + step(z, texture(texture1, c.xy + vec2(o.x, o.y)).r);
-                lit *= 0.25;
-            }
+            float z = c.z - 0.0012;
+            vec2 texels = c.xy / shadowParams.x - 0.5;
+            vec2 f = fract(texels);
+            vec2 base = (floor(texels) + 0.5) * shadowParams.x;
+            float a = step(z, texture(texture1, base).r);
+            float b = step(z, texture(texture1, base + vec2(shadowParams.x, 0.0)).r);
+            float d = step(z, texture(texture1, base + vec2(0.0, shadowParams.x)).r);
+            float e = step(z, texture(texture1, base + vec2(shadowParams.x)).r);
+            float lit = mix(mix(a, b, f.x), mix(d, e, f.x), f.y);
             return mix(1.0, lit, shadowParams.y);
+        }
+
+        // One tap, for wide surfaces where the filter would not show.
+        float sunVisibilityHard(vec3 p)
+        {
+            if (shadowParams.z < 0.5) return 1.0;
+            vec3 c = (lightViewProj * vec4(p, 1.0)).xyz * 0.5 + 0.5;
+            if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
+            return mix(1.0, step(c.z - 0.0015, texture(texture1, c.xy).r), shadowParams.y * 0.6);
         }
 
         vec3 ambientLight(vec3 n)
@@ -80,7 +83,8 @@ public static class ShaderSources
         }
         """;
 
-    public const string LitFragment = "#version 330\n" + Lighting + """
+    /// <summary>The lit surface; the reflection variant drops what is below the water and skips shadows and foam.</summary>
+    public static string LitFragment(bool reflection) => "#version 330\n" + (reflection ? "#define REFLECTION\n" : "") + Lighting + """
 
         in vec3 vWorld;
         in vec3 vNormal;
@@ -88,12 +92,17 @@ public static class ShaderSources
         uniform vec4 colDiffuse;
         uniform vec3 emission;
         uniform float gloss;
-        uniform vec2 clipBelow;   // height, on: the reflection keeps only what is above the water
+        uniform float clipBelow;  // reflection: only what is above the water
         uniform vec3 waterLine;   // height, on, time: a band of foam where things stand in water
         out vec4 finalColor;
         void main()
         {
-            if (clipBelow.y > 0.5 && vWorld.y < clipBelow.x) discard;
+        #ifdef REFLECTION
+            if (vWorld.y < clipBelow) discard;
+            float vis = 1.0;
+        #else
+            float vis = sunVisibility(vWorld, normalize(vNormal));
+        #endif
             vec3 n = normalize(vNormal);
             vec3 albedo = colDiffuse.rgb * vColor.rgb;
             vec3 L = -sunDir;
@@ -101,16 +110,17 @@ public static class ShaderSources
             float ndl = dot(n, L);
             // A soft, slightly banded ramp: toy plastic rather than photo-real.
             float diff = smoothstep(-0.1, 0.6, ndl) * 0.8 + max(ndl, 0.0) * 0.2;
-            float vis = sunVisibility(vWorld, n, 9);
             vec3 H = normalize(L + V);
             float spec = pow(max(dot(n, H), 0.0), 48.0) * gloss * vis * step(0.0, ndl);
             float rim = pow(1.0 - max(dot(n, V), 0.0), 3.0) * 0.3;
             vec3 c = albedo * (ambientLight(n) + sunColor * diff * vis) + sunColor * spec + ambientSky * rim * 0.5 + emission;
+        #ifndef REFLECTION
             if (waterLine.y > 0.5)
             {
                 float d = abs(vWorld.y - waterLine.x - 0.05 * sin(vWorld.z * 1.7 + vWorld.x * 1.3 + waterLine.z * 2.2));
                 c = mix(c, vec3(1.0), (1.0 - smoothstep(0.04, 0.11, d)) * 0.85);
             }
+        #endif
             c = applyFog(c, length(cameraPos - vWorld));
             finalColor = vec4(c, 1.0);
         }
@@ -145,8 +155,8 @@ public static class ShaderSources
         }
         """;
 
-    public const string SkyFragment = """
-        #version 330
+    /// <summary>The sky; the reflection variant leaves out the clouds (they hardly show in rippled water).</summary>
+    public static string SkyFragment(bool reflection) => "#version 330\n" + (reflection ? "#define REFLECTION\n" : "") + """
         in vec2 vNdc;
         uniform mat4 invViewProj;
         uniform vec3 topColor;
@@ -163,7 +173,12 @@ public static class ShaderSources
         uniform float time;
         out vec4 finalColor;
 
-        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
+        float hash(vec2 p)
+        {
+            vec3 q = fract(vec3(p.xyx) * 0.1031);
+            q += dot(q, q.yzx + 33.33);
+            return fract((q.x + q.y) * q.z);
+        }
         float noise(vec2 p)
         {
             vec2 i = floor(p);
@@ -171,7 +186,7 @@ public static class ShaderSources
             f = f * f * (3.0 - 2.0 * f);
             return mix(mix(hash(i), hash(i + vec2(1, 0)), f.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), f.x), f.y);
         }
-        float fbm(vec2 p) { return noise(p) * 0.55 + noise(p * 2.03 + 7.1) * 0.3 + noise(p * 4.01 + 3.7) * 0.15; }
+        float fbm(vec2 p) { return noise(p) * 0.65 + noise(p * 2.03 + 7.1) * 0.35; }
 
         float hills(float a, float seed)
         {
@@ -179,8 +194,10 @@ public static class ShaderSources
         }
         float peaks(float a, float seed)
         {
-            float h = 0.06 + 0.05 * abs(sin(a * 4.0 + seed)) + 0.035 * abs(sin(a * 9.0 + seed * 1.7)) + 0.012 * abs(sin(a * 23.0 + seed * 3.1));
-            return h;
+            // Ridges meet in sharp peaks: one minus folded sines.
+            float r = 1.0 - abs(sin(a * 3.0 + seed));
+            float r2 = 1.0 - abs(sin(a * 7.0 + seed * 1.7));
+            return 0.03 + 0.07 * r * r + 0.03 * r2 * r2 + 0.006 * sin(a * 31.0 + seed);
         }
 
         void main()
@@ -199,8 +216,13 @@ public static class ShaderSources
 
             if (skyB.z > 0.0)
             {
-                float s = smoothstep(-0.08, 0.08, sin(az * 14.0 + y * 2.0));
-                col = mix(col, stripeColor, s * skyB.z * smoothstep(0.0, 0.35, y));
+                // Candy rays fanning out from the sun.
+                vec3 u = normalize(cross(toSun, vec3(0.0, 1.0, 0.0)));
+                vec3 v = cross(u, toSun);
+                float ray = atan(dot(dir, v), dot(dir, u));
+                float s = smoothstep(-0.15, 0.15, sin(ray * 18.0));
+                float fade = smoothstep(-0.3, 0.7, dot(dir, toSun)) * smoothstep(0.0, 0.1, y);
+                col = mix(col, stripeColor, s * skyB.z * fade);
             }
 
             float sd = dot(dir, toSun);
@@ -209,29 +231,32 @@ public static class ShaderSources
             col += sunColorSky * (pow(max(sd, 0.0), 24.0) * 0.35 + pow(max(sd, 0.0), 400.0) * 0.5);
             col = mix(col, sunColorSky * 1.15, disc);
 
+        #ifndef REFLECTION
             if (y > 0.0 && skyA.z > 0.0)
             {
                 vec2 uv = d.xz / (y + 0.12) * 0.9 + vec2(time * 0.012 * skyA.w, 0.0);
                 float n = fbm(uv);
                 float cover = clamp(skyA.z, 0.0, 1.0);
-                float cl = smoothstep(1.0 - cover * 0.85, 1.05 - cover * 0.85 + 0.18, n) * smoothstep(0.0, 0.1, y);
-                float lit = smoothstep(0.35, 0.9, fbm(uv + vec2(0.07, 0.05)) - n + 0.6);
-                vec3 cc = mix(cloudColor * mix(vec3(0.82), horizonColor, 0.25), cloudColor * 1.04, lit);
+                float edge = 1.0 - cover * 0.85;
+                float cl = smoothstep(edge, edge + 0.22, n) * smoothstep(0.0, 0.1, y);
+                float lit = smoothstep(edge + 0.05, edge + 0.4, n);
+                vec3 cc = mix(cloudColor * mix(vec3(0.8), horizonColor, 0.3), cloudColor * 1.04, lit);
                 col = mix(col, cc, cl * 0.95);
             }
+        #endif
 
             if (skyB.w > 0.5)
             {
                 bool jagged = skyB.w > 1.5;
                 float hf = (jagged ? peaks(az, 1.3) * 1.35 : hills(az, 2.1) * 1.2) * skyB.x;
                 float far = 1.0 - smoothstep(hf - aa, hf + aa, y);
-                vec3 farCol = mix(farRange, horizonColor, 0.25 + 0.35 * clamp(1.0 - y / max(hf, 0.001), 0.0, 1.0) * 0.0);
-                if (jagged) farCol = mix(farCol, vec3(0.97, 0.98, 1.0), smoothstep(hf * 0.72, hf * 0.8, y));
+                vec3 farCol = mix(farRange, horizonColor, 0.25);
+                if (jagged) farCol = mix(farCol, vec3(0.97, 0.98, 1.0), smoothstep(0.085, 0.1, hf) * smoothstep(hf - 0.035, hf - 0.025, y));
                 col = mix(col, farCol, far);
                 float hn = (jagged ? peaks(az * 1.3, 4.2) * 0.8 : hills(az * 1.6, 5.3) * 0.75) * skyB.x;
                 float near = 1.0 - smoothstep(hn - aa, hn + aa, y);
                 vec3 nearCol = nearRange * (0.9 + 0.2 * smoothstep(0.0, hn, y));
-                if (jagged) nearCol = mix(nearCol, vec3(1.0), smoothstep(hn * 0.78, hn * 0.86, y) * 0.9);
+                if (jagged) nearCol = mix(nearCol, vec3(1.0), smoothstep(0.07, 0.085, hn) * smoothstep(hn - 0.03, hn - 0.02, y) * 0.9);
                 col = mix(col, nearCol, near);
                 col = mix(col, horizonColor, (1.0 - smoothstep(0.0, 0.02, abs(y))) * 0.35);
             }
@@ -282,8 +307,7 @@ public static class ShaderSources
             float A = waves.x;
             vec2 g = wave(p, normalize(vec2(1.0, 0.35)), L, A, t)
                    + wave(p, normalize(vec2(-0.4, 1.0)), L * 0.61, A * 0.55, t * 1.1)
-                   + wave(p, normalize(vec2(0.8, -0.7)), L * 0.37, A * 0.32, t * 0.9)
-                   + wave(p, normalize(vec2(-0.9, -0.2)), L * 0.19, A * 0.16, t * 1.3);
+                   + wave(p, normalize(vec2(0.8, -0.7)), L * 0.29, A * 0.25, t * 0.9);
             float foam = 0.0;
             int count = int(water.w);
             for (int i = 0; i < MAX_RIPPLES; i++)
@@ -306,7 +330,7 @@ public static class ShaderSources
             float fres = water.x * (0.2 + 0.8 * pow(1.0 - facing, 4.0));
             vec2 uv = gl_FragCoord.xy / screenSize + n.xz * 0.035;
             vec3 refl = texture(texture0, uv).rgb;
-            float vis = sunVisibility(vWorld, vec3(0.0, 1.0, 0.0), 4);
+            float vis = sunVisibilityHard(vWorld);
             float depth = smoothstep(0.0, water.y, dist);
             vec3 body = mix(shallowColor, deepColor, depth);
             body *= ambientLight(n) * 0.55 + sunColor * (0.45 + 0.25 * max(dot(n, -sunDir), 0.0)) * vis;
@@ -357,7 +381,7 @@ public static class ShaderSources
             {
                 float ang = atan(vUv.y, vUv.x);
                 float sector = mod(ang + 0.5236, 1.0472) - 0.5236;
-                float arm = 1.0 - smoothstep(0.07, 0.16, abs(r * sin(sector)));
+                float arm = 1.0 - smoothstep(0.1, 0.2, abs(r * sin(sector)));
                 a = max(arm * (1.0 - smoothstep(0.75, 1.0, r)), 1.0 - smoothstep(0.18, 0.3, r));
             }
             a *= vColor.a;

@@ -10,7 +10,7 @@ namespace SplashCourse.Desktop.Rendering;
 public sealed class ShadowMap : IDisposable
 {
     /// <summary>Texels per side: sharp enough for a side view, cheap enough for software GL.</summary>
-    public const int Size = 2048;
+    public const int Size = 1024;
     /// <summary>How far behind the fitted sphere casters may stand, world units.</summary>
     private const float CasterReach = 40f;
 

@@ -8,13 +8,35 @@ namespace SplashCourse.Desktop.Rendering;
 /// <summary>Draws a <see cref="SkyMaterial"/> behind everything, as one full-screen quad at the far plane.</summary>
 public sealed unsafe class SkyPainter : IDisposable
 {
-    private readonly ShaderProgram _program = new("sky", ShaderSources.SkyVertex, ShaderSources.SkyFragment);
     private readonly Mesh _quad = Raylib.GenMeshPlane(2f, 2f, 1, 1);
+    private readonly SkyVariant _main = new(false), _reflection = new(true);
+
+    /// <summary>Draws the sky behind what is drawn (or behind the reflection); returns the draw calls made.</summary>
+    public int Draw(SkyMaterial sky, in Matrix4x4 viewProjection, Vector3 sunDirection, float time, bool reflection = false)
+    {
+        (reflection ? _reflection : _main).Set(sky, viewProjection, sunDirection, time);
+        Rlgl.DisableBackfaceCulling();
+        Raylib.DrawMesh(_quad, (reflection ? _reflection : _main).Material, Matrix4x4.Identity);
+        Rlgl.EnableBackfaceCulling();
+        return 1;
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadMesh(_quad);
+        _main.Program.Dispose();
+        _reflection.Program.Dispose();
+    }
+
+    private sealed class SkyVariant
+    {
+    private readonly ShaderProgram _program;
     private readonly int _invViewProj, _top, _horizon, _ground, _sun, _cloud, _far, _near, _stripe, _toSun, _a, _b, _time;
     private RaylibMaterial _material;
 
-    public SkyPainter()
+    public SkyVariant(bool reflection)
     {
+        _program = new ShaderProgram(reflection ? "reflected sky" : "sky", ShaderSources.SkyVertex, ShaderSources.SkyFragment(reflection));
         _invViewProj = _program.Location("invViewProj");
         _top = _program.Location("topColor");
         _horizon = _program.Location("horizonColor");
@@ -32,7 +54,10 @@ public sealed unsafe class SkyPainter : IDisposable
         _material.Shader = _program.Shader;
     }
 
-    public int Draw(SkyMaterial sky, in Matrix4x4 viewProjection, Vector3 sunDirection, float time)
+    public ShaderProgram Program => _program;
+    public RaylibMaterial Material => _material;
+
+    public void Set(SkyMaterial sky, in Matrix4x4 viewProjection, Vector3 sunDirection, float time)
     {
         Matrix4x4.Invert(viewProjection, out Matrix4x4 inverse);
         _program.Set(_invViewProj, inverse);
@@ -50,15 +75,6 @@ public sealed unsafe class SkyPainter : IDisposable
         _program.Set(_b, new Vector4(sky.GetFloat(SkyMaterial.RangeHeight), sky.GetFloat(SkyMaterial.Exposure),
             sky.GetFloat(SkyMaterial.Stripes), (float)sky.Horizon));
         _program.Set(_time, time);
-        Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(_quad, _material, Matrix4x4.Identity);
-        Rlgl.EnableBackfaceCulling();
-        return 1;
     }
-
-    public void Dispose()
-    {
-        Raylib.UnloadMesh(_quad);
-        _program.Dispose();
     }
 }

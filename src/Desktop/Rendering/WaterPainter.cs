@@ -13,7 +13,7 @@ namespace SplashCourse.Desktop.Rendering;
 public sealed unsafe class WaterPainter : IDisposable
 {
     /// <summary>The reflection is drawn at this fraction of the window: software GL pays per pixel.</summary>
-    public const int ReflectionDivisor = 2;
+    public const int ReflectionDivisor = 3;
 
     private readonly ShaderProgram _program = new("water", ShaderSources.WaterVertex, ShaderSources.WaterFragment);
     private readonly LightingBinding _lighting;

@@ -174,7 +174,7 @@ internal sealed class BodyHost
                 _ => new CapsuleShape(key.Geometry.Dimensions.X, MathF.Max(0f, key.Geometry.Dimensions.Y - 2f * key.Geometry.Dimensions.X)),
             };
             JVector translation = key.Offset + Vector3.Transform(key.Geometry.Center, key.Rotation) - com;
-            JMatrix rotation = JMatrix.CreateFromQuaternion(key.Rotation);
+            JMatrix rotation = JMatrix.CreateFromQuaternion(key.Rotation * key.Geometry.Turn);
             var shape = new TransformedShape(inner, translation, rotation);
             Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             _builtShapes.Add(shape);

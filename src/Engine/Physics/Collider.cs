@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace SplashCourse.Engine;
 
@@ -43,8 +44,7 @@ public abstract class Collider : Behaviour
         {
             GameEngine.Current.Physics.SyncStructure();
             if (Shape == null || Host == null) return new Bounds(Transform.Position, Vector3.Zero);
-            Shape.UpdateWorldBoundingBox();
-            var box = Shape.WorldBoundingBox;
+            Shape.CalculateBoundingBox(Host.Body.Orientation, Host.Body.Position, out JBoundingBox box);
             return Bounds.FromMinMax(box.Min, box.Max);
         }
     }
@@ -82,9 +82,20 @@ public abstract class Collider : Behaviour
 
 internal enum ShapeKind : byte { Box, Sphere, Capsule }
 
-/// <summary>A shape in its collider's frame: box full size, sphere radius (X), capsule radius (X) and height (Y).</summary>
-internal readonly record struct ShapeGeometry(ShapeKind Kind, Vector3 Dimensions, Vector3 Center)
+/// <summary>
+/// A shape in its collider's frame: box full size, sphere radius (X), capsule radius (X) and
+/// height (Y), the capsule lying along the collider's axis <see cref="Axis"/> (0 x, 1 y, 2 z).
+/// </summary>
+internal readonly record struct ShapeGeometry(ShapeKind Kind, Vector3 Dimensions, Vector3 Center, int Axis = 1)
 {
+    /// <summary>Turns the shape's own y axis onto the collider's axis.</summary>
+    public Quaternion Turn => Axis switch
+    {
+        0 => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f),
+        2 => Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f),
+        _ => Quaternion.Identity,
+    };
+
     public float Volume => Kind switch
     {
         ShapeKind.Box => Dimensions.X * Dimensions.Y * Dimensions.Z,
@@ -146,14 +157,26 @@ public sealed class SphereCollider : Collider
 }
 
 /// <summary>
-/// A capsule along the object's y axis: <see cref="Height"/> is the full height including both
-/// half-spheres (never less than the diameter).
+/// A capsule along one of the object's axes (y unless <see cref="Direction"/> says otherwise):
+/// <see cref="Height"/> is the full length including both half-spheres (never less than the diameter).
 /// </summary>
 public sealed class CapsuleCollider : Collider
 {
     private Vector3 _center;
     private float _radius = 0.5f;
     private float _height = 2f;
+    private int _direction = 1;
+
+    /// <summary>The axis the capsule lies along: 0 x, 1 y (the default), 2 z.</summary>
+    public int Direction
+    {
+        get => _direction;
+        set
+        {
+            if (value is < 0 or > 2) throw new ArgumentOutOfRangeException(nameof(value), value, "the direction is 0 (x), 1 (y) or 2 (z)");
+            if (_direction != value) { _direction = value; GeometryChanged(); }
+        }
+    }
 
     public Vector3 Center
     {
@@ -176,9 +199,15 @@ public sealed class CapsuleCollider : Collider
     internal override ShapeGeometry Geometry(Vector3 lossyScale)
     {
         Vector3 s = Vector3.Abs(lossyScale);
-        float r = ShapeSizes.AtLeastMinimum(_radius * MathF.Max(s.X, s.Z));
-        float h = MathF.Max(_height * s.Y, 2f * r);
-        return new ShapeGeometry(ShapeKind.Capsule, new Vector3(r, h, 0f), _center * lossyScale);
+        (float along, float across) = _direction switch
+        {
+            0 => (s.X, MathF.Max(s.Y, s.Z)),
+            2 => (s.Z, MathF.Max(s.X, s.Y)),
+            _ => (s.Y, MathF.Max(s.X, s.Z)),
+        };
+        float r = ShapeSizes.AtLeastMinimum(_radius * across);
+        float h = MathF.Max(_height * along, 2f * r);
+        return new ShapeGeometry(ShapeKind.Capsule, new Vector3(r, h, 0f), _center * lossyScale, _direction);
     }
 }
 

@@ -11,17 +11,23 @@ public sealed class Collision
     internal const int MaxContacts = 4;
     private readonly ContactPoint[] _contacts = new ContactPoint[MaxContacts];
 
-    internal Collision(Collider self, Collider other)
+    internal Collision() { }
+
+    /// <summary>The collider of this side of the contact.</summary>
+    public Collider ThisCollider { get; private set; } = null!;
+
+    /// <summary>The other collider.</summary>
+    public Collider Collider { get; private set; } = null!;
+
+    /// <summary>Points the record at a new contact (records are pooled).</summary>
+    internal void Reset(Collider self, Collider other)
     {
         ThisCollider = self;
         Collider = other;
+        RelativeVelocity = Vector3.Zero;
+        Impulse = Vector3.Zero;
+        ContactCount = 0;
     }
-
-    /// <summary>The collider of this side of the contact.</summary>
-    public Collider ThisCollider { get; }
-
-    /// <summary>The other collider.</summary>
-    public Collider Collider { get; }
 
     public GameObject GameObject => Collider.GameObject;
     public Transform Transform => Collider.Transform;

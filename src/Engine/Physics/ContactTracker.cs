@@ -14,8 +14,9 @@ internal sealed class ContactPair
     public bool Entered;
     public bool Broken;
     public long SeenStep;
-    public Collision? ForA;
-    public Collision? ForB;
+    /// <summary>The solid contact as each side sees it; kept with the pooled pair so steady play allocates nothing.</summary>
+    public readonly Collision ForA = new();
+    public readonly Collision ForB = new();
 }
 
 /// <summary>
@@ -59,11 +60,8 @@ internal sealed class ContactTracker
         pair.Entered = false;
         pair.Broken = false;
         pair.SeenStep = _step;
-        if (!trigger)
-        {
-            pair.ForA = new Collision(a, b);
-            pair.ForB = new Collision(b, a);
-        }
+        pair.ForA.Reset(a, b);
+        pair.ForB.Reset(b, a);
         _byKey.Add(key, pair);
         _pairs.Add(pair);
         a.Pairs.Add(pair);
@@ -118,7 +116,8 @@ internal sealed class ContactTracker
         pair.A = null!;
         pair.B = null!;
         pair.BodyObjectA = pair.BodyObjectB = null;
-        pair.ForA = pair.ForB = null;
+        pair.ForA.Reset(null!, null!);
+        pair.ForB.Reset(null!, null!);
         _pool.Push(pair);
     }
 
@@ -127,7 +126,7 @@ internal sealed class ContactTracker
     private void Send(ContactPair pair, Phase phase)
     {
         Collider a = pair.A, b = pair.B;
-        Collision? forA = pair.ForA, forB = pair.ForB;
+        Collision? forA = pair.Trigger ? null : pair.ForA, forB = pair.Trigger ? null : pair.ForB;
         GameObject? bodyA = pair.BodyObjectA, bodyB = pair.BodyObjectB;
         if (phase == Phase.Exit)
         {
@@ -182,8 +181,8 @@ internal sealed class ContactTracker
     public static void Describe(ContactPair pair, Collider first, Vector3 velocityFirst, Vector3 velocitySecond)
     {
         bool firstIsA = pair.A == first;
-        Collision forFirst = firstIsA ? pair.ForA! : pair.ForB!;
-        Collision forSecond = firstIsA ? pair.ForB! : pair.ForA!;
+        Collision forFirst = firstIsA ? pair.ForA : pair.ForB;
+        Collision forSecond = firstIsA ? pair.ForB : pair.ForA;
         forFirst.RelativeVelocity = velocitySecond - velocityFirst;
         forSecond.RelativeVelocity = velocityFirst - velocitySecond;
         forFirst.ClearContacts();
@@ -193,14 +192,14 @@ internal sealed class ContactTracker
     public static void SetImpulse(ContactPair pair, Collider first, Vector3 impulseOnFirst)
     {
         bool firstIsA = pair.A == first;
-        (firstIsA ? pair.ForA! : pair.ForB!).Impulse = impulseOnFirst;
-        (firstIsA ? pair.ForB! : pair.ForA!).Impulse = -impulseOnFirst;
+        (firstIsA ? pair.ForA : pair.ForB).Impulse = impulseOnFirst;
+        (firstIsA ? pair.ForB : pair.ForA).Impulse = -impulseOnFirst;
     }
 
     public static void AddPoint(ContactPair pair, Collider first, Vector3 point, Vector3 normalTowardsFirst, float separation)
     {
         bool firstIsA = pair.A == first;
-        (firstIsA ? pair.ForA! : pair.ForB!).AddContact(point, normalTowardsFirst, separation);
-        (firstIsA ? pair.ForB! : pair.ForA!).AddContact(point, -normalTowardsFirst, separation);
+        (firstIsA ? pair.ForA : pair.ForB).AddContact(point, normalTowardsFirst, separation);
+        (firstIsA ? pair.ForB : pair.ForA).AddContact(point, -normalTowardsFirst, separation);
     }
 }

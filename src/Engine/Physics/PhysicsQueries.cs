@@ -31,6 +31,30 @@ public sealed partial class PhysicsWorld
         return hit.Collider != null;
     }
 
+    /// <summary>Adds every collider the ray passes into to results, nearest first; returns how many were added.</summary>
+    public int RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance = float.PositiveInfinity,
+        int layerMask = Physics.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        if (!BeginQuery(direction, maxDistance, layerMask, triggers, out Vector3 dir, out float reach)) return 0;
+        _candidates.Clear();
+        _jitter!.DynamicTree.Query(_candidates, (JVector)origin, (JVector)dir);
+        int first = results.Count;
+        for (int i = 0; i < _candidates.Count; i++)
+        {
+            if (_candidates[i] is not RigidBodyShape shape || !AcceptsProxy(shape)) continue;
+            if (!shape.RayCast(origin, dir, out JVector normal, out float lambda) || lambda <= 0f || lambda > reach) continue;
+            results.Add(MakeHit(shape, origin + dir * lambda, normal, lambda));
+        }
+        results.Sort(first, results.Count - first, HitsByDistance.Instance);
+        return results.Count - first;
+    }
+
+    private sealed class HitsByDistance : IComparer<RaycastHit>
+    {
+        public static readonly HitsByDistance Instance = new();
+        public int Compare(RaycastHit a, RaycastHit b) => a.Distance.CompareTo(b.Distance);
+    }
+
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = Physics.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {

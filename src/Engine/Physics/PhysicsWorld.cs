@@ -34,6 +34,7 @@ public sealed partial class PhysicsWorld
     private readonly List<BodyHost> _writeOrder = new(128);
     private readonly List<int> _writeDepth = new(128);
     private readonly List<IDynamicTreeProxy> _candidates = new(64);
+    private readonly List<ArbiterKey> _forbidden = new();
     private Vector3 _gravity = new(0f, -9.81f, 0f);
     private int _topology;
     private bool _structureDirty;
@@ -96,14 +97,7 @@ public sealed partial class PhysicsWorld
     {
         ArgumentNullException.ThrowIfNull(a);
         ArgumentNullException.ThrowIfNull(b);
-        if (a == b) return;
-        _filter.Ignore(a, b, ignore);
-        if (ignore && _jitter != null && a.Shape != null && b.Shape != null)
-        {
-            // Contacts that already exist would otherwise hold until they break.
-            if (_jitter.GetArbiter(a.Shape.ShapeId, b.Shape.ShapeId, out Arbiter? arbiter)) _jitter.Remove(arbiter);
-            if (_jitter.GetArbiter(b.Shape.ShapeId, a.Shape.ShapeId, out arbiter)) _jitter.Remove(arbiter);
-        }
+        if (a != b) _filter.Ignore(a, b, ignore);
     }
 
     public bool GetIgnoreCollision(Collider a, Collider b) => _filter.Ignored(a, b);
@@ -266,7 +260,7 @@ public sealed partial class PhysicsWorld
         SyncColliders();
 
         for (int i = 0; i < _hosts.Count; i++) _hosts[i].BeforeStep(dt);
-        CombineMaterials(world);
+        PrepareContacts(world);
         world.Step(dt, multiThread: false);
         WriteBack();
         CollectSolidContacts(world);
@@ -294,14 +288,23 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _writeOrder.Count; i++) _writeOrder[i].RecordWrittenPose();
     }
 
-    /// <summary>Friction and bounce of each contact from the two colliders' materials.</summary>
-    private void CombineMaterials(World world)
+    /// <summary>
+    /// Before the step, every contact gets the friction and bounce of its two colliders'
+    /// materials, and contacts the layer matrix or an ignored pair now forbid (a layer changed, a
+    /// pair was told to ignore each other) are dropped.
+    /// </summary>
+    private void PrepareContacts(World world)
     {
-        Span<ContactData> contacts = world.RawData.ActiveContacts;
+        Span<ContactData> contacts = world.RawData.Contacts;
         for (int i = 0; i < contacts.Length; i++)
         {
             ref ContactData cd = ref contacts[i];
             if (!_byShape.TryGetValue(cd.Key.Key1, out Collider? a) || !_byShape.TryGetValue(cd.Key.Key2, out Collider? b)) continue;
+            if (!_filter.CanTouch(a, b))
+            {
+                _forbidden.Add(cd.Key);
+                continue;
+            }
             PhysicMaterial ma = a.EffectiveMaterial, mb = b.EffectiveMaterial;
             Vector3 slip = (Vector3)a.Host!.Body.Velocity - b.Host!.Body.Velocity;
             bool resting = slip.LengthSquared() < RestingSpeed * RestingSpeed;
@@ -310,6 +313,9 @@ public sealed partial class PhysicsWorld
                 resting ? mb.StaticFriction : mb.DynamicFriction, mb.FrictionCombine));
             cd.Restitution = Math.Clamp(PhysicMaterial.Combine(ma.Bounciness, ma.BounceCombine, mb.Bounciness, mb.BounceCombine), 0f, 1f);
         }
+        for (int i = 0; i < _forbidden.Count; i++)
+            if (world.GetArbiter(_forbidden[i].Key1, _forbidden[i].Key2, out Arbiter? arbiter)) world.Remove(arbiter);
+        _forbidden.Clear();
     }
 
     private void CollectSolidContacts(World world)

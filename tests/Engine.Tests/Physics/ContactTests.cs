@@ -94,6 +94,27 @@ public sealed class ContactTests
         Assert.True(SplashCourse.Engine.Physics.GetIgnoreLayerCollision(5, 3));
     }
 
+    [Theory]
+    [InlineData("pair")]
+    [InlineData("layer")]
+    public void Ignoring_a_resting_contact_at_runtime_lets_the_body_fall_through(string how)
+    {
+        var scene = new PhysicsScene();
+        GameObject ground = scene.Ground();
+        Rigidbody ball = scene.Ball(new Vector3(0f, 0.5f, 0f));
+        scene.Steps(20);
+
+        if (how == "pair") SplashCourse.Engine.Physics.IgnoreCollision(ball.GetComponent<Collider>()!, ground.GetComponent<Collider>()!);
+        else
+        {
+            SplashCourse.Engine.Physics.IgnoreLayerCollision(0, 4);
+            ball.GameObject.Layer = 4;
+        }
+        scene.Steps(20);
+
+        Assert.True(ball.Transform.Position.Y < 0f);
+    }
+
     [Fact]
     public void A_landing_ball_reports_collision_enter_with_an_upward_normal_and_its_impact_speed()
     {
@@ -103,10 +124,14 @@ public sealed class ContactTests
         Rigidbody ball = scene.Ball(new Vector3(0f, 3f, 0f));
         var ballLog = ball.GameObject.AddComponent<ContactLog>();
 
-        scene.Steps(80);
+        scene.Steps(200);
 
+        // The contact lasts while the ball sleeps on the ground: one stay every step, no exit.
+        Assert.True(ball.IsSleeping());
         Assert.Equal(1, ballLog.Count("CollisionEnter"));
-        Assert.True(ballLog.Count("CollisionStay") > 10);
+        Assert.Equal(0, ballLog.Count("CollisionExit"));
+        Assert.InRange(ballLog.Count("CollisionStay"), 200 - 40, 200 - 30);
+        Assert.True(ballLog.LastImpulse.Y > 0f);
         Assert.InRange(ballLog.LastNormal.Y, 0.99f, 1.01f);
         Assert.InRange(groundLog.LastNormal.Y, -1.01f, -0.99f);
         Assert.True(ballLog.LastContactCount >= 1);

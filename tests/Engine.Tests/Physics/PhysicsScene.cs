@@ -46,6 +46,7 @@ internal sealed class ContactLog : Behaviour
     public readonly List<Collider> Others = new();
     public Vector3 LastNormal;
     public Vector3 LastRelativeVelocity;
+    public Vector3 LastImpulse;
     public int LastContactCount;
 
     public int Count(string call) => Calls.Count(c => c == call);
@@ -69,5 +70,6 @@ internal sealed class ContactLog : Behaviour
         LastContactCount = collision.ContactCount;
         if (collision.ContactCount > 0) LastNormal = collision.GetContact(0).Normal;
         if (call == "CollisionEnter") LastRelativeVelocity = collision.RelativeVelocity;
+        if (call == "CollisionEnter") LastImpulse = collision.Impulse;
     }
 }

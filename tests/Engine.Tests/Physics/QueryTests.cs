@@ -75,6 +75,19 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void RaycastAll_lists_everything_on_the_ray_nearest_first()
+    {
+        (BoxCollider wall, BoxCollider marked, BoxCollider trigger) = Course();
+        Vector3 origin = new(0f, 1f, 0f);
+
+        RaycastHit[] hits = PhysicsQueries.RaycastAll(origin, Vector3.UnitZ, 20f, PhysicsQueries.AllLayers, QueryTriggerInteraction.Collide);
+        Assert.Equal([trigger, marked, wall], hits.Select(h => h.Collider));
+        Assert.Equal([0.75f, 2f, 5f], hits.Select(h => MathF.Round(h.Distance, 2)));
+
+        Assert.Equal([marked], PhysicsQueries.RaycastAll(origin, Vector3.UnitZ, 4f).Select(h => h.Collider));
+    }
+
+    [Fact]
     public void Casts_report_the_body_of_a_moving_collider()
     {
         var scene = new PhysicsScene();

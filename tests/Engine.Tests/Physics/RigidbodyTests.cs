@@ -209,6 +209,29 @@ public sealed class RigidbodyTests
         Assert.InRange(ball.Transform.Position.Y, 0.97f, 1.02f);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_capsule_lies_along_its_direction(int direction)
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        var log = new GameObject("Log");
+        log.Transform.Position = new Vector3(0f, 2f, 0f);
+        var capsule = log.AddComponent<CapsuleCollider>();
+        capsule.Direction = direction;
+        capsule.Radius = 0.25f;
+        capsule.Height = 2f;
+        log.AddComponent<Rigidbody>().FreezeRotation = true;
+        scene.Steps(100);
+
+        float expected = direction == 1 ? 1f : 0.25f;
+        Assert.InRange(log.Transform.Position.Y, expected - 0.02f, expected + 0.01f);
+        Vector3 extent = capsule.Bounds.Size;
+        Assert.Equal(2f, direction == 0 ? extent.X : direction == 1 ? extent.Y : extent.Z, 1);
+    }
+
     [Fact]
     public void Halving_a_capsule_at_runtime_lowers_what_rests_on_it()
     {

@@ -26,6 +26,8 @@ public sealed class ParticleSystem : Behaviour
     public float Duration { get; set; } = 5f;
     public bool Loop { get; set; } = true;
     public bool PlayOnAwake { get; set; } = true;
+    /// <summary>A looping system starts as if it had already run one cycle (weather already falling).</summary>
+    public bool Prewarm { get; set; }
     /// <summary>Seconds between Play and the first emission.</summary>
     public float StartDelay { get; set; }
     public FloatRange StartLifetime { get; set; } = new(1f, 1f);
@@ -93,6 +95,11 @@ public sealed class ParticleSystem : Behaviour
         _delayLeft = StartDelay;
         _emitDebt = 0f;
         if (StartDelay <= 0f) EmitBursts(-1f, 0f);
+        if (Prewarm && Loop)
+        {
+            const float step = 1f / 30f;
+            for (float t = 0f; t < Duration; t += step) Simulate(step);
+        }
     }
 
     /// <summary>Stops emitting; with <paramref name="clear"/> the live particles go too.</summary>

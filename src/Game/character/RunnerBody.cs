@@ -1,0 +1,54 @@
+using System.Numerics;
+using SplashCourse.Engine;
+
+namespace SplashCourse.Game;
+
+/// <summary>
+/// What turns a character figure into a runner: the physics body and capsule, the controller,
+/// the input with the game's bindings, the tag and the layer the courses test for. The values
+/// here are the runner templates' tuning, in one place.
+/// </summary>
+public static class RunnerBody
+{
+    public const string PlayerTag = "Player";
+
+    /// <summary>The runner's layer: the course relays filter on it.</summary>
+    public const int PlayerLayer = 8;
+
+    /// <summary>Course ground, walls and obstacles the runner stands on and probes for.</summary>
+    public const int GroundMask = 1 << 0;
+
+    public const float CapsuleRadius = 0.3f;
+
+    /// <summary>Standing height; sliding halves it, so a bar 0.9 m or more above the ground lets a slide pass.</summary>
+    public const float CapsuleHeight = 1.7f;
+
+    public const float Mass = 60f;
+
+    /// <summary>Names of the on-screen jump and slide buttons.</summary>
+    public const string JumpButton = "Jump", SlideButton = "Slide";
+
+    /// <summary>Adds the runner's parts to a figure (root between the feet, facing +z, with its animator) and returns it.</summary>
+    public static GameObject Equip(GameObject figure)
+    {
+        figure.Tag = PlayerTag;
+        figure.Layer = PlayerLayer;
+
+        Rigidbody body = figure.AddComponent<Rigidbody>();
+        body.Mass = Mass;
+        body.FreezeRotation = true;
+
+        CapsuleCollider capsule = figure.AddComponent<CapsuleCollider>();
+        capsule.Radius = CapsuleRadius;
+        capsule.Height = CapsuleHeight;
+        capsule.Center = new Vector3(0f, CapsuleHeight * 0.5f, 0f);
+
+        vThirdPersonController controller = figure.AddComponent<vThirdPersonController>();
+        controller.groundLayer = GroundMask;
+
+        vThirdPersonInput input = figure.AddComponent<vThirdPersonInput>();
+        input.jumpInput = new GenericInput("Space|W|Up", "A", JumpButton);
+        input.rollInput = new GenericInput("S|Down|Q", "B", SlideButton);
+        return figure;
+    }
+}

@@ -1,0 +1,58 @@
+using SplashCourse.Engine;
+
+namespace SplashCourse.Game.Content.Look.Effects;
+
+/// <summary>The finish: glowing bursts of sparks high above the line, one after another, with trailing glitter.</summary>
+public static class FireworksEffect
+{
+    /// <summary>Shells in the show; each bursts at its own point and time.</summary>
+    private static readonly (float X, float Y, float Z, float Time, string Color)[] Shells =
+    [
+        (0f, 9f, -3f, 0.0f, "#ff4f6a"),
+        (1f, 11f, 3f, 0.45f, "#ffd23f"),
+        (-1f, 10f, 0f, 0.9f, "#3fd8ff"),
+        (0f, 12f, -5f, 1.4f, "#6fe05f"),
+        (2f, 10.5f, 5f, 1.9f, "#ff8af0"),
+        (0f, 12.5f, 1f, 2.4f, "#ffffff"),
+    ];
+
+    public static readonly Prefab Prefab = new("Fireworks", Build);
+
+    private static GameObject Build()
+    {
+        var root = new GameObject("Fireworks");
+        foreach (var shell in Shells)
+        {
+            GameObject burst = Effect.Make("Shell", ps => ConfigureShell(ps, shell.Time, Color.Hex(shell.Color)));
+            burst.Transform.SetParent(root.Transform, false);
+            burst.Transform.LocalPosition = new(shell.X, shell.Y, shell.Z);
+        }
+        EngineObject.Destroy(root, Shells[^1].Time + 2.5f);
+        return root;
+    }
+
+    private static void ConfigureShell(ParticleSystem ps, float delay, Color color)
+    {
+        ps.StartDelay = delay;
+        ps.Duration = 0.1f;
+        ps.Loop = false;
+        ps.RateOverTime = 0f;
+        ps.Bursts = [new ParticleBurst(0f, 110)];
+        ps.MaxParticles = 120;
+        ps.Shape = ParticleShape.Sphere;
+        ps.Radius = 0.2f;
+        ps.StartSpeed = new FloatRange(5f, 7.5f);
+        ps.StartLifetime = new FloatRange(1.1f, 1.7f);
+        ps.StartSize = new FloatRange(0.2f, 0.32f);
+        ps.StartColors = [color, Color.Lerp(color, Color.White, 0.5f)];
+        ps.GravityModifier = 0.25f;
+        ps.Drag = 1.3f;
+        ps.SimulationSpace = ParticleSpace.World;
+        ps.Sprite = ParticleSprite.Spark;
+        ps.Blend = ParticleBlend.Additive;
+        ps.Facing = ParticleFacing.Stretched;
+        ps.StretchFactor = 0.04f;
+        ps.SizeOverLifetime = FloatOverLife.Linear(1f, 0.4f);
+        ps.ColorOverLifetime = new ColorOverLife((0f, Color.White), (0.6f, Color.White), (1f, Color.White.WithAlpha(0f)));
+    }
+}

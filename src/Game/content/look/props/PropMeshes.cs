@@ -1,0 +1,97 @@
+using System.Numerics;
+using SplashCourse.Engine;
+
+namespace SplashCourse.Game.Content.Look.Props;
+
+/// <summary>
+/// Scenery built as single vertex-coloured meshes (one draw each, and one batch for all copies):
+/// islands, palms, pines, ice floes, candy props, a bounce pad and a checkered finish banner.
+/// </summary>
+public static class PropMeshes
+{
+    public static MeshData JungleIsland(float radius) => new MeshBuilder()
+        .AddFrustum(new Vector3(0f, -1.5f, 0f), radius * 1.15f, radius, 1.8f, Color.Hex("#f2d89a"), 28)
+        .AddFrustum(new Vector3(0f, 0.3f, 0f), radius * 0.85f, radius * 0.6f, 0.9f, Color.Hex("#5fbf4f"), 24)
+        .Build("Jungle Island");
+
+    public static MeshData PalmTree(float height, float lean)
+    {
+        var b = new MeshBuilder();
+        const int segments = 6;
+        Vector3 at = Vector3.Zero;
+        for (int i = 0; i < segments; i++)
+        {
+            float h = height / segments;
+            Quaternion tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, lean * (i + 1) / segments);
+            float r = 0.28f - i * 0.025f;
+            b.AddFrustum(at, r, r * 0.88f, h * 1.05f, i % 2 == 0 ? Color.Hex("#9a6a3a") : Color.Hex("#b8844a"), 10, tilt);
+            at += Vector3.Transform(Vector3.UnitY * h, tilt);
+        }
+        for (int k = 0; k < 7; k++)
+        {
+            float yaw = k * MathF.Tau / 7f;
+            Vector3 dir = Vector3.Transform(Vector3.UnitZ, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
+            b.AddBox(at + dir * 1.1f + Vector3.UnitY * -0.15f, new Vector3(0.7f, 0.08f, 2.4f), k % 2 == 0 ? Color.Hex("#2fae4a") : Color.Hex("#4fd05a"),
+                Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.4f));
+        }
+        b.AddSphere(at + Vector3.UnitY * -0.2f, 0.3f, Color.Hex("#7a4a24"), 6, 8);
+        return b.Build("Palm Tree");
+    }
+
+    public static MeshData PineTree(float height)
+    {
+        var b = new MeshBuilder().AddCylinder(Vector3.Zero, 0.25f, height * 0.25f, Color.Hex("#7a5034"), 8);
+        for (int i = 0; i < 3; i++)
+        {
+            float y = height * (0.18f + i * 0.24f);
+            float r = height * (0.32f - i * 0.08f);
+            b.AddFrustum(new Vector3(0f, y, 0f), r, 0f, height * 0.38f, Color.Hex("#2f7a5a"), 12);
+            b.AddFrustum(new Vector3(0f, y + height * 0.22f, 0f), r * 0.45f, 0f, height * 0.16f, Color.Hex("#f4f8ff"), 12);
+        }
+        return b.Build("Pine Tree");
+    }
+
+    public static MeshData IceFloe(float radius) => new MeshBuilder()
+        .AddFrustum(new Vector3(0f, -0.6f, 0f), radius, radius * 0.92f, 0.9f, Color.Hex("#dff4ff"), 9)
+        .AddFrustum(new Vector3(0f, 0.3f, 0f), radius * 0.92f, radius * 0.7f, 0.25f, Color.Hex("#ffffff"), 9)
+        .Build("Ice Floe");
+
+    public static MeshData Lollipop(float height, Color a, Color b)
+    {
+        var m = new MeshBuilder().AddCylinder(Vector3.Zero, 0.18f, height, Color.Hex("#ffffff"), 10);
+        Quaternion face = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        for (int i = 0; i < 4; i++)
+        {
+            float r = 1.8f - i * 0.45f;
+            m.AddCylinder(new Vector3(-0.2f - i * 0.04f, height + 1.6f, 0f), r, 0.4f + i * 0.08f, i % 2 == 0 ? a : b, 24, face);
+        }
+        return m.Build("Lollipop");
+    }
+
+    public static MeshData Balloon(Color color) => new MeshBuilder()
+        .AddCapsule(new Vector3(0f, 3f, 0f), 0.8f, 2f, color, 10, 16)
+        .AddFrustum(new Vector3(0f, 1.95f, 0f), 0.05f, 0.18f, 0.12f, color, 8)
+        .AddCylinder(Vector3.Zero, 0.025f, 2f, Color.Hex("#ffffff"), 4)
+        .Build("Balloon");
+
+    /// <summary>A squat drum with a bright pad and a white rim: launch here.</summary>
+    public static MeshData BouncePad(Color pad) => new MeshBuilder()
+        .AddCylinder(Vector3.Zero, 1.1f, 0.35f, Color.Hex("#3a3a4a"), 24)
+        .AddCylinder(new Vector3(0f, 0.35f, 0f), 1.15f, 0.12f, Color.Hex("#ffffff"), 24)
+        .AddCylinder(new Vector3(0f, 0.36f, 0f), 0.9f, 0.14f, pad, 24)
+        .Build("Bounce Pad");
+
+    /// <summary>A banner of black and white squares, <paramref name="width"/> across z.</summary>
+    public static MeshData FinishBanner(float width, float height)
+    {
+        var b = new MeshBuilder();
+        const int rows = 2;
+        int columns = (int)MathF.Round(width / (height / rows));
+        float cell = width / columns;
+        for (int r = 0; r < rows; r++)
+            for (int c = 0; c < columns; c++)
+                b.AddBox(new Vector3(0f, (r + 0.5f) * height / rows, (c + 0.5f) * cell - width / 2f), new Vector3(0.2f, height / rows, cell),
+                    (r + c) % 2 == 0 ? Color.Hex("#202028") : Color.Hex("#ffffff"));
+        return b.Build("Finish Banner");
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using SplashCourse.Engine;
+using SplashCourse.Game.Content.Look;
+using SplashCourse.Game.Content.Look.Effects;
+using SplashCourse.Game.Content.Look.Showcase;
+
+namespace SplashCourse.Game.Content.Scenes;
+
+/// <summary>
+/// A look at one world: a long sample course over reflective water in the world's mood, a
+/// stand-in runner that runs it (and falls in now and then), its effects and its weather.
+/// </summary>
+public static class ShowcaseScene
+{
+    /// <summary>The names the showcase flag takes, in game-mode order.</summary>
+    public static readonly string[] MoodNames = ["jungle", "snow", "blunderdash"];
+
+    /// <summary>Course pattern repeats: about 350 pieces.</summary>
+    private const int CourseRepeats = 4;
+
+    public static Action Builder(int gameMode) => () => Build(Moods.ForMode(gameMode));
+
+    private static void Build(Mood mood)
+    {
+        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 42f;
+        camera.NearClip = 0.3f;
+        camera.FarClip = 420f;
+        mood.ApplyToScene(camera);
+
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        mood.ApplyToSun(sun);
+
+        var waterObject = new GameObject("Water");
+        var water = waterObject.AddComponent<WaterSurface>();
+        mood.ApplyToWater(water);
+        GameObject splashBurst = Effect.Make("Water Splash Burst", ps =>
+        {
+            WaterSplashEffect.ConfigureDroplets(ps);
+            ps.PlayOnAwake = false;
+        });
+        water.SplashParticles = splashBurst.GetComponent<ParticleSystem>();
+
+        var course = new ShowcaseCourse(mood, CourseRepeats);
+        waterObject.Transform.Position = new Vector3(0f, 0f, course.Length / 2f);
+
+        RunnerStandIn runner = RunnerStandIn.Create(mood.Pieces.Obstacle, mood.Pieces.Wall);
+        runner.Transform.Position = new Vector3(0f, course.Decks[0].Top, course.Decks[0].Z + 3f);
+        runner.Course = course;
+        runner.Water = water;
+        runner.Mood = mood;
+
+        var follow = cameraObject.AddComponent<FollowCamera>();
+        follow.Target = runner.Transform;
+
+        if (mood.Weather != null)
+        {
+            var weatherOffset = new Vector3(-6f, 14f, 4f);
+            GameObject weather = EngineObject.Instantiate(mood.Weather, runner.Transform.Position + weatherOffset, Quaternion.Identity);
+            var follower = weather.AddComponent<FollowPosition>();
+            follower.Target = runner.Transform;
+            follower.Offset = weatherOffset;
+        }
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+
+namespace SplashCourse.Engine.Tests.Physics;
+
+[Collection("Engine")]
+public sealed class JointTests
+{
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(70f)]
+    public void A_ragdoll_falls_onto_the_course_and_settles_in_one_piece(float pitch)
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        var figure = new GameObject("Runner");
+        figure.Transform.Position = new Vector3(0f, 0.8f, 0f);
+        figure.Transform.Rotation = Rotations.Euler(pitch, 0f, 0f);
+        RagdollBones bones = RagdollBones.CreateStanding(figure.Transform);
+        IReadOnlyList<Rigidbody> bodies = RagdollBuilder.Build(bones, 60f, figure.Transform.Forward);
+        var rest = bodies.Select(b => (b, b.Transform.LocalPosition)).ToList();
+        scene.Steps(1);
+        bodies[1].AddForce(new Vector3(0f, 0f, 120f), ForceMode.Impulse);
+
+        scene.Steps(300);
+
+        Assert.Equal(11, bodies.Count);
+        foreach (Rigidbody body in bodies)
+        {
+            // Colliders sit on the bones themselves, so tags and layers set on a bone apply to its contacts.
+            Assert.Same(body, body.GetComponent<Collider>()!.AttachedRigidbody);
+            Vector3 p = body.Transform.Position;
+            Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z), $"{body.Name} at {p}");
+            Assert.InRange(p.Y, -0.02f, 0.6f);
+            Assert.True(body.Speed < 0.2f, $"{body.Name} still moves at {body.Speed} m/s");
+        }
+        // Every joint holds its bone where it hangs from its parent: bones keep their offsets within 3 cm.
+        foreach ((Rigidbody body, Vector3 local) in rest.Skip(1))
+        {
+            float stretch = (body.Transform.LocalPosition - local).Length() * body.Transform.Parent!.LossyScale.X;
+            Assert.True(stretch < 0.03f, $"{body.Name} pulled {stretch} m out of its joint");
+        }
+    }
+
+    [Fact]
+    public void A_hinge_limit_stops_a_swinging_arm()
+    {
+        var scene = new PhysicsScene();
+        var arm = new GameObject("Arm");
+        arm.Transform.Position = new Vector3(0f, 5f, 0f);
+        var capsule = arm.AddComponent<CapsuleCollider>();
+        capsule.Center = new Vector3(0f, -0.5f, 0f);
+        capsule.Height = 1f;
+        capsule.Radius = 0.1f;
+        arm.AddComponent<Rigidbody>();
+        var hinge = arm.AddComponent<HingeJoint>();
+        hinge.Axis = Vector3.UnitX;
+        hinge.UseLimits = true;
+        hinge.MinAngle = -30f;
+        hinge.MaxAngle = 30f;
+        arm.GetComponent<Rigidbody>()!.AddForce(new Vector3(0f, 0f, 10f), ForceMode.VelocityChange);
+
+        float widest = 0f;
+        for (int i = 0; i < 100; i++)
+        {
+            scene.Steps(1);
+            Vector3 down = Vector3.Transform(-Vector3.UnitY, arm.Transform.Rotation);
+            widest = MathF.Max(widest, MathF.Acos(Math.Clamp(-down.Y, -1f, 1f)) * 180f / MathF.PI);
+            Assert.InRange(arm.Transform.Position.Y, 4.98f, 5.02f);
+        }
+        Assert.InRange(widest, 25f, 36f);
+    }
+}
