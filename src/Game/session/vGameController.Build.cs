@@ -117,9 +117,18 @@ public partial class vGameController
         playerPrefab = selectedCharacterIndex >= 0 && selectedCharacterIndex < PlayerPrefabs.Length ? PlayerPrefabs[selectedCharacterIndex] : null;
         if (playerPrefab == null) Log.Warning($"no runner template for character {selectedCharacterIndex}");
 
+        vThirdPersonController? present = FindObjectOfType<vThirdPersonController>();
         SpawnPointStart? start = ActiveLevel?.GetComponentInChildren<SpawnPointStart>();
         AllSpawnPoints = start?.GetAllSpawns();
-        if (currentPlayer == null && playerPrefab != null && AllSpawnPoints != null) StartCoroutine(Spawn(0f));
+        if (present == null)
+        {
+            if (currentPlayer == null && playerPrefab != null && AllSpawnPoints != null) StartCoroutine(Spawn(0f));
+        }
+        else
+        {
+            currentPlayer = present.GameObject;
+            currentController = present;
+        }
 
         yield return new WaitForSecondsRealtime(ModeSwitchDelay);
 

@@ -15,9 +15,6 @@ public static class LevelInterface
 {
     public const string StartCardName = "Start Card", PausePanelName = "Pause";
 
-    /// <summary>The input buttons the on-screen controls hold.</summary>
-    public const string JumpButton = "Jump", SlideButton = "Slide";
-
     public static void Build(vGameController controller, Transform parent)
     {
         var canvas = RectTransform.Create("Level Canvas", parent).GameObject.AddComponent<Canvas>();
@@ -100,8 +97,8 @@ public static class LevelInterface
         group.Alpha = 0f;
         group.Interactable = group.BlocksRaycasts = false;
         GameObject buttons = RectTransform.Create("Buttons", rect.Transform).Fill().GameObject;
-        UiKit.HoldButton(buttons.Transform, JumpButton, UiKit.Green, new Vector2(1f, 0f), new Vector2(-180f, 330f), new Vector2(220f, 220f), 52f);
-        UiKit.HoldButton(buttons.Transform, SlideButton, UiKit.Blue, new Vector2(1f, 0f), new Vector2(-180f, 120f), new Vector2(220f, 140f), 52f);
+        UiKit.HoldButton(buttons.Transform, RunnerBody.JumpButton, UiKit.Green, new Vector2(1f, 0f), new Vector2(-180f, 330f), new Vector2(220f, 220f), 52f);
+        UiKit.HoldButton(buttons.Transform, RunnerBody.SlideButton, UiKit.Blue, new Vector2(1f, 0f), new Vector2(-180f, 120f), new Vector2(220f, 140f), 52f);
         controller.UsingButtons.AddListener(() => buttons.SetActive(true));
         controller.UsingSwipe.AddListener(() => buttons.SetActive(false));
         return group;

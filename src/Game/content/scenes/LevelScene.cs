@@ -5,7 +5,7 @@ using SplashCourse.Game.Content.Sounds;
 
 namespace SplashCourse.Game.Content.Scenes;
 
-/// <summary>Scene 2: one "GameController" with the level session, its interface, the water, a side camera and the sun.</summary>
+/// <summary>Scene 2: one "GameController" with the level session, its interface, the water, the follow camera and the sun.</summary>
 public static class LevelScene
 {
     public const string ControllerName = "GameController";
@@ -22,6 +22,7 @@ public static class LevelScene
         camera.AddComponent<Camera>().BackgroundColor = Palette.LevelBackground;
         camera.Transform.Position = CameraOffset;
         camera.Transform.LookAt(new Vector3(0f, 1f, CameraOffset.Z));
+        camera.AddComponent<vThirdPersonCamera>().CameraStateList = SideViewCameraStates.Create();
 
         var sun = new GameObject("Sun");
         sun.AddComponent<Light>();
@@ -33,7 +34,7 @@ public static class LevelScene
         aww.PlayOnAwake = false;
         var controller = controllerObject.AddComponent<vGameController>();
         CourseLibrary.Current.Templates.CopyTo(controller.LevelPrefabs, 0);
-        controller.PlayerPrefabs = PlaceholderRunner.Templates;
+        controller.PlayerPrefabs = [.. RunnerTemplates.All];
         controller.ConfettiPS = Confetti.Template;
         controller.water = Water();
         controller.ModeSkyboxes = [.. WorldLook.Skies];
