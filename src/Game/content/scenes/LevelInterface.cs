@@ -51,7 +51,7 @@ public static class LevelInterface
 
         controller.ControlUI = Controls(controller, root);
         controller.OnStart.AddListener(() => controller.SetCanvasState(CanvasStates.InLevel));
-        StartCard(controller, root);
+        StartCardPanel(controller, root);
 
         controller.CourseProblemText = UiKit.Label(root, "Course Problem", "", 40f, Color.White);
         controller.CourseProblemText.Wrap = true;
@@ -105,9 +105,9 @@ public static class LevelInterface
     }
 
     /// <summary>The card shown before play: level caption, the promised reward and the button that starts play.</summary>
-    private static void StartCard(vGameController controller, Transform root)
+    private static void StartCardPanel(vGameController controller, Transform root)
     {
-        RectTransform card = RectTransform.Create(StartCardName, root).Place(new Vector2(0.5f), new Vector2(0f, -40f), new Vector2(760f, 480f));
+        RectTransform card = RectTransform.Create(StartCardName, root).Place(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(760f, 420f), new Vector2(0.5f, 0f));
         UiKit.Card(card, UiKit.CardFace);
         controller.Level_CounterStart = UiKit.Label(card.Transform, "Level Counter Start", "Level", 80f, UiKit.Navy);
         controller.Level_CounterStart.RectTransform.Stretch(new Vector2(0f, 0.65f), Vector2.One);
@@ -115,10 +115,6 @@ public static class LevelInterface
         controller.CoinsExpectedText = UiKit.Label(card.Transform, "Coins Expected", "0", 48f, UiKit.Orange);
         controller.CoinsExpectedText.RectTransform.Stretch(new Vector2(0.5f, 0.5f), new Vector2(1f, 0.65f));
         Button go = UiKit.ToyButton(card.Transform, "Go", UiKit.Green, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(360f, 130f), "GO!", 64f);
-        go.OnClick.AddListener(() =>
-        {
-            card.GameObject.SetActive(false);
-            controller.HideUIControls(false);
-        });
+        go.OnClick.AddListener(card.GameObject.AddComponent<StartCard>().Begin);
     }
 }
