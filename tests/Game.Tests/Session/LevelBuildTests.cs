@@ -74,8 +74,11 @@ public sealed class LevelBuildTests : LevelTest
         Assert.Null(Session.ActiveLevel);
         Assert.Contains("snow-04.json: has no finish", Session.CourseProblem);
         Assert.Null(Session.currentPlayer);
+        Assert.Null(Host.Find(Content.Scenes.LevelInterface.StartCardName));
 
-        ChangeScene(Scenes.Menu);
+        Host.Find("Back")!.GetComponent<Button>()!.OnClick.Invoke();
+        Host.Step();
+        WaitForScene(Scenes.Menu);
     }
 
     [Fact]

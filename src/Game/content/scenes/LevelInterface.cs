@@ -58,7 +58,12 @@ public static class LevelInterface
         controller.CourseProblemText.OutlineColor = UiKit.Navy;
         controller.CourseProblemText.OutlineWidth = 4f;
         controller.CourseProblemText.RectTransform.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(1500f, 500f));
+        Button back = UiKit.ToyButton(controller.CourseProblemText.Transform, "Back", UiKit.Blue, new Vector2(0.5f, 0f), new Vector2(0f, -40f),
+            new Vector2(420f, 120f), "Menu", 56f);
+        back.OnClick.AddListener(() => controller.LoadSceneAt(Game.Scenes.Menu));
         controller.CourseProblemText.GameObject.SetActive(false);
+        // A course that could not be built has nothing to start: only the message and the way back show.
+        controller.OnAwake.AddListener(() => root.Find(StartCardName)?.GameObject.SetActive(controller.CourseProblem == null));
     }
 
     private static GameObject Life(Transform root, int number)
