@@ -119,6 +119,21 @@ public sealed class LevelBuildTests : LevelTest
         WaitForRunner();
     }
 
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void The_stored_control_scheme_shows_or_hides_the_on_screen_buttons_when_the_level_is_built(int stored, bool shown)
+    {
+        Store.SetInt("UseButton", stored);
+        Courses.WithPlayable(0, 0);
+        Boot();
+        Loading.Instance!.GetControlSetting();
+
+        EnterLevel(0, 0);
+
+        Assert.Equal(shown, Session.ControlUI!.Transform.Find("Buttons")!.GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void Pausing_stops_the_game_clock_and_the_controls_still_fade_in_on_real_time()
     {
