@@ -126,9 +126,6 @@ public sealed class LevelBuildTests : LevelTest
     {
         Store.SetInt("UseButton", stored);
         Courses.WithPlayable(0, 0);
-        Boot();
-        Loading.Instance!.GetControlSetting();
-
         EnterLevel(0, 0);
 
         Assert.Equal(shown, Session.ControlUI!.Transform.Find("Buttons")!.GameObject.ActiveSelf);
