@@ -1,6 +1,5 @@
 using System.Numerics;
 using SplashCourse.Engine;
-using SplashCourse.Game.Content.Scenes;
 
 namespace SplashCourse.Game;
 
@@ -18,6 +17,9 @@ public static class RunnerBody
 
     /// <summary>Course ground, walls and obstacles the runner stands on and probes for.</summary>
     public const int GroundMask = 1 << 0;
+
+    /// <summary>Names of the on-screen jump and slide buttons.</summary>
+    public const string JumpButton = "Jump", SlideButton = "Slide";
 
     public const float CapsuleRadius = 0.3f;
 
@@ -52,8 +54,8 @@ public static class RunnerBody
         controller.jumpForward = JumpForward;
 
         vThirdPersonInput input = figure.AddComponent<vThirdPersonInput>();
-        input.jumpInput = new GenericInput("Space|W|Up", "A", LevelInterface.JumpButton);
-        input.rollInput = new GenericInput("S|Down|Q", "B", LevelInterface.SlideButton);
+        input.jumpInput = new GenericInput("Space|W|Up", "A", JumpButton);
+        input.rollInput = new GenericInput("S|Down|Q", "B", SlideButton);
         return figure;
     }
 }

@@ -9,7 +9,7 @@ public static class Palette
     public static readonly Color MenuBackground = Color.Hex("#8fd3ff");
     public static readonly Color LevelBackground = Color.Hex("#9fe0ff");
 
-    public static readonly Color[] Track = [Color.Hex("#7ccf6a"), Color.Hex("#e8f4ff"), Color.Hex("#ffb347")];
+    public static readonly Color[] Track = [Color.Hex("#7ccf6a"), Color.Hex("#cfe4f7"), Color.Hex("#ffb347")];
     public static readonly Color[] Obstacle = [Color.Hex("#ff7a59"), Color.Hex("#5b8cff"), Color.Hex("#e84a8a")];
     public static readonly Color[] Finish = [Color.Hex("#ffd23f"), Color.Hex("#9be7ff"), Color.Hex("#ff5fa2")];
     public static readonly Color Post = Color.Hex("#ffffff");

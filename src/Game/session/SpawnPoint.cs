@@ -23,7 +23,7 @@ public sealed class Spawn1 : Behaviour
 /// <summary>What both kinds of checkpoint gate do when something enters them.</summary>
 internal static class CheckpointGate
 {
-    public const string PlayerTag = "Player";
+    public const string PlayerTag = RunnerBody.PlayerTag;
 
     /// <summary>True when the runner passed: the counter moved on and the gate's own trigger is off, so it counts once.</summary>
     public static bool Pass(Behaviour gate, Collider other)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using SplashCourse.Engine;
 
 namespace SplashCourse.Game;
@@ -9,16 +10,16 @@ namespace SplashCourse.Game;
 public sealed class SpawnPointStart : Behaviour
 {
     public List<SpawnPoint> spawnPoints = null!;
-    public List<System.Numerics.Vector3> positionVectors = null!;
-    public List<System.Numerics.Vector3> sortedSpawnPoints = null!;
+    public List<Vector3> positionVectors = null!;
+    public List<Vector3> sortedSpawnPoints = null!;
     public List<SpawnPoint> sortedSpawns = null!;
     public List<Transform> AllSpawnsTransforms = null!;
 
     protected override void Awake()
     {
         spawnPoints = new List<SpawnPoint>();
-        positionVectors = new List<System.Numerics.Vector3>();
-        sortedSpawnPoints = new List<System.Numerics.Vector3>();
+        positionVectors = new List<Vector3>();
+        sortedSpawnPoints = new List<Vector3>();
         sortedSpawns = new List<SpawnPoint>();
         AllSpawnsTransforms = new List<Transform>();
         Collider? own = GetComponent<Collider>();
@@ -47,13 +48,13 @@ public sealed class SpawnPointStart : Behaviour
         Array.Sort(keys);
         sortedSpawnPoints.Clear();
         foreach (float key in keys)
-            foreach (System.Numerics.Vector3 v in positionVectors)
+            foreach (Vector3 v in positionVectors)
                 if (v.Z == key) sortedSpawnPoints.Add(v);
 
         sortedSpawns.Clear();
-        foreach (System.Numerics.Vector3 v in sortedSpawnPoints)
+        foreach (Vector3 v in sortedSpawnPoints)
             foreach (SpawnPoint p in spawnPoints)
-                if (System.Numerics.Vector3.DistanceSquared(p.Transform.Position, v) < 1e-10f) sortedSpawns.Add(p);
+                if (Vector3.DistanceSquared(p.Transform.Position, v) < 1e-10f) sortedSpawns.Add(p);
 
         AllSpawnsTransforms.Clear();
         foreach (SpawnPoint p in sortedSpawns) AllSpawnsTransforms.Add(p.Transform);

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using SplashCourse.Engine;
 using SplashCourse.Game.Content.Courses;
 using SplashCourse.Game.Platform;
@@ -117,9 +118,18 @@ public partial class vGameController
         playerPrefab = selectedCharacterIndex >= 0 && selectedCharacterIndex < PlayerPrefabs.Length ? PlayerPrefabs[selectedCharacterIndex] : null;
         if (playerPrefab == null) Log.Warning($"no runner template for character {selectedCharacterIndex}");
 
+        vThirdPersonController? present = FindObjectOfType<vThirdPersonController>();
         SpawnPointStart? start = ActiveLevel?.GetComponentInChildren<SpawnPointStart>();
         AllSpawnPoints = start?.GetAllSpawns();
-        if (currentPlayer == null && playerPrefab != null && AllSpawnPoints != null) StartCoroutine(Spawn(0f));
+        if (present == null)
+        {
+            if (currentPlayer == null && playerPrefab != null && AllSpawnPoints != null) StartCoroutine(Spawn(0f));
+        }
+        else
+        {
+            currentPlayer = present.GameObject;
+            currentController = present;
+        }
 
         yield return new WaitForSecondsRealtime(ModeSwitchDelay);
 
@@ -127,7 +137,7 @@ public partial class vGameController
             Max = Vector3Distance(currentPlayer!, LevelCompelteTrigger!);
         if (ModeText != null) ModeText.Value = Instance!.gameModes[gameMode];
         OnModeSwitch[gameMode].Invoke();
-        Camera? camera = Camera.Main;
+        Camera? camera = vThirdPersonCamera.instance?._camera ?? Camera.Main;
         if (camera != null) camera.ClearFlags = OnModeCameraFlags[gameMode];
         Btn2X?.SetActive(false);
         icon2X?.SetActive(false);
@@ -136,7 +146,7 @@ public partial class vGameController
     /// <summary>Progress towards the finish, and the runner held on the line of its checkpoint.</summary>
     protected override void FixedUpdate()
     {
-        if (!Exists(currentPlayer) || !Exists(LevelCompelteTrigger)) return;
+        if (!Exists(currentPlayer) || !Exists(LevelCompelteTrigger) || AllSpawnPoints is not { Count: > 0 }) return;
         // The course length is measured a second after the start; until then there is no progress to show.
         if (Max > 0f)
         {
@@ -144,10 +154,9 @@ public partial class vGameController
             if (ProgressBar != null) ProgressBar.Value = distance;
         }
         Transform runner = currentPlayer!.Transform;
-        System.Numerics.Vector3 p = runner.Position;
-        runner.Position = new System.Numerics.Vector3(AllSpawnPoints![Spawner].Position.X, p.Y, p.Z);
+        Vector3 p = runner.Position;
+        runner.Position = new Vector3(AllSpawnPoints[Spawner].Position.X, p.Y, p.Z);
     }
 
-    private static float Vector3Distance(GameObject a, GameObject b) =>
-        System.Numerics.Vector3.Distance(a.Transform.Position, b.Transform.Position);
+    private static float Vector3Distance(GameObject a, GameObject b) => Vector3.Distance(a.Transform.Position, b.Transform.Position);
 }

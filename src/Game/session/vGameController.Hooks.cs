@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using SplashCourse.Engine;
 
 namespace SplashCourse.Game;
@@ -36,12 +37,18 @@ public partial class vGameController
 
     public void ArroOff() => TutorialArrow?.SetActive(false);
 
-    /// <summary>An escalator volume moves the runner forward this far in each physics step it stays.</summary>
+    /// <summary>
+    /// An escalator volume moves the runner forward this far in each physics step it stays,
+    /// unless the runner holds back (negative pace) or lies in its ragdoll.
+    /// </summary>
     public void PlayerOnEscalator(float forward)
     {
         if (!Exists(currentPlayer)) return;
         Transform runner = currentPlayer!.Transform;
-        runner.Position += runner.Forward * forward;
+        Vector3 position = runner.Position;
+        if (currentController == null || (currentController.input.X >= 0f && !currentController.ragdolled))
+            position += runner.Forward * forward;
+        runner.Position = position;
     }
 
     public void PlayerOnBouncer(bool isBouncing) => this.isBouncing = isBouncing;

@@ -34,7 +34,9 @@ public partial class vGameController
             BtnPause?.SetActive(true);
             Transform at = AllSpawnPoints[Spawner];
             currentPlayer = Instantiate(playerPrefab, at.Position, at.Rotation);
+            currentController = currentPlayer.GetComponent<vThirdPersonController>();
             AllAudioEnabler(true);
+            if (currentController != null) currentController.Enabled = true;
             OnReloadGame.Invoke();
             yield break;
         }

@@ -66,6 +66,7 @@ public partial class vGameController : Loading
     public List<MenuPanel> MenuPanelsGame = new();
     /// <summary>The checkpoints in course order; the runner comes back at <c>AllSpawnPoints[Spawner]</c>.</summary>
     public List<Transform>? AllSpawnPoints;
+    public vThirdPersonController? currentController;
     public Text? CoinsExpectedText, CoinsBasicText, CoinsBonusText, CoinsTotalText;
     public Text? Level_Counter, Level_CounterStart;
     public Text? ModeText;

@@ -92,6 +92,6 @@ public partial class Loading
     {
         UseButtons = Prefs.GetInt(StoredKeys.UseButton) == 1;
         if (ButtonsToggle != null && ButtonsToggle.IsOn != UseButtons) ButtonsToggle.IsOn = UseButtons;
-        if (loadScene == Scenes.Level && vGameController.vInstance != null) vGameController.vInstance.ControlSetup();
+        if (loadScene == Scenes.Level && Exists(vGameController.vInstance)) vGameController.vInstance!.ControlSetup();
     }
 }

@@ -4,43 +4,51 @@ using SplashCourse.Game.Content.Courses;
 namespace SplashCourse.Game.Tests.Character;
 
 /// <summary>
-/// Each test course played end to end from its recorded input timeline, as
-/// <c>--level M:0 --input content/timelines/FILE</c> plays it: the same runner jumps the walls,
-/// slides under the bars, clears the water gap, passes every checkpoint and reaches the finish.
+/// Each test course played end to end: a pilot plays it on the keyboard and writes its keys down
+/// as an input timeline, and that timeline, replayed in a fresh game as <c>--level M:0 --input FILE</c>
+/// plays it, brings the same runner over the walls, under the bars, across the water gap and
+/// through every checkpoint to the finish. The recordings are left in the test output's
+/// <c>recorded/</c> folder (content/timelines/ holds copies).
 /// </summary>
 [Collection("Engine")]
 public sealed class CourseRunTests : GameTest
 {
-    public static TheoryData<int, string> Courses => new()
-    {
-        { 0, "jungle-01.json" },
-        { 1, "snow-01.json" },
-        { 2, "blunderdash-01.json" },
-    };
+    private const float MaxSeconds = 40f;
+
+    public static TheoryData<int> Modes => new() { 0, 1, 2 };
 
     [Theory]
-    [MemberData(nameof(Courses))]
-    public void The_recorded_run_reaches_the_finish(int mode, string timeline)
+    [MemberData(nameof(Modes))]
+    public void A_recorded_keyboard_run_reaches_the_finish_and_replays_the_same(int mode)
     {
-        Host.Timeline = InputTimeline.Load(Path.Combine(AppContext.BaseDirectory, "content", "timelines", timeline));
-        Boot(new LaunchRequest { Level = $"{mode}:0" }, until: Scenes.Level);
-        CourseData course = CourseLibrary.Current.Course(mode, 0)!;
-        float finish = course.Pieces.Single(p => p.Kind.Name == PieceKinds.Finish).Z;
-        int checkpoints = course.Pieces.Count(p => p.Kind.Name == PieceKinds.Checkpoint);
-
+        var request = new LaunchRequest { Level = $"{mode}:0" };
+        Boot(request, until: Scenes.Level);
+        var pilot = new CoursePilot(Host, CourseLibrary.Current.Course(mode, 0)!);
+        int checkpoints = pilot.Course.Pieces.Count(p => p.Kind.Name == PieceKinds.Checkpoint);
         Assert.True(Host.RunUntil(() => vThirdPersonController.instance != null, 2f), "no runner was placed");
         vThirdPersonController runner = vThirdPersonController.instance!;
-        float lowest = 0f;
-        bool reached = Host.RunUntil(() =>
-        {
-            lowest = MathF.Min(lowest, runner.Transform.Position.Y);
-            return runner.Transform.Position.Z >= finish;
-        }, (float)Host.Timeline.Length);
-
-        Assert.True(reached, $"stopped at z {runner.Transform.Position.Z:0.0} of {finish}");
+        Assert.True(pilot.Fly(MaxSeconds), $"the pilot stopped at z {runner.Transform.Position.Z:0.0} of {pilot.Finish}");
         Assert.Same(runner, vThirdPersonController.instance);
-        Assert.False(runner.isDead);
-        Assert.True(lowest > -0.2f, $"fell to y {lowest:0.0}");
+        Assert.Equal(checkpoints, vGameController.vInstance!.Spawner);
+        string timeline = pilot.Timeline();
+        string folder = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "recorded")).FullName;
+        File.WriteAllText(Path.Combine(folder, Path.GetFileName(pilot.Course.File)), timeline);
+
+        GameStatics.Reset();
+        var replay = new HeadlessHost(new EngineOptions { RethrowFaults = true }) { Timeline = InputTimeline.Parse(timeline) };
+        GameSetup.Install(replay.Engine, request);
+        Assert.True(replay.RunUntil(() => vThirdPersonController.instance != null, 2f), "the replay placed no runner");
+        vThirdPersonController second = vThirdPersonController.instance!;
+        float lowest = 0f;
+        bool reached = replay.RunUntil(() =>
+        {
+            lowest = MathF.Min(lowest, second.Transform.Position.Y);
+            return second.Transform.Position.Z >= pilot.Finish;
+        }, MaxSeconds);
+        Assert.True(reached, $"the replay stopped at z {second.Transform.Position.Z:0.0} of {pilot.Finish}");
+        Assert.Same(second, vThirdPersonController.instance);
+        Assert.False(second.isDead);
+        Assert.True(lowest > -0.2f, $"the replay fell to y {lowest:0.0}");
         Assert.Equal(checkpoints, vGameController.vInstance!.Spawner);
     }
 }

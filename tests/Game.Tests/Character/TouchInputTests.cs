@@ -1,6 +1,5 @@
 using System.Numerics;
 using SplashCourse.Engine;
-using SplashCourse.Game.Content.Scenes;
 
 namespace SplashCourse.Game.Tests.Character;
 
@@ -121,16 +120,16 @@ public sealed class TouchInputTests : GameTest
         Host.TouchEnded(1, RunnerRig.LeftHalf + new Vector2(24f, 0f));
         Host.Step();
 
-        Host.ButtonDown(LevelInterface.JumpButton);
+        Host.ButtonDown(RunnerBody.JumpButton);
         Host.Step();
-        Host.ButtonUp(LevelInterface.JumpButton);
+        Host.ButtonUp(RunnerBody.JumpButton);
         Assert.True(_rig.Runner.isJumping);
     }
 
     [Fact]
     public void The_slide_button_works_in_the_swipe_scheme_too()
     {
-        Host.ButtonDown(LevelInterface.SlideButton);
+        Host.ButtonDown(RunnerBody.SlideButton);
         Host.Step();
         Assert.True(_rig.Runner.isSlidingUnder);
     }

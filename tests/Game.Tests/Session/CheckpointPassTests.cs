@@ -120,6 +120,6 @@ public sealed class CheckpointPassTests : LevelTest
         Assert.True(water.GetComponent<BoxCollider>()!.IsTrigger);
         Assert.False(Physics.Raycast(new Vector3(0f, 2f, 37.5f), -Vector3.UnitY, out _, 2.5f));
         Assert.True(Physics.Raycast(new Vector3(0f, 2f, 34f), -Vector3.UnitY, out _, 2.5f));
-        Assert.Equal(PlaceholderRunner.RunnerLayer, Session.currentPlayer!.Layer);
+        Assert.Equal(RunnerBody.PlayerLayer, Session.currentPlayer!.Layer);
     }
 }

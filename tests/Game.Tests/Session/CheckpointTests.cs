@@ -100,10 +100,9 @@ public sealed class SpawnTests : LevelTest
         WaitForRunner();
         Transform runner = Session.currentPlayer!.Transform;
 
-        runner.Position = new Vector3(2.5f, 0.3f, 7f);
+        runner.Position = new Vector3(2.5f, 0f, 7f);
         Host.StepSeconds(0.05f);
 
-        // The runner is a physics body (it falls meanwhile); the hold moves only its x.
         Assert.Equal(Session.AllSpawnPoints![0].Position.X, runner.Position.X);
         Assert.Equal(7f, runner.Position.Z, 2);
     }
@@ -176,5 +175,25 @@ public sealed class SpawnTests : LevelTest
 
         Assert.False(EngineObject.Exists(body));
         Assert.Null(Session.currentPlayer);
+    }
+
+    [Fact]
+    public void The_spawned_runner_is_the_session_runner_and_an_escalator_pushes_it_unless_it_holds_back()
+    {
+        Courses.WithPlayable(0, 0);
+        EnterLevel(0, 0);
+        WaitForRunner();
+        vThirdPersonController controller = Session.currentController!;
+        Assert.Same(Session.currentPlayer, controller.GameObject);
+        Assert.True(controller.Enabled);
+        Transform runner = Session.currentPlayer!.Transform;
+        Vector3 before = runner.Position;
+
+        Session.PlayerOnEscalator(1f);
+        Assert.Equal(before.Z + 1f, runner.Position.Z, 4);
+
+        controller.input = new Vector2(-1f, 0f);
+        Session.PlayerOnEscalator(1f);
+        Assert.Equal(before.Z + 1f, runner.Position.Z, 4);
     }
 }

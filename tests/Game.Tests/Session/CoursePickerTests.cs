@@ -44,15 +44,20 @@ public sealed class CoursePickerTests : LevelTest
         Assert.Equal(1f, Time.TimeScale);
     }
 
-    [Fact]
-    public void Starting_play_fades_the_controls_in_a_second_later()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.D)]
+    public void Starting_play_fades_the_controls_in_a_second_later(Key? key)
     {
         Courses.WithPlayable(0, 0);
         EnterLevel(0, 0);
         Host.Step();
         Assert.False(vGameController.InGamePlay);
 
-        Press("Go");
+        if (key is Key k) Host.TapKey(k);
+        else Press("Go");
+        Assert.Null(Host.Find(Content.Scenes.LevelInterface.StartCardName));
         Host.StepSeconds(1.1f);
 
         Assert.True(vGameController.InGamePlay);

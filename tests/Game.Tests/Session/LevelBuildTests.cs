@@ -74,8 +74,11 @@ public sealed class LevelBuildTests : LevelTest
         Assert.Null(Session.ActiveLevel);
         Assert.Contains("snow-04.json: has no finish", Session.CourseProblem);
         Assert.Null(Session.currentPlayer);
+        Assert.Null(Host.Find(Content.Scenes.LevelInterface.StartCardName));
 
-        ChangeScene(Scenes.Menu);
+        Host.Find("Back")!.GetComponent<Button>()!.OnClick.Invoke();
+        Host.Step();
+        WaitForScene(Scenes.Menu);
     }
 
     [Fact]
@@ -114,6 +117,18 @@ public sealed class LevelBuildTests : LevelTest
         Assert.Equal([Scenes.Boot, Scenes.Level], seen);
         Assert.Equal("Course 2-0", Session.ActiveLevel!.Name);
         WaitForRunner();
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void The_stored_control_scheme_shows_or_hides_the_on_screen_buttons_when_the_level_is_built(int stored, bool shown)
+    {
+        Store.SetInt("UseButton", stored);
+        Courses.WithPlayable(0, 0);
+        EnterLevel(0, 0);
+
+        Assert.Equal(shown, Session.ControlUI!.Transform.Find("Buttons")!.GameObject.ActiveSelf);
     }
 
     [Fact]

@@ -81,9 +81,11 @@ public sealed class WalletTests : GameTest
         Host.Step();
         Assert.Equal(["A2", "A1"], Loading.achievementNames);
         Assert.Equal(Scenes.Level, a2.GetInteger(Loading.AchievementSceneParameter));
-        Assert.Equal(0, a1.GetInteger(Loading.AchievementSceneParameter));
+        Assert.Equal(-1, a1.GetInteger(Loading.AchievementSceneParameter));
+        Host.StepSeconds(1f);
+        Assert.Equal(Canvas.DefaultReferenceResolution.X, a2.GetComponent<RectTransform>()!.AnchoredPosition.X, 1);
 
-        Host.StepSeconds(3.05f);
+        Host.StepSeconds(2.05f);
         Assert.Equal(Scenes.Level, a1.GetInteger(Loading.AchievementSceneParameter));
         Host.StepSeconds(3.05f);
         Assert.Empty(Loading.achievementNames);

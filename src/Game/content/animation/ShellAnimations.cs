@@ -43,6 +43,29 @@ public static class ShellAnimations
         return c;
     }
 
+    public const float AchievementShowSeconds = 3f, AchievementSlideSeconds = 0.35f;
+
+    /// <summary>
+    /// An achievement button: when its "scene" is set (0 or more) it slides one canvas width to
+    /// the right, out of the achievements panel placed one screen to the left, holds, and slides back.
+    /// </summary>
+    public static AnimatorController AchievementButton(float canvasWidth)
+    {
+        static Action<float>? SlideX(GameObject go) => go.GetComponent<RectTransform>() is { } r
+            ? v => r.AnchoredPosition = new Vector2(v, r.AnchoredPosition.Y)
+            : null;
+        var show = new AnimationClip("Shown", AchievementShowSeconds).SetFloat("", "slide", new AnimationCurve(
+            new Keyframe(0f, 0f), new Keyframe(AchievementSlideSeconds, canvasWidth),
+            new Keyframe(AchievementShowSeconds - AchievementSlideSeconds, canvasWidth), new Keyframe(AchievementShowSeconds, 0f)), SlideX);
+        var c = new AnimatorController("Achievement");
+        c.AddParameter(Loading.AchievementSceneParameter, AnimatorParameterType.Int, -1f);
+        AnimatorControllerLayer layer = c.AddLayer("Base Layer");
+        layer.DefaultState = layer.AddState("Idle");
+        AnimatorState shown = layer.AddState("Shown", show);
+        layer.AddAnyStateTransition(shown).When(Loading.AchievementSceneParameter, AnimatorConditionMode.Greater, -1f).Fade(0f);
+        return c;
+    }
+
     /// <summary>A controller with one integer parameter and a single idle state (animations per value are added by the screens that use them).</summary>
     public static AnimatorController Counter(string name, string parameter)
     {

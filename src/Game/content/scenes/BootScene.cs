@@ -21,5 +21,7 @@ public static class BootScene
         var shell = shellObject.AddComponent<Loading>();
         ShellSounds.Build(shell, shellObject.Transform);
         ShellInterface.Build(shell, shellObject.Transform);
+        // Every visit of the boot scene reads the stored control scheme, so the next scene uses it.
+        shell.onEnable.AddListener(shell.GetControlSetting);
     }
 }

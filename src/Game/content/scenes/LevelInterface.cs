@@ -15,9 +15,6 @@ public static class LevelInterface
 {
     public const string StartCardName = "Start Card", PausePanelName = "Pause";
 
-    /// <summary>The input buttons the on-screen controls hold.</summary>
-    public const string JumpButton = "Jump", SlideButton = "Slide";
-
     public static void Build(vGameController controller, Transform parent)
     {
         var canvas = RectTransform.Create("Level Canvas", parent).GameObject.AddComponent<Canvas>();
@@ -54,14 +51,19 @@ public static class LevelInterface
 
         controller.ControlUI = Controls(controller, root);
         controller.OnStart.AddListener(() => controller.SetCanvasState(CanvasStates.InLevel));
-        StartCard(controller, root);
+        StartCardPanel(controller, root);
 
         controller.CourseProblemText = UiKit.Label(root, "Course Problem", "", 40f, Color.White);
         controller.CourseProblemText.Wrap = true;
         controller.CourseProblemText.OutlineColor = UiKit.Navy;
         controller.CourseProblemText.OutlineWidth = 4f;
         controller.CourseProblemText.RectTransform.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(1500f, 500f));
+        Button back = UiKit.ToyButton(controller.CourseProblemText.Transform, "Back", UiKit.Blue, new Vector2(0.5f, 0f), new Vector2(0f, -40f),
+            new Vector2(420f, 120f), "Menu", 56f);
+        back.OnClick.AddListener(() => controller.LoadSceneAt(Game.Scenes.Menu));
         controller.CourseProblemText.GameObject.SetActive(false);
+        // A course that could not be built has nothing to start: only the message and the way back show.
+        controller.OnAwake.AddListener(() => root.Find(StartCardName)?.GameObject.SetActive(controller.CourseProblem == null));
     }
 
     private static GameObject Life(Transform root, int number)
@@ -100,17 +102,17 @@ public static class LevelInterface
         group.Alpha = 0f;
         group.Interactable = group.BlocksRaycasts = false;
         GameObject buttons = RectTransform.Create("Buttons", rect.Transform).Fill().GameObject;
-        UiKit.HoldButton(buttons.Transform, JumpButton, UiKit.Green, new Vector2(1f, 0f), new Vector2(-180f, 330f), new Vector2(220f, 220f), 52f);
-        UiKit.HoldButton(buttons.Transform, SlideButton, UiKit.Blue, new Vector2(1f, 0f), new Vector2(-180f, 120f), new Vector2(220f, 140f), 52f);
+        UiKit.HoldButton(buttons.Transform, RunnerBody.JumpButton, UiKit.Green, new Vector2(1f, 0f), new Vector2(-180f, 330f), new Vector2(220f, 220f), 52f);
+        UiKit.HoldButton(buttons.Transform, RunnerBody.SlideButton, UiKit.Blue, new Vector2(1f, 0f), new Vector2(-180f, 120f), new Vector2(220f, 140f), 52f);
         controller.UsingButtons.AddListener(() => buttons.SetActive(true));
         controller.UsingSwipe.AddListener(() => buttons.SetActive(false));
         return group;
     }
 
     /// <summary>The card shown before play: level caption, the promised reward and the button that starts play.</summary>
-    private static void StartCard(vGameController controller, Transform root)
+    private static void StartCardPanel(vGameController controller, Transform root)
     {
-        RectTransform card = RectTransform.Create(StartCardName, root).Place(new Vector2(0.5f), new Vector2(0f, -40f), new Vector2(760f, 480f));
+        RectTransform card = RectTransform.Create(StartCardName, root).Place(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(760f, 420f), new Vector2(0.5f, 0f));
         UiKit.Card(card, UiKit.CardFace);
         controller.Level_CounterStart = UiKit.Label(card.Transform, "Level Counter Start", "Level", 80f, UiKit.Navy);
         controller.Level_CounterStart.RectTransform.Stretch(new Vector2(0f, 0.65f), Vector2.One);
@@ -118,10 +120,6 @@ public static class LevelInterface
         controller.CoinsExpectedText = UiKit.Label(card.Transform, "Coins Expected", "0", 48f, UiKit.Orange);
         controller.CoinsExpectedText.RectTransform.Stretch(new Vector2(0.5f, 0.5f), new Vector2(1f, 0.65f));
         Button go = UiKit.ToyButton(card.Transform, "Go", UiKit.Green, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(360f, 130f), "GO!", 64f);
-        go.OnClick.AddListener(() =>
-        {
-            card.GameObject.SetActive(false);
-            controller.HideUIControls(false);
-        });
+        go.OnClick.AddListener(card.GameObject.AddComponent<StartCard>().Begin);
     }
 }

@@ -1,17 +1,20 @@
 using System.Numerics;
 using SplashCourse.Engine;
 using SplashCourse.Game.Content.Courses;
+using SplashCourse.Game.Content.Look.Effects;
 using SplashCourse.Game.Content.Sounds;
 
 namespace SplashCourse.Game.Content.Scenes;
 
-/// <summary>Scene 2: one "GameController" with the level session, its interface, the water, a side camera and the sun.</summary>
+/// <summary>Scene 2: one "GameController" with the level session, its interface, the water, the follow camera and the sun.</summary>
 public static class LevelScene
 {
     public const string ControllerName = "GameController";
 
     /// <summary>The side view: the camera looks along +x so the course (+z) runs to the right.</summary>
     private static readonly Vector3 CameraOffset = new(-14f, 4f, 6f);
+
+    private const int SnowMode = 1;
 
     /// <summary>The water's surface, below the track's top.</summary>
     public const float WaterLevel = -1.2f;
@@ -35,7 +38,12 @@ public static class LevelScene
         var controller = controllerObject.AddComponent<vGameController>();
         CourseLibrary.Current.Templates.CopyTo(controller.LevelPrefabs, 0);
         controller.PlayerPrefabs = [.. RunnerTemplates.All];
-        controller.ConfettiPS = Confetti.Template;
+        controller.ConfettiPS = ConfettiEffect.Prefab;
+        controller.waterSplashParticles = WaterSplashEffect.Prefab;
+        controller.iceSplashParticles = IceSplashEffect.Prefab;
+        controller.OnCompleteParticles = FireworksEffect.Prefab;
+        // Snow falls in front of the camera in the snow world.
+        controller.OnModeSwitch[SnowMode].AddListener(() => EngineObject.Instantiate(SnowfallEffect.Prefab, camera.Transform, worldPositionStays: false));
         controller.water = Water();
         controller.ModeSkyboxes = [.. WorldLook.Skies];
         controller.SkyboxRotations = [.. WorldLook.SkyRotations];

@@ -148,7 +148,7 @@ public static class ShellInterface
             Button button = UiKit.ToyButton(container.Transform, Loading.AchievementKey(i), UiKit.Yellow,
                 new Vector2(0.125f + column * 0.25f, 0.83f - row * 0.33f), Vector2.Zero, new Vector2(220f, 150f), Loading.AchievementKey(i), 48f);
             button.Interactable = false;
-            Animated(button.GameObject, ShellAnimations.Counter("Achievement", Loading.AchievementSceneParameter));
+            Animated(button.GameObject, ShellAnimations.AchievementButton(Canvas.DefaultReferenceResolution.X));
         }
         return container.GameObject;
     }

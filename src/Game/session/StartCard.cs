@@ -1,0 +1,29 @@
+using SplashCourse.Engine;
+
+namespace SplashCourse.Game;
+
+/// <summary>
+/// The card shown before play. Its button, or on the desktop Enter, Space or a pace key, hides
+/// it and starts play: the on-screen controls fade in and swipes count a second later.
+/// </summary>
+public sealed class StartCard : Behaviour
+{
+    private static readonly Key[] StartKeys = [Key.Enter, Key.Space, Key.D, Key.Right, Key.GamepadA];
+
+    protected override void Update()
+    {
+        foreach (Key key in StartKeys)
+            if (Input.GetKeyDown(key))
+            {
+                Begin();
+                return;
+            }
+    }
+
+    public void Begin()
+    {
+        if (!GameObject.ActiveSelf) return;
+        GameObject.SetActive(false);
+        vGameController.vInstance?.HideUIControls(false);
+    }
+}

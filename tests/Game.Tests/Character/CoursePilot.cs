@@ -1,0 +1,100 @@
+using System.Globalization;
+using System.Text;
+using SplashCourse.Engine;
+using SplashCourse.Game.Content.Courses;
+
+namespace SplashCourse.Game.Tests.Character;
+
+/// <summary>
+/// Plays a course from its data as a player on the keyboard would: D starts play from the start
+/// card and stays held for pace, Space jumps each wall, platform and water gap a little before
+/// it, S slides a little before each bar. Every key it gives is written down as an input
+/// timeline, which replays the run frame for frame.
+/// </summary>
+internal sealed class CoursePilot
+{
+    /// <summary>How far before an obstacle's near face the runner acts, in metres.</summary>
+    public const float WallLead = 1.2f, BarLead = 1.6f, GapLead = 0.2f;
+
+    /// <summary>Seconds after the level appears before the first key (the start card listens from then on).</summary>
+    private const float StartDelay = 0.5f;
+
+    private readonly HeadlessHost _host;
+    private readonly List<string> _events = new();
+
+    public CoursePilot(HeadlessHost host, CourseData course)
+    {
+        _host = host;
+        Course = course;
+        Finish = course.Pieces.Single(p => p.Kind.Name == PieceKinds.Finish).Z;
+    }
+
+    public CourseData Course { get; }
+    public float Finish { get; }
+
+    /// <summary>Where the runner jumps or slides, in course order.</summary>
+    public IEnumerable<(float Z, Key Key)> Plan() =>
+        Course.Pieces.Select(p => p.Kind.Name switch
+            {
+                PieceKinds.LowWall => (p.Z - p.Number("depth") / 2f - WallLead, Key.Space),
+                PieceKinds.Platform => (p.Z - WallLead, Key.Space),
+                PieceKinds.SlideBar => (p.Z - BarLead, Key.S),
+                PieceKinds.WaterGap => (p.Z - GapLead, Key.Space),
+                _ => (float.NaN, Key.None),
+            })
+            .Where(a => a.Item2 != Key.None)
+            .OrderBy(a => a.Item1);
+
+    /// <summary>Plays from the level's first frame to one metre past the finish; false when the runner never got there.</summary>
+    public bool Fly(float maxSeconds)
+    {
+        _host.StepSeconds(StartDelay);
+        Press(Key.D);
+        var plan = new Queue<(float Z, Key Key)>(Plan());
+        int limit = (int)(maxSeconds * 60f);
+        for (int frame = 0; frame < limit; frame++)
+        {
+            vThirdPersonController? runner = vThirdPersonController.instance;
+            float z = runner?.Transform.Position.Z ?? 0f;
+            if (z > Finish + 1f)
+            {
+                Release(Key.D);
+                _host.Step();
+                return true;
+            }
+            if (plan.Count > 0 && z >= plan.Peek().Z)
+            {
+                Key key = plan.Dequeue().Key;
+                Press(key);
+                _host.Step();
+                Release(key);
+            }
+            _host.Step();
+        }
+        return false;
+    }
+
+    private void Press(Key key)
+    {
+        Note("keyDown", key);
+        _host.KeyDown(key);
+    }
+
+    private void Release(Key key)
+    {
+        Note("keyUp", key);
+        _host.KeyUp(key);
+    }
+
+    private void Note(string type, Key key) =>
+        _events.Add($"    {{ \"t\": {_host.RunningTime.ToString("R", CultureInfo.InvariantCulture)}, \"type\": \"{type}\", \"key\": \"{key}\" }}");
+
+    /// <summary>The run as an input timeline (JSON), with a comment naming the course.</summary>
+    public string Timeline()
+    {
+        var text = new StringBuilder();
+        text.Append($"// {Course.Name} ({Course.File}): D starts play and holds the pace, Space jumps, S slides.\n");
+        text.Append("{ \"events\": [\n").Append(string.Join(",\n", _events)).Append("\n] }\n");
+        return text.ToString();
+    }
+}
