@@ -85,6 +85,41 @@ public sealed class JointTests
         Assert.InRange(runner.Transform.Position.Y, -0.02f, 0.02f);
     }
 
+    [Theory]
+    [InlineData(-3f, -0.95f)]
+    [InlineData(3f, 0.15f)]
+    // A shin hanging from a knee hinged about +x with limits -5° … 140°: positive angles turn it by
+    // the right-hand rule (the foot goes back, −z), so it swings far back but barely forward.
+    public void Hinge_angles_count_by_the_right_hand_rule_about_the_axis(float push, float reach)
+    {
+        var scene = new PhysicsScene();
+        var shin = new GameObject("Shin");
+        shin.Transform.Position = new Vector3(0f, 5f, 0f);
+        var capsule = shin.AddComponent<CapsuleCollider>();
+        capsule.Center = new Vector3(0f, -0.5f, 0f);
+        capsule.Height = 1f;
+        capsule.Radius = 0.1f;
+        Rigidbody body = shin.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        var knee = shin.AddComponent<HingeJoint>();
+        knee.Axis = Vector3.UnitX;
+        knee.UseLimits = true;
+        knee.MinAngle = -5f;
+        knee.MaxAngle = 140f;
+        scene.Steps(1);
+        body.AddForce(new Vector3(0f, 0f, push), ForceMode.VelocityChange);
+
+        float furthest = 0f;
+        for (int i = 0; i < 100; i++)
+        {
+            scene.Steps(1);
+            float footZ = shin.Transform.TransformPoint(new Vector3(0f, -1f, 0f)).Z;
+            furthest = push < 0f ? MathF.Min(furthest, footZ) : MathF.Max(furthest, footZ);
+        }
+        if (push < 0f) Assert.True(furthest < reach, $"the foot only reached {furthest}");
+        else Assert.InRange(furthest, 0.03f, reach);
+    }
+
     [Fact]
     public void A_hinge_limit_stops_a_swinging_arm()
     {
