@@ -153,7 +153,7 @@ public sealed class HingeJoint : Joint
         set { _useLimits = value; Rebuild(); }
     }
 
-    /// <summary>Lowest angle about the axis, degrees from the rest pose.</summary>
+    /// <summary>Lowest angle about the axis, degrees from the rest pose; positive turns by the right-hand rule about <see cref="Joint.Axis"/>.</summary>
     public float MinAngle
     {
         get => _minAngle;

@@ -85,11 +85,11 @@ public sealed class JointTests
         Assert.InRange(runner.Transform.Position.Y, -0.02f, 0.02f);
     }
 
+    // A shin hanging from a knee hinged about +x with limits -5° … 140°: positive angles turn it by
+    // the right-hand rule (the foot goes back, −z), so it swings far back but barely forward.
     [Theory]
     [InlineData(-3f, -0.95f)]
     [InlineData(3f, 0.15f)]
-    // A shin hanging from a knee hinged about +x with limits -5° … 140°: positive angles turn it by
-    // the right-hand rule (the foot goes back, −z), so it swings far back but barely forward.
     public void Hinge_angles_count_by_the_right_hand_rule_about_the_axis(float push, float reach)
     {
         var scene = new PhysicsScene();
