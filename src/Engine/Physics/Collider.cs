@@ -6,8 +6,9 @@ namespace SplashCourse.Engine;
 
 /// <summary>
 /// A collision shape on an object. It belongs to the nearest <see cref="Rigidbody"/> on its object
-/// or above it; without one it is static. The object's scale applies to it. A trigger collider
-/// blocks nothing and reports what overlaps it.
+/// or above it; without one it is static (and if it is moved anyway, it pushes like a kinematic
+/// body). The object's scale applies to it. A trigger collider blocks nothing and reports what
+/// overlaps it. A disabled collider is out of the world; its contacts end with an exit call.
 /// </summary>
 public abstract class Collider : Behaviour
 {
