@@ -33,7 +33,7 @@ public class vThirdPersonController : vThirdPersonAnimator
     {
         while (true)
         {
-            yield return new WaitForEndOfFrame();
+            yield return WaitForEndOfFrame.Instance;
             CheckForAutoCrouch();
             StopMove();
         }
