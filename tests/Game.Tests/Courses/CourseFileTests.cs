@@ -38,6 +38,8 @@ public sealed class CourseFileTests
         { "number out of range", Course(0, 0, Start, """{ "kind": "lowWall", "z": 5, "height": 40 }""", Finish), "piece 2 (lowWall at z 5)", "'height' is 40, outside 0.1 to 3" },
         { "negative length", Course(0, 0, Start, """{ "kind": "waterGap", "z": 20, "length": -2 }""", Finish), "piece 2 (waterGap at z 20)", "'length' is -2" },
         { "text for a number", Course(0, 0, Start, """{ "kind": "lowWall", "z": "far" }""", Finish), "piece 2 (lowWall)", "'z' must be a number" },
+        { "a number too large to hold", Course(0, 0, Start, """{ "kind": "lowWall", "z": 1e40 }""", Finish), "piece 2 (lowWall", "'z' must be a number" },
+        { "a course beyond its length limit", Course(0, 0, Start, """{ "kind": "finish", "z": 5000 }"""), "piece 2 (finish at z 5000)", "'z' is 5000, outside 0 to 2000" },
         { "missing z", Course(0, 0, Start, """{ "kind": "lowWall" }""", Finish), "piece 2 (lowWall)", "needs 'z'" },
         { "text for a switch", Course(0, 0, Start, """{ "kind": "checkpoint", "z": 9, "showConfetti": "yes" }""", Finish), "piece 2 (checkpoint at z 9)", "'showConfetti' must be true or false" },
         { "a checkpoint over water", Course(0, 0, Start, """{ "kind": "waterGap", "z": 20, "length": 4 }""", Checkpoint(22), Finish), "piece 3 (checkpoint at z 22)", "stands over the water of piece 2" },
