@@ -53,8 +53,6 @@ public sealed class DrawList
 
     public DrawList(GpuMeshCache meshes) => _meshes = meshes;
 
-    public int Count => _count;
-
     public void Gather(RenderRegistry registry)
     {
         _count = 0;

@@ -26,6 +26,10 @@ public sealed class SceneRenderer : IDisposable
     public const float RenderScale = 0.75f;
 
     private readonly SceneTarget _target = new(RenderScale);
+    /// <summary>Frames between redraws of the shadow map.</summary>
+    private const int ShadowRefresh = 2;
+    private int _shadowAge;
+    private bool _shadowsFresh;
 
     /// <summary>Collider outlines drawn over the scene when visible (F3).</summary>
     public ColliderDebugView Colliders { get; } = new();
@@ -77,13 +81,19 @@ public sealed class SceneRenderer : IDisposable
         bool shadows = sun is { Shadows: true } && _shadows.Ready && env.ShadowStrength > 0f;
         if (shadows)
         {
-            _shadows.Fit(sunDirection, viewMatrix, view.FieldOfView, aspect, near, MathF.Min(far, env.ShadowDistance));
-            _shadows.Begin();
-            calls += _meshPainter.DrawCasters(_drawList.Cull(new Frustum(_shadows.LightViewProjection), view.CullingMask, true), _shadows.LightViewProjection);
-            _shadows.End(width, height);
+            // The map is redrawn every other frame; between, the last one (with the matrix it was
+            // drawn with) still fits, and movers lag by one frame, which does not show at 60 fps.
+            if (_shadowAge++ % ShadowRefresh == 0 || !_shadowsFresh)
+            {
+                _shadows.Fit(sunDirection, viewMatrix, view.FieldOfView, aspect, near, MathF.Min(far, env.ShadowDistance));
+                _shadows.Begin();
+                calls += _meshPainter.DrawCasters(_drawList.Cull(new Frustum(_shadows.LightViewProjection), view.CullingMask, true), _shadows.LightViewProjection);
+                _shadows.End(width, height);
+            }
             lighting.LightViewProjection = _shadows.LightViewProjection;
             lighting.ShadowParams = new Vector4(1f / ShadowMap.Size, env.ShadowStrength, 1f, _shadows.TexelWorld * 1.5f);
         }
+        _shadowsFresh = shadows;
         _meshPainter.SetLighting(lighting);
 
         WaterSurface? water = FirstVisible(registry.Waters, view.CullingMask);

@@ -40,9 +40,11 @@ public sealed class SceneTarget : IDisposable
         Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, windowWidth, windowHeight);
         Rlgl.DisableDepthTest();
+        Rlgl.DisableColorBlend();
         // Render textures are stored bottom-up: the source rectangle runs upwards.
         Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, Width, -Height), new Rectangle(0, 0, windowWidth, windowHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     public void Dispose()

@@ -251,12 +251,14 @@ public static class ShaderSources
                 float hf = (jagged ? peaks(az, 1.3) * 1.35 : hills(az, 2.1) * 1.2) * skyB.x;
                 float far = 1.0 - smoothstep(hf - aa, hf + aa, y);
                 vec3 farCol = mix(farRange, horizonColor, 0.25);
-                if (jagged) farCol = mix(farCol, vec3(0.97, 0.98, 1.0), smoothstep(0.085, 0.1, hf) * smoothstep(hf - 0.035, hf - 0.025, y));
+                // Snow above a ragged snow line, a fixed share of the tallest peak.
+                float wobble = 0.006 * sin(az * 37.0) + 0.004 * sin(az * 91.0);
+                if (jagged) farCol = mix(farCol, vec3(0.97, 0.98, 1.0), smoothstep(0.0, aa, y - 0.11 * skyB.x - wobble));
                 col = mix(col, farCol, far);
                 float hn = (jagged ? peaks(az * 1.3, 4.2) * 0.8 : hills(az * 1.6, 5.3) * 0.75) * skyB.x;
                 float near = 1.0 - smoothstep(hn - aa, hn + aa, y);
                 vec3 nearCol = nearRange * (0.9 + 0.2 * smoothstep(0.0, hn, y));
-                if (jagged) nearCol = mix(nearCol, vec3(1.0), smoothstep(0.07, 0.085, hn) * smoothstep(hn - 0.03, hn - 0.02, y) * 0.9);
+                if (jagged) nearCol = mix(nearCol, vec3(1.0), smoothstep(0.0, aa, y - 0.075 * skyB.x + wobble) * 0.9);
                 col = mix(col, nearCol, near);
                 col = mix(col, horizonColor, (1.0 - smoothstep(0.0, 0.02, abs(y))) * 0.35);
             }
@@ -315,11 +317,14 @@ public static class ShaderSources
                 if (i >= count) break;
                 vec4 r = ripples[i];
                 vec2 dv = p - r.xy;
-                float dist = length(dv) + 1e-4;
                 float radius = water.z * sqrt(r.z);
+                // Most of the surface is far from every ripple: skip it before any real work.
+                if (dot(dv, dv) > (radius + 1.0) * (radius + 1.0)) continue;
+                float dist = length(dv) + 1e-4;
                 float x = (dist - radius) / 0.28;
+                float y = (dist - radius * 0.55) / 0.22;
                 float band = exp(-x * x) * (1.0 - r.z) * r.w;
-                float inner = exp(-pow((dist - radius * 0.55) / 0.22, 2.0)) * (1.0 - r.z) * r.w * 0.6;
+                float inner = exp(-y * y) * (1.0 - r.z) * r.w * 0.6;
                 g += dv / dist * (band * sin(x * 2.5) + inner * 0.5) * 0.9;
                 foam += band * 0.8 + inner * 0.5;
             }
@@ -376,7 +381,7 @@ public static class ShaderSources
             if (sprite == 0) a = 1.0 - smoothstep(0.35, 1.0, r);
             else if (sprite == 1) a = 1.0;
             else if (sprite == 2) a = smoothstep(0.62, 0.78, r) * (1.0 - smoothstep(0.86, 1.0, r));
-            else if (sprite == 3) a = pow(max(1.0 - r, 0.0), 1.6) + (1.0 - smoothstep(0.0, 0.25, r));
+            else if (sprite == 3) a = min(1.0, pow(max(1.0 - r, 0.0), 1.6) + (1.0 - smoothstep(0.0, 0.25, r)));
             else
             {
                 float ang = atan(vUv.y, vUv.x);
@@ -386,7 +391,9 @@ public static class ShaderSources
             }
             a *= vColor.a;
             if (a < 0.02) discard;
-            finalColor = vec4(vColor.rgb * vLook.y, a);
+            vec3 rgb = vColor.rgb * vLook.y;
+            if (sprite == 3) rgb = mix(rgb, vec3(1.0), (1.0 - smoothstep(0.0, 0.35, r)) * 0.7); // a white-hot core
+            finalColor = vec4(rgb, a);
         }
         """;
 }

@@ -30,51 +30,51 @@ public sealed unsafe class SkyPainter : IDisposable
 
     private sealed class SkyVariant
     {
-    private readonly ShaderProgram _program;
-    private readonly int _invViewProj, _top, _horizon, _ground, _sun, _cloud, _far, _near, _stripe, _toSun, _a, _b, _time;
-    private RaylibMaterial _material;
+        private readonly ShaderProgram _program;
+        private readonly int _invViewProj, _top, _horizon, _ground, _sun, _cloud, _far, _near, _stripe, _toSun, _a, _b, _time;
+        private RaylibMaterial _material;
 
-    public SkyVariant(bool reflection)
-    {
-        _program = new ShaderProgram(reflection ? "reflected sky" : "sky", ShaderSources.SkyVertex, ShaderSources.SkyFragment(reflection));
-        _invViewProj = _program.Location("invViewProj");
-        _top = _program.Location("topColor");
-        _horizon = _program.Location("horizonColor");
-        _ground = _program.Location("groundColor");
-        _sun = _program.Location("sunColorSky");
-        _cloud = _program.Location("cloudColor");
-        _far = _program.Location("farRange");
-        _near = _program.Location("nearRange");
-        _stripe = _program.Location("stripeColor");
-        _toSun = _program.Location("toSun");
-        _a = _program.Location("skyA");
-        _b = _program.Location("skyB");
-        _time = _program.Location("time");
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _program.Shader;
-    }
+        public SkyVariant(bool reflection)
+        {
+            _program = new ShaderProgram(reflection ? "reflected sky" : "sky", ShaderSources.SkyVertex, ShaderSources.SkyFragment(reflection));
+            _invViewProj = _program.Location("invViewProj");
+            _top = _program.Location("topColor");
+            _horizon = _program.Location("horizonColor");
+            _ground = _program.Location("groundColor");
+            _sun = _program.Location("sunColorSky");
+            _cloud = _program.Location("cloudColor");
+            _far = _program.Location("farRange");
+            _near = _program.Location("nearRange");
+            _stripe = _program.Location("stripeColor");
+            _toSun = _program.Location("toSun");
+            _a = _program.Location("skyA");
+            _b = _program.Location("skyB");
+            _time = _program.Location("time");
+            _material = Raylib.LoadMaterialDefault();
+            _material.Shader = _program.Shader;
+        }
 
-    public ShaderProgram Program => _program;
-    public RaylibMaterial Material => _material;
+        public ShaderProgram Program => _program;
+        public RaylibMaterial Material => _material;
 
-    public void Set(SkyMaterial sky, in Matrix4x4 viewProjection, Vector3 sunDirection, float time)
-    {
-        Matrix4x4.Invert(viewProjection, out Matrix4x4 inverse);
-        _program.Set(_invViewProj, inverse);
-        _program.Set(_top, FrameLighting.Rgb(sky.TopColor));
-        _program.Set(_horizon, FrameLighting.Rgb(sky.HorizonColor));
-        _program.Set(_ground, FrameLighting.Rgb(sky.GroundColor));
-        _program.Set(_sun, FrameLighting.Rgb(sky.SunColor));
-        _program.Set(_cloud, FrameLighting.Rgb(sky.CloudColor));
-        _program.Set(_far, FrameLighting.Rgb(sky.FarRangeColor));
-        _program.Set(_near, FrameLighting.Rgb(sky.NearRangeColor));
-        _program.Set(_stripe, FrameLighting.Rgb(sky.StripeColor));
-        _program.Set(_toSun, -sunDirection);
-        _program.Set(_a, new Vector4(sky.GetFloat(SkyMaterial.Rotation) * MathF.PI / 180f, sky.GetFloat(SkyMaterial.SunSize),
-            sky.GetFloat(SkyMaterial.CloudCover), sky.GetFloat(SkyMaterial.CloudSpeed)));
-        _program.Set(_b, new Vector4(sky.GetFloat(SkyMaterial.RangeHeight), sky.GetFloat(SkyMaterial.Exposure),
-            sky.GetFloat(SkyMaterial.Stripes), (float)sky.Horizon));
-        _program.Set(_time, time);
-    }
+        public void Set(SkyMaterial sky, in Matrix4x4 viewProjection, Vector3 sunDirection, float time)
+        {
+            Matrix4x4.Invert(viewProjection, out Matrix4x4 inverse);
+            _program.Set(_invViewProj, inverse);
+            _program.Set(_top, FrameLighting.Rgb(sky.TopColor));
+            _program.Set(_horizon, FrameLighting.Rgb(sky.HorizonColor));
+            _program.Set(_ground, FrameLighting.Rgb(sky.GroundColor));
+            _program.Set(_sun, FrameLighting.Rgb(sky.SunColor));
+            _program.Set(_cloud, FrameLighting.Rgb(sky.CloudColor));
+            _program.Set(_far, FrameLighting.Rgb(sky.FarRangeColor));
+            _program.Set(_near, FrameLighting.Rgb(sky.NearRangeColor));
+            _program.Set(_stripe, FrameLighting.Rgb(sky.StripeColor));
+            _program.Set(_toSun, -sunDirection);
+            _program.Set(_a, new Vector4(sky.GetFloat(SkyMaterial.Rotation) * MathF.PI / 180f, sky.GetFloat(SkyMaterial.SunSize),
+                sky.GetFloat(SkyMaterial.CloudCover), sky.GetFloat(SkyMaterial.CloudSpeed)));
+            _program.Set(_b, new Vector4(sky.GetFloat(SkyMaterial.RangeHeight), sky.GetFloat(SkyMaterial.Exposure),
+                sky.GetFloat(SkyMaterial.Stripes), (float)sky.Horizon));
+            _program.Set(_time, time);
+        }
     }
 }

@@ -30,6 +30,7 @@ internal sealed class BodyHost
     private Vector3 _writtenPosition;
     private Quaternion _writtenRotation = Quaternion.Identity;
     private Vector3 _carryVelocity;
+    private Vector3 _carryAngularVelocity;
     private bool _moving;
 
     public BodyHost(PhysicsWorld world, World jitter, Transform transform, Rigidbody? owner)
@@ -38,7 +39,6 @@ internal sealed class BodyHost
         Transform = transform;
         Owner = owner;
         Body = jitter.CreateRigidBody();
-        Body.Tag = this;
         Body.Damping = (0f, 0f);
         if (owner == null)
         {
@@ -75,6 +75,8 @@ internal sealed class BodyHost
     public Vector3 VelocityBeforeStep;
 
     public bool IsDynamic => Owner is { IsKinematic: false };
+
+    public bool FreezesAllRotation => Owner != null && (Owner.Constraints & RigidbodyConstraints.FreezeRotation) == RigidbodyConstraints.FreezeRotation;
 
     public int Depth
     {
@@ -113,9 +115,21 @@ internal sealed class BodyHost
         if ((c & RigidbodyConstraints.FreezePositionX) != 0) axes &= ~MotionAxes.LinearX;
         if ((c & RigidbodyConstraints.FreezePositionY) != 0) axes &= ~MotionAxes.LinearY;
         if ((c & RigidbodyConstraints.FreezePositionZ) != 0) axes &= ~MotionAxes.LinearZ;
-        if ((c & RigidbodyConstraints.FreezeRotationX) != 0) axes &= ~MotionAxes.AngularX;
-        if ((c & RigidbodyConstraints.FreezeRotationY) != 0) axes &= ~MotionAxes.AngularY;
-        if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) axes &= ~MotionAxes.AngularZ;
+        if (FreezesAllRotation)
+        {
+            // A body that may not turn at all gets infinite inertia rather than a locked axis: no
+            // contact or force can turn it, yet it can still be turned along with a carrier (its
+            // spin for the step), so friction with a turning platform sees no slip.
+            _massDirty = true;
+            Body.AngularVelocity = JVector.Zero;
+        }
+        else
+        {
+            if ((c & RigidbodyConstraints.FreezeRotationX) != 0) axes &= ~MotionAxes.AngularX;
+            if ((c & RigidbodyConstraints.FreezeRotationY) != 0) axes &= ~MotionAxes.AngularY;
+            if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) axes &= ~MotionAxes.AngularZ;
+            _massDirty = true;
+        }
         if (Body.AllowedMotion != axes) Body.AllowedMotion = axes;
     }
 
@@ -202,6 +216,24 @@ internal sealed class BodyHost
         ShapesDirty = true;
     }
 
+    /// <summary>
+    /// Moves a collider's shape within a static or kinematic body (an animated child) without
+    /// rebuilding it; dynamic bodies rebuild, as their centre of mass moves too.
+    /// </summary>
+    public bool TryMoveShape(Collider c, in ShapeKey key, World jitter)
+    {
+        if (IsDynamic || c.Shape is not TransformedShape shape || key.Geometry != c.BuiltKey.Geometry || key.Trigger != c.BuiltKey.Trigger) return false;
+        shape.Translation = key.Offset + Vector3.Transform(key.Geometry.Center, key.Rotation) - CenterOfMass;
+        shape.Transformation = JMatrix.CreateFromQuaternion(key.Rotation * key.Geometry.Turn);
+        shape.UpdateWorldBoundingBox();
+        jitter.DynamicTree.Update(shape);
+        c.BuiltKey = key;
+        // Only awake bodies meet sleeping ones: a body whose shapes move stays awake (a static one becomes kinematic).
+        if (Body.MotionType == MotionType.Static) Body.MotionType = MotionType.Kinematic;
+        Body.SetActivationState(true);
+        return true;
+    }
+
     /// <summary>Where a collider sits in this body's frame, and its geometry.</summary>
     public ShapeKey KeyFor(Collider c)
     {
@@ -225,6 +257,11 @@ internal sealed class BodyHost
         if (!_massDirty) return;
         _massDirty = false;
         if (Owner == null || Body.MotionType != MotionType.Dynamic) return;
+        if (FreezesAllRotation)
+        {
+            Body.SetMassInertia(JSymmetricMatrix.Zero, 1f / Owner.Mass, setAsInverse: true);
+            return;
+        }
         try
         {
             Body.SetMassInertia(Owner.Mass);
@@ -236,6 +273,7 @@ internal sealed class BodyHost
         }
     }
 
+    /// <summary>Body-wide friction and bounce, which Jitter uses for a contact's first step (later steps take both materials).</summary>
     public void ApplyMaterial()
     {
         PhysicMaterial material = Colliders.Count > 0 ? Colliders[0].EffectiveMaterial : PhysicMaterial.Default;
@@ -260,7 +298,7 @@ internal sealed class BodyHost
         int version = Transform.Version;
         if (IsDynamic)
         {
-            _carryVelocity = Vector3.Zero;
+            _carryVelocity = _carryAngularVelocity = Vector3.Zero;
             if (version != _syncedVersion) PickUpTransformChange(dt);
             ApplyForces(dt);
             VelocityBeforeStep = Body.Velocity;
@@ -322,37 +360,43 @@ internal sealed class BodyHost
     }
 
     /// <summary>
-    /// A dynamic body whose transform changed since the last step. When only a parent moved (a
-    /// platform carrying it), the body is carried: it gets the parent's motion as extra velocity for
-    /// this step, taken off again afterwards, so friction with the carrier sees no slip and the
-    /// body's own velocity stays relative to the carrier. Any other change places the body.
+    /// A dynamic body whose transform changed since the last step. Motion of its parent (a
+    /// platform carrying it) carries the body: it gets the parent's motion as extra velocity and
+    /// spin for this step, taken off again afterwards, so friction with the carrier sees no slip
+    /// and the body's own velocity stays relative to the carrier. A change the game made to the
+    /// transform itself places the body there (on top of any carry).
     /// </summary>
     private void PickUpTransformChange(float dt)
     {
         Transform t = Transform;
+        Transform? parent = t.Parent;
         Quaternion rotation = t.Rotation;
         Vector3 position = t.Position;
-        bool carried = t.Parent == _writtenParent && t.LocalPosition == _writtenLocalPosition && t.LocalRotation == _writtenLocalRotation;
-        if (carried)
+        bool placed = t.LocalPosition != _writtenLocalPosition || t.LocalRotation != _writtenLocalRotation;
+        if (parent != null && parent == _writtenParent)
         {
-            if (t.Parent == null) return;
+            // Where the parent's motion alone would have taken the body.
+            Quaternion carriedRotation = Quaternion.Normalize(parent.Rotation * _writtenLocalRotation);
+            Vector3 carried = parent.TransformPoint(_writtenLocalPosition) + Vector3.Transform(CenterOfMass, carriedRotation);
             Vector3 from = _writtenPosition + Vector3.Transform(CenterOfMass, _writtenRotation);
-            Vector3 to = position + Vector3.Transform(CenterOfMass, rotation);
-            if (rotation != _writtenRotation) Body.Orientation = Quaternion.Normalize(rotation * Quaternion.Inverse(_writtenRotation) * Body.Orientation);
-            _carryVelocity = (to - from) / dt;
-            if (_carryVelocity != Vector3.Zero)
+            _carryVelocity = (carried - from) / dt;
+            _carryAngularVelocity = Turn(_writtenRotation, carriedRotation) / dt;
+            Body.Velocity += _carryVelocity;
+            Body.AngularVelocity += _carryAngularVelocity;
+            if (placed)
             {
-                Body.Velocity += _carryVelocity;
-                Body.SetActivationState(true);
+                Body.Position += position + Vector3.Transform(CenterOfMass, rotation) - carried;
+                Body.Orientation = Quaternion.Normalize(Quaternion.Inverse(carriedRotation * Quaternion.Inverse(_writtenRotation)) * rotation);
             }
+            if (placed || _carryVelocity != Vector3.Zero || _carryAngularVelocity != Vector3.Zero) Body.SetActivationState(true);
         }
-        else
+        else if (placed || parent != _writtenParent)
         {
             Body.Orientation = rotation;
             Body.Position = position + Vector3.Transform(CenterOfMass, rotation);
             Body.SetActivationState(true);
         }
-        _writtenParent = t.Parent;
+        _writtenParent = parent;
         _writtenLocalPosition = t.LocalPosition;
         _writtenLocalRotation = t.LocalRotation;
         _writtenPosition = position;
@@ -381,10 +425,13 @@ internal sealed class BodyHost
     public void WriteBack()
     {
         if (!IsDynamic) return;
-        if (_carryVelocity != Vector3.Zero)
+        if (_carryVelocity != Vector3.Zero || _carryAngularVelocity != Vector3.Zero)
         {
-            Body.Velocity -= _carryVelocity;
-            _carryVelocity = Vector3.Zero;
+            // The step damped the carry along with the body's own motion.
+            (float linear, float angular) = Body.Damping;
+            Body.Velocity -= _carryVelocity * (1f - linear);
+            Body.AngularVelocity = FreezesAllRotation ? Vector3.Zero : Body.AngularVelocity - _carryAngularVelocity * (1f - angular);
+            _carryVelocity = _carryAngularVelocity = Vector3.Zero;
         }
         if (!Body.IsActive) return;
         Quaternion rotation = Body.Orientation;

@@ -72,7 +72,7 @@ public abstract class Collider : Behaviour
     protected void GeometryChanged()
     {
         Dirty = true;
-        if (Slot >= 0) GameEngine.Current.Physics.ColliderChanged(this);
+        if (Slot >= 0) GameEngine.Current.Physics.ColliderChanged();
     }
 
     protected override void OnEnable() => GameEngine.Current.Physics.AddCollider(this);

@@ -21,7 +21,9 @@ internal sealed class ContactPair
 
 /// <summary>
 /// Turns the contacts found after each step into enter, stay and exit calls, delivered to the
-/// behaviours of both objects (and of the bodies' objects for colliders on children).
+/// behaviours of both objects (and of the bodies' objects for colliders on children). Like
+/// timed routines, contact calls reach a behaviour that is disabled, as long as its object is
+/// active: a component that should stop listening checks its own flag.
 /// </summary>
 internal sealed class ContactTracker
 {

@@ -107,12 +107,11 @@ public static class Physics
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
         World.OverlapSphere(center, radius, ScratchList(), layerMask, triggers) > 0;
 
-    [ThreadStatic] private static List<Collider>? _scratch;
+    private static readonly List<Collider> Scratch = new();
 
     private static List<Collider> ScratchList()
     {
-        _scratch ??= new List<Collider>();
-        _scratch.Clear();
-        return _scratch;
+        Scratch.Clear();
+        return Scratch;
     }
 }

@@ -35,7 +35,6 @@ public sealed partial class PhysicsWorld
     private readonly List<int> _writeDepth = new(128);
     private readonly List<IDynamicTreeProxy> _candidates = new(64);
     private readonly List<ArbiterKey> _forbidden = new();
-    private Vector3 _gravity = new(0f, -9.81f, 0f);
     private int _topology;
     private bool _structureDirty;
     private int _nextColliderId;
@@ -48,14 +47,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Acceleration of every body that uses gravity, m/s².</summary>
-    public Vector3 Gravity
-    {
-        get => _gravity;
-        set
-        {
-            _gravity = value;
-        }
-    }
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
     /// <summary>Whether queries that do not say otherwise report trigger colliders (default false).</summary>
     public bool QueriesHitTriggers { get; set; }
@@ -126,7 +118,8 @@ public sealed partial class PhysicsWorld
         _contacts.ColliderRemoved(c);
     }
 
-    internal void ColliderChanged(Collider c) => _structureDirty = true;
+    /// <summary>A collider's shape or trigger flag changed: it is rebuilt before the next step or query.</summary>
+    internal void ColliderChanged() => _structureDirty = true;
 
     internal void AddRigidbody(Rigidbody rb)
     {
@@ -245,9 +238,14 @@ public sealed partial class PhysicsWorld
             target.Colliders.Add(c);
             target.ShapesDirty = true;
         }
-        else if (c.Dirty || c.Shape == null || target.KeyFor(c) != c.BuiltKey)
+        else if (c.Dirty || c.Shape == null)
         {
             target.ShapesDirty = true;
+        }
+        else
+        {
+            ShapeKey key = target.KeyFor(c);
+            if (key != c.BuiltKey && !target.TryMoveShape(c, key, Jitter)) target.ShapesDirty = true;
         }
     }
 

@@ -109,6 +109,7 @@ public sealed class Rigidbody : Behaviour
         get => Host != null ? Host.Body.AngularVelocity : _angularVelocity;
         set
         {
+            if (FreezeRotation) value = Vector3.Zero;
             _angularVelocity = value;
             if (Host == null || _isKinematic) return;
             Host.Body.AngularVelocity = value;
@@ -158,7 +159,7 @@ public sealed class Rigidbody : Behaviour
     /// <summary>A torque (world axes); the body's inertia turns it into angular acceleration.</summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
-        if (_isKinematic) return;
+        if (_isKinematic || FreezeRotation) return;
         Vector3 change = mode is ForceMode.Force or ForceMode.Impulse ? Host?.ApplyInverseInertia(torque) ?? torque / _mass : torque;
         if (mode is ForceMode.Force or ForceMode.Acceleration) PendingAngularAcceleration += change;
         else AngularVelocity += change;

@@ -25,7 +25,7 @@ public sealed class SceneEnvironment
     public bool Fog { get; set; } = true;
 
     /// <summary>Sun shadows reach this far from the camera.</summary>
-    public float ShadowDistance { get; set; } = 45f;
+    public float ShadowDistance { get; set; } = 35f;
     /// <summary>0 no darkening in shadow, 1 sunlight fully removed.</summary>
     public float ShadowStrength { get; set; } = 0.75f;
 

@@ -161,6 +161,30 @@ public sealed class ContactTests
     }
 
     [Fact]
+    public void Removing_a_resting_body_ends_its_contact_and_a_collider_added_later_joins_the_body()
+    {
+        var scene = new PhysicsScene();
+        GameObject ground = scene.Ground();
+        var groundLog = ground.AddComponent<ContactLog>();
+        Rigidbody ball = scene.Ball(new Vector3(0f, 0.5f, 0f));
+        scene.Steps(10);
+        var handle = new GameObject("Handle");
+        handle.Transform.SetParent(ball.Transform, worldPositionStays: false);
+        handle.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        SphereCollider knob = handle.AddComponent<SphereCollider>();
+        knob.Radius = 0.2f;
+        scene.Steps(1);
+        Assert.Same(ball, knob.AttachedRigidbody);
+
+        EngineObject.Destroy(ball);
+        scene.Steps(2);
+
+        Assert.Equal(1, groundLog.Count("CollisionEnter"));
+        Assert.Equal(1, groundLog.Count("CollisionExit"));
+        Assert.Null(knob.AttachedRigidbody);
+    }
+
+    [Fact]
     public void Turning_a_collider_into_a_trigger_lets_it_fall_through_and_reports_a_trigger()
     {
         var scene = new PhysicsScene();

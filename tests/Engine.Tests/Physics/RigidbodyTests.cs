@@ -63,8 +63,10 @@ public sealed class RigidbodyTests
         Assert.True(Vector3.Distance(ball.Transform.Position, new Vector3(0f, 0.5f, 2f)) > 1f, $"ball at {ball.Transform.Position}");
     }
 
-    [Fact]
-    public void A_body_parented_to_a_moving_kinematic_platform_stays_on_it()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_body_parented_to_a_moving_kinematic_platform_stays_on_it(bool heldOnALine)
     {
         var scene = new PhysicsScene();
         var platform = new GameObject("Platform");
@@ -78,13 +80,43 @@ public sealed class RigidbodyTests
         scene.Steps(25);
         rider.Transform.SetParent(platform.Transform);
         platform.AddComponent<Mover>().Velocity = new Vector3(0f, 0f, 2f);
+        // As the runner's lane hold does: the game sets the world x every physics step.
+        if (heldOnALine) rider.AddComponent<LaneHold>().X = 0.3f;
 
         scene.Steps(150);
 
         Vector3 onPlatform = platform.Transform.InverseTransformPoint(rider.Transform.Position);
+        if (heldOnALine) Assert.Equal(0.3f, rider.Transform.Position.X, 3);
         Assert.InRange(platform.Transform.Position.Z, 5.9f, 6.1f);
         Assert.InRange(MathF.Abs(onPlatform.Z), 0f, 0.05f);
         Assert.InRange(onPlatform.Y, 0.3f, 0.4f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_body_parented_to_a_turning_platform_turns_with_it(bool freezeRotation)
+    {
+        var scene = new PhysicsScene();
+        var platform = new GameObject("Turntable");
+        platform.Transform.Position = new Vector3(0f, 1f, 0f);
+        platform.AddComponent<BoxCollider>().Size = new Vector3(3f, 0.2f, 3f);
+        platform.AddComponent<Rigidbody>().IsKinematic = true;
+        var rider = new GameObject("Rider");
+        rider.Transform.Position = new Vector3(1f, 1.35f, 0f);
+        rider.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.5f, 0.5f);
+        rider.AddComponent<Rigidbody>().FreezeRotation = freezeRotation;
+        scene.Steps(25);
+        rider.Transform.SetParent(platform.Transform);
+        Vector3 start = rider.Transform.LocalPosition;
+        // Half a turn in four seconds, a turning obstacle's pace.
+        platform.AddComponent<Turner>().DegreesPerSecond = 45f;
+
+        scene.Steps(200);
+
+        Assert.InRange(Vector3.Distance(rider.Transform.LocalPosition, start), 0f, 0.05f);
+        Assert.InRange(Rotations.Angle(platform.Transform.Rotation, rider.Transform.Rotation), 0f, 3f);
+        Assert.True(Vector3.Distance(rider.Transform.Position, new Vector3(1f, 1.35f, 0f)) > 1f);
     }
 
     public static TheoryData<ForceMode, float> ForceModes => new()
@@ -110,6 +142,43 @@ public sealed class RigidbodyTests
         scene.Steps(1);
 
         Assert.Equal(expectedSpeed, ball.Velocity.X, 3);
+    }
+
+    [Fact]
+    public void Drag_slows_a_body_by_one_over_one_plus_drag_times_the_step_each_step()
+    {
+        var scene = new PhysicsScene();
+        Rigidbody ball = scene.Ball(Vector3.Zero);
+        ball.UseGravity = false;
+        ball.Drag = 1f;
+        ball.Velocity = new Vector3(10f, 0f, 0f);
+        scene.Steps(50);
+        Assert.Equal(10f * MathF.Pow(1f / 1.02f, 50), ball.Velocity.X, 1);
+    }
+
+    [Fact]
+    // The shape is placed, not swept (only the body's own motion has a velocity), so it pushes by separating what it overlaps.
+    public void A_collider_moved_within_a_kinematic_body_pushes_from_its_new_place()
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        Rigidbody ball = scene.Ball(new Vector3(0f, 0.5f, 0f));
+        var cart = new GameObject("Cart");
+        cart.AddComponent<Rigidbody>().IsKinematic = true;
+        var paddle = new GameObject("Paddle");
+        paddle.Transform.SetParent(cart.Transform, worldPositionStays: false);
+        paddle.Transform.LocalPosition = new Vector3(0f, 0.5f, -3f);
+        paddle.AddComponent<BoxCollider>().Size = new Vector3(2f, 1f, 0.2f);
+        scene.Steps(10);
+
+        for (int i = 0; i < 175; i++)
+        {
+            paddle.Transform.LocalPosition += new Vector3(0f, 0f, 0.02f);
+            scene.Steps(1);
+        }
+
+        // The paddle's front ends at z = 0.6: the ball, 0.5 in radius, is pushed on ahead of it.
+        Assert.True(ball.Transform.Position.Z > 0.95f, $"ball at {ball.Transform.Position}");
     }
 
     [Fact]
@@ -255,7 +324,19 @@ public sealed class RigidbodyTests
 
     private sealed class Turner : Behaviour
     {
-        protected override void FixedUpdate() => Transform.Rotate(new Vector3(0f, 205f * Time.FixedDeltaTime, 0f));
+        public float DegreesPerSecond = 205f;
+        protected override void FixedUpdate() => Transform.Rotate(new Vector3(0f, DegreesPerSecond * Time.FixedDeltaTime, 0f));
+    }
+
+    private sealed class LaneHold : Behaviour
+    {
+        public float X;
+
+        protected override void FixedUpdate()
+        {
+            Vector3 p = Transform.Position;
+            Transform.Position = new Vector3(X, p.Y, p.Z);
+        }
     }
 
     private sealed class Mover : Behaviour

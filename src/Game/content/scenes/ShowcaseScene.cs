@@ -53,10 +53,11 @@ public static class ShowcaseScene
 
         var follow = cameraObject.AddComponent<FollowCamera>();
         follow.Target = runner.Transform;
+        cameraObject.AddComponent<FireworksLauncher>().Runner = runner.Transform;
 
         if (mood.Weather != null)
         {
-            var weatherOffset = new Vector3(-6f, 14f, 4f);
+            var weatherOffset = new Vector3(-1f, 14f, 4f);
             GameObject weather = EngineObject.Instantiate(mood.Weather, runner.Transform.Position + weatherOffset, Quaternion.Identity);
             var follower = weather.AddComponent<FollowPosition>();
             follower.Target = runner.Transform;

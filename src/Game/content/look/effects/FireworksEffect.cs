@@ -2,18 +2,21 @@ using SplashCourse.Engine;
 
 namespace SplashCourse.Game.Content.Look.Effects;
 
-/// <summary>The finish: glowing bursts of sparks high above the line, one after another, with trailing glitter.</summary>
+/// <summary>
+/// The finish: bursts of coloured sparks above the line, one after another. They cover rather
+/// than add light, so they stay colourful against a bright daytime sky.
+/// </summary>
 public static class FireworksEffect
 {
     /// <summary>Shells in the show; each bursts at its own point and time.</summary>
     private static readonly (float X, float Y, float Z, float Time, string Color)[] Shells =
     [
-        (0f, 9f, -3f, 0.0f, "#ff4f6a"),
-        (1f, 11f, 3f, 0.45f, "#ffd23f"),
-        (-1f, 10f, 0f, 0.9f, "#3fd8ff"),
-        (0f, 12f, -5f, 1.4f, "#6fe05f"),
-        (2f, 10.5f, 5f, 1.9f, "#ff8af0"),
-        (0f, 12.5f, 1f, 2.4f, "#ffffff"),
+        (0f, 7f, -3f, 0.0f, "#ff2f5a"),
+        (1f, 8.5f, 3f, 0.45f, "#ffb000"),
+        (-1f, 7.5f, 0f, 0.9f, "#1fb8ff"),
+        (0f, 9f, -5f, 1.4f, "#3fd03f"),
+        (2f, 8f, 5f, 1.9f, "#d040ff"),
+        (0f, 9.5f, 1f, 2.4f, "#ff5f1f"),
     ];
 
     public static readonly Prefab Prefab = new("Fireworks", Build);
@@ -43,13 +46,12 @@ public static class FireworksEffect
         ps.Radius = 0.2f;
         ps.StartSpeed = new FloatRange(5f, 7.5f);
         ps.StartLifetime = new FloatRange(1.1f, 1.7f);
-        ps.StartSize = new FloatRange(0.2f, 0.32f);
-        ps.StartColors = [color, Color.Lerp(color, Color.White, 0.5f)];
+        ps.StartSize = new FloatRange(0.3f, 0.45f);
+        ps.StartColors = [color, Color.Lerp(color, Color.White, 0.35f)];
         ps.GravityModifier = 0.25f;
         ps.Drag = 1.3f;
         ps.SimulationSpace = ParticleSpace.World;
         ps.Sprite = ParticleSprite.Spark;
-        ps.Blend = ParticleBlend.Additive;
         ps.Facing = ParticleFacing.Stretched;
         ps.StretchFactor = 0.04f;
         ps.SizeOverLifetime = FloatOverLife.Linear(1f, 0.4f);

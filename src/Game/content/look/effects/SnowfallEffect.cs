@@ -16,7 +16,7 @@ public static class SnowfallEffect
         ps.RateOverTime = 160f;
         ps.MaxParticles = 1400;
         ps.Shape = ParticleShape.Box;
-        ps.BoxSize = new Vector3(30f, 1f, 60f);
+        ps.BoxSize = new Vector3(26f, 1f, 60f);
         ps.StartSpeed = new FloatRange(-1.8f, -0.9f);
         ps.StartLifetime = new FloatRange(7f, 9f);
         ps.StartSize = new FloatRange(0.3f, 0.5f);

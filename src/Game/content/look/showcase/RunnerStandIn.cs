@@ -14,7 +14,7 @@ public sealed class RunnerStandIn : Behaviour
     private const float Gravity = 26f;
     private const float JumpSpeed = 9.5f;
     private const float BounceSpeed = 15f;
-    private const float RespawnDelay = 1.4f;
+    private const float RespawnDelay = 1.2f;
 
     private Transform? _legL, _legR, _armL, _armR, _body;
     private float _vy;
@@ -111,14 +111,14 @@ public sealed class RunnerStandIn : Behaviour
         if (p.Z >= Course.Finish.Z) Finish();
     }
 
-    /// <summary>Jumps near the end of each deck and before bars and walls; every third gap it forgets to.</summary>
+    /// <summary>Jumps near the end of each deck and before bars and walls; every fifth gap it forgets to.</summary>
     private bool ShouldJump(float z, Deck deck)
     {
         float toEnd = deck.End - z;
         if (toEnd is > 0.2f and < 0.45f)
         {
             _gapsSeen++;
-            return _gapsSeen % 4 != 0;
+            return _gapsSeen % 5 != 0;
         }
         float mid = deck.Z + deck.Length / 2f;
         return MathF.Abs(z - mid) < 0.12f || MathF.Abs(z - (deck.Z + 1.2f)) < 0.1f;
