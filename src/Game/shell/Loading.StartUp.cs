@@ -30,6 +30,8 @@ public partial class Loading
         {
             _leaving = true;
             Destroy(GameObject);
+            // Its own copy of the music must not start for the frame it still lives.
+            foreach (AudioSource source in GetComponentsInChildren<AudioSource>(includeInactive: true)) source.Enabled = false;
         }
         else
         {
