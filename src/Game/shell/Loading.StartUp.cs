@@ -30,8 +30,9 @@ public partial class Loading
         {
             _leaving = true;
             Destroy(GameObject);
-            // Its own copy of the music must not start for the frame it still lives.
+            // Its own copies of the music and the interface must not play or show for the frame it still lives.
             foreach (AudioSource source in GetComponentsInChildren<AudioSource>(includeInactive: true)) source.Enabled = false;
+            foreach (Canvas canvas in GetComponentsInChildren<Canvas>(includeInactive: true)) canvas.Enabled = false;
         }
         else
         {
