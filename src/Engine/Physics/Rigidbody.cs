@@ -6,7 +6,8 @@ namespace SplashCourse.Engine;
 /// Puts an object under physics. A dynamic body moves by gravity, forces and contacts and writes
 /// its pose to the transform after each physics step; a kinematic body follows its transform
 /// and pushes what it meets with the velocity its motion implies. Colliders on this object and
-/// on children without a body of their own move with it.
+/// on children without a body of their own move with it. Disabling or removing the component
+/// takes the body out of the simulation; its colliders stay, as static ones.
 /// </summary>
 public sealed class Rigidbody : Behaviour
 {

@@ -36,6 +36,23 @@ public sealed class ContactTests
         Assert.Equal(volume.Calls, ballLog.Calls);
     }
 
+    [Fact]
+    public void A_body_asleep_inside_a_trigger_stays_every_step()
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        BoxCollider volume = scene.Box(new Vector3(0f, 1f, 0f), new Vector3(4f, 2f, 4f), trigger: true);
+        var log = volume.GameObject.AddComponent<ContactLog>();
+        Rigidbody ball = scene.Ball(new Vector3(0f, 0.5f, 0f));
+
+        scene.Steps(200);
+
+        Assert.True(ball.IsSleeping());
+        Assert.Equal(1, log.Count("TriggerEnter"));
+        Assert.Equal(199, log.Count("TriggerStay"));
+        Assert.Equal(0, log.Count("TriggerExit"));
+    }
+
     public static TheoryData<string> WaysToLeave => new() { "disable collider", "destroy object", "deactivate object", "teleport away" };
 
     [Theory]

@@ -42,6 +42,85 @@ public sealed class JointTests
     }
 
     [Fact]
+    public void A_running_figure_carries_its_kinematic_ragdoll_then_falls_as_one_when_knocked_down()
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        var runner = new GameObject("Runner") { Layer = 8 };
+        var capsule = runner.AddComponent<CapsuleCollider>();
+        capsule.Center = new Vector3(0f, 0.9f, 0f);
+        capsule.Height = 1.8f;
+        capsule.Radius = 0.3f;
+        Rigidbody body = runner.AddComponent<Rigidbody>();
+        body.FreezeRotation = true;
+        RagdollBones bones = RagdollBones.CreateStanding(runner.Transform);
+        IReadOnlyList<Rigidbody> limbs = RagdollBuilder.Build(bones, 60f, Vector3.UnitZ, kinematic: true);
+        foreach (Rigidbody limb in limbs)
+            SplashCourse.Engine.Physics.IgnoreCollision(capsule, limb.GetComponent<Collider>()!);
+
+        for (int i = 0; i < 50; i++)
+        {
+            body.Velocity = new Vector3(0f, body.Velocity.Y, 3f);
+            scene.Steps(1);
+        }
+        Assert.InRange(runner.Transform.Position.Z, 2.8f, 3.1f);
+        Assert.InRange(runner.Transform.Position.Y, -0.02f, 0.02f);
+        // The limbs ride along, a step behind at most.
+        Assert.InRange(bones.Head.Position.Z - runner.Transform.Position.Z, -0.07f, 0.01f);
+
+        // Knocked down: the capsule stops blocking, the runner's body is held, the limbs take over.
+        capsule.IsTrigger = true;
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        foreach (Rigidbody limb in limbs) limb.IsKinematic = false;
+        bones.Pelvis.SetParent(null);
+        scene.Steps(200);
+
+        foreach (Rigidbody limb in limbs)
+        {
+            Assert.InRange(limb.Transform.Position.Y, -0.02f, 0.5f);
+            // It keeps some of its running speed as it falls forward.
+            Assert.InRange(limb.Transform.Position.Z, 2.5f, 6.5f);
+        }
+        Assert.InRange(runner.Transform.Position.Y, -0.02f, 0.02f);
+    }
+
+    // A shin hanging from a knee hinged about +x with limits -5° … 140°: positive angles turn it by
+    // the right-hand rule (the foot goes back, −z), so it swings far back but barely forward.
+    [Theory]
+    [InlineData(-3f, -0.95f)]
+    [InlineData(3f, 0.15f)]
+    public void Hinge_angles_count_by_the_right_hand_rule_about_the_axis(float push, float reach)
+    {
+        var scene = new PhysicsScene();
+        var shin = new GameObject("Shin");
+        shin.Transform.Position = new Vector3(0f, 5f, 0f);
+        var capsule = shin.AddComponent<CapsuleCollider>();
+        capsule.Center = new Vector3(0f, -0.5f, 0f);
+        capsule.Height = 1f;
+        capsule.Radius = 0.1f;
+        Rigidbody body = shin.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        var knee = shin.AddComponent<HingeJoint>();
+        knee.Axis = Vector3.UnitX;
+        knee.UseLimits = true;
+        knee.MinAngle = -5f;
+        knee.MaxAngle = 140f;
+        scene.Steps(1);
+        body.AddForce(new Vector3(0f, 0f, push), ForceMode.VelocityChange);
+
+        float furthest = 0f;
+        for (int i = 0; i < 100; i++)
+        {
+            scene.Steps(1);
+            float footZ = shin.Transform.TransformPoint(new Vector3(0f, -1f, 0f)).Z;
+            furthest = push < 0f ? MathF.Min(furthest, footZ) : MathF.Max(furthest, footZ);
+        }
+        if (push < 0f) Assert.True(furthest < reach, $"the foot only reached {furthest}");
+        else Assert.InRange(furthest, 0.03f, reach);
+    }
+
+    [Fact]
     public void A_hinge_limit_stops_a_swinging_arm()
     {
         var scene = new PhysicsScene();

@@ -63,6 +63,24 @@ public sealed class RigidbodyTests
         Assert.True(Vector3.Distance(ball.Transform.Position, new Vector3(0f, 0.5f, 2f)) > 1f, $"ball at {ball.Transform.Position}");
     }
 
+    [Fact]
+    public void A_collider_without_a_body_that_is_moved_pushes_like_a_kinematic_one()
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        Rigidbody ball = scene.Ball(new Vector3(0f, 0.5f, 0f));
+        BoxCollider pusher = scene.Box(new Vector3(0f, 0.5f, -2f), new Vector3(2f, 1f, 0.4f));
+        scene.Steps(100);
+
+        pusher.GameObject.AddComponent<Mover>().Velocity = new Vector3(0f, 0f, 3f);
+        scene.Steps(50);
+
+        // The pusher's front reaches z = 1.2; the ball goes ahead of it, at its speed.
+        Assert.InRange(ball.Transform.Position.Z, 1.65f, 2.5f);
+        Assert.InRange(ball.Velocity.Z, 2.5f, 3.5f);
+        Assert.Null(pusher.AttachedRigidbody);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
