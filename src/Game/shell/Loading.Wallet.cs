@@ -58,6 +58,7 @@ public partial class Loading
         Prefs.Save();
 
         yield return new WaitForSecondsRealtime(coinsRefreshDelay);
+        if (_leaving) yield break;
 
         coinsRefreshDelay = 0f;
         ShowBalanceAndAchievements();

@@ -18,7 +18,7 @@ public static class CourseJson
         Checkpoint(15),
         """{ "kind": "slideBar", "z": 22 }""",
         Checkpoint(30),
-        """{ "kind": "waterGap", "z": 36, "length": 3 }""",
+        """{ "kind": "waterGap", "z": 36, "length": 2 }""",
         Checkpoint(45),
         Finish,
     ];

@@ -204,4 +204,15 @@ public sealed class AudioSettingsTests : LevelTest
         ChangeScene(Scenes.Menu);
         Assert.Equal("music-menu", Shell.MusicPlayer.Clip!.Name);
     }
+
+    [Fact]
+    public void Only_the_surviving_shell_plays_music_while_the_boot_scene_passes()
+    {
+        Boot();
+        Shell.LoadSceneAt(Scenes.Menu);
+        Host.Step();
+
+        Assert.Equal(Scenes.Boot, ActiveScene.BuildIndex);
+        Assert.Equal(1, EngineObject.FindObjectsOfType<AudioSource>().Count(s => s.IsPlaying && s.Loop));
+    }
 }

@@ -46,6 +46,21 @@ public sealed class LoadingOverlayTests : GameTest
     }
 
     [Fact]
+    public void The_overlay_bar_fills_over_the_time_the_overlay_stays()
+    {
+        Boot();
+        Host.StepSeconds(3f);
+        Loading.Instance!.LoadSceneAt(Scenes.Menu);
+        Image fill = Loading.Instance.LoadingPanel!.GetComponent<LoadingProgress>()!.Fill!;
+        Assert.Equal(0f, fill.FillAmount);
+
+        Host.StepSeconds(1f);
+        Assert.InRange(fill.FillAmount, 0.4f, 0.6f);
+        Host.StepSeconds(0.9f);
+        Assert.InRange(fill.FillAmount, 0.9f, 1f);
+    }
+
+    [Fact]
     public void The_enable_event_list_of_the_shell_is_raised_on_every_enable()
     {
         Boot();

@@ -133,4 +133,20 @@ public sealed class WalletTests : GameTest
         Loading.pTotalCoins = 80;
         Assert.Equal(30, Shell.GetTotalCoinCount());
     }
+
+    [Fact]
+    public void The_boot_scene_copy_of_the_shell_stores_the_balance_and_goes_without_showing_anything()
+    {
+        BootAndSettle();
+        Shell.TotalCoins!.Value = "untouched";
+        Loading.pTotalCoins = 40;
+        Store.SetInt("ppTotalCoins", 40);
+
+        Shell.LoadSceneAt(Scenes.Menu);
+        Host.Step(2);
+
+        Assert.Equal(Scenes.Boot, ActiveScene.BuildIndex);
+        Assert.Equal("untouched", CoinText);
+        Assert.Equal(40, Store.GetInt("ppTotalCoins"));
+    }
 }

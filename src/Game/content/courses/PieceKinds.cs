@@ -29,6 +29,9 @@ public static class PieceKinds
     public const string Trigger = "trigger";
     public const string Finish = "finish";
 
+    /// <summary>The longest gap a running jump clears with room to spare (a jump carries the runner about 3 m).</summary>
+    public const float MaxJumpableGap = 2.5f;
+
     /// <summary>How far along the course a piece may stand.</summary>
     public const float MaxZ = 2000f;
 
@@ -46,7 +49,7 @@ public static class PieceKinds
         new(SlideBar, "a bar across the track, to slide under",
             [Z, X, new("clearance", 1.1f, 0.5f, 3f, "free height under the bar"), new("thickness", 0.4f, 0.1f, 2f, "height of the bar itself")], [], []),
         new(WaterGap, "a gap in the track over water; falling in is deadly",
-            [Z, new("length", 3f, 0.5f, 20f, "length of the gap along the course")], [], ["onEnter"]),
+            [Z, new("length", 1.8f, 0.5f, MaxJumpableGap, "length of the gap along the course")], [], ["onEnter"]),
         new(Platform, "a raised block on the track",
             [Z, X, new("length", 4f, 0.5f, 50f, "length along the course"), new("height", 0.8f, 0.1f, 6f, "top above the track")], [], []),
         new(Trigger, "an invisible volume that makes calls when the runner enters or leaves it",

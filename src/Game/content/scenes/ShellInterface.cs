@@ -1,6 +1,7 @@
 using System.Numerics;
 using SplashCourse.Engine;
 using SplashCourse.Game.Content.Animation;
+using SplashCourse.Game.Content.Sprites;
 using SplashCourse.Game.Content.Ui;
 
 namespace SplashCourse.Game.Content.Scenes;
@@ -81,7 +82,7 @@ public static class ShellInterface
         title.RectTransform.Stretch(new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -120f), Vector2.Zero);
         Animated(rect.GameObject, ShellAnimations.Panel());
         MenuPanel panel = rect.GameObject.AddComponent<MenuPanel>();
-        Button close = UiKit.ToyButton(rect.Transform, "Close", UiKit.Pink, new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(90f, 90f), "X", 52f);
+        Button close = UiKit.IconButton(rect.Transform, "Close", UiKit.Pink, Icons.Close, new Vector2(1f, 1f), new Vector2(-20f, -20f));
         close.OnClick.AddListener(() =>
         {
             panel.IsOpen = false;
