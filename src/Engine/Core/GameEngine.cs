@@ -112,7 +112,9 @@ public sealed class GameEngine
 
         Routines.ResumeEndOfFrame();
         Objects.RunRemovals();
-        Scenes.EndOfFrame();
+        // A scene that replaced the old one this frame may already have asked for removals
+        // (a duplicate removing itself at creation): they too take effect this frame.
+        if (Scenes.EndOfFrame()) Objects.RunRemovals();
     }
 
     private void RunPhysicsSteps()

@@ -64,7 +64,8 @@ public sealed class SceneManager
         Replace(buildIndex);
     }
 
-    internal void EndOfFrame()
+    /// <summary>Replaces the scene if a load is due; true when it did.</summary>
+    internal bool EndOfFrame()
     {
         if (_pendingLoad is int index)
         {
@@ -72,7 +73,7 @@ public sealed class SceneManager
             foreach (SceneLoad stale in _backgroundLoads) stale.Cancelled = true;
             _backgroundLoads.Clear();
             Replace(index);
-            return;
+            return true;
         }
         for (int i = 0; i < _backgroundLoads.Count; i++)
         {
@@ -84,8 +85,9 @@ public sealed class SceneManager
             _backgroundLoads.Clear();
             Replace(load.BuildIndex);
             load.Complete();
-            return;
+            return true;
         }
+        return false;
     }
 
     private void Replace(int buildIndex)

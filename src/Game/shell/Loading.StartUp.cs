@@ -26,14 +26,7 @@ public partial class Loading
         Time.TimeScale = 1f;
         LevelSelectAd = false;
 
-        if (Instance != null)
-        {
-            _leaving = true;
-            Destroy(GameObject);
-            // Its own copies of the music and the interface must not play or show for the frame it still lives.
-            foreach (AudioSource source in GetComponentsInChildren<AudioSource>(includeInactive: true)) source.Enabled = false;
-            foreach (Canvas canvas in GetComponentsInChildren<Canvas>(includeInactive: true)) canvas.Enabled = false;
-        }
+        if (Instance != null) Destroy(GameObject);
         else
         {
             Instance = this;
@@ -61,12 +54,6 @@ public partial class Loading
         if (MusicMultiplierFor(loadScene) is float multiplier) targetVolumeMultiplier = multiplier;
         musicVolumeMultiplier = targetVolumeMultiplier;
     }
-
-    /// <summary>
-    /// Set on a duplicate shell: it is removed with the boot scene's copy of the interface, and
-    /// its routines end with it (a removal asked for while a scene loads takes effect a frame later).
-    /// </summary>
-    private bool _leaving;
 
     /// <summary>One-time upgrades of data kept by earlier versions, each guarded by its key's presence.</summary>
     private static void MigrateStoredData()

@@ -58,7 +58,6 @@ public partial class Loading
         Prefs.Save();
 
         yield return new WaitForSecondsRealtime(coinsRefreshDelay);
-        if (_leaving) yield break;
 
         coinsRefreshDelay = 0f;
         ShowBalanceAndAchievements();

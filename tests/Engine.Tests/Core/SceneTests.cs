@@ -99,3 +99,33 @@ public sealed class SceneUnloadTests : EngineTest
         Assert.Empty(Host.Engine.Scenes.ActiveScene.RootObjects);
     }
 }
+
+[Collection("Engine")]
+public sealed class SceneCreationRemovalTests : EngineTest
+{
+    private sealed class Duplicate : Behaviour
+    {
+        public static Duplicate? First;
+
+        protected override void Awake()
+        {
+            if (First != null) Destroy(GameObject);
+            else
+            {
+                First = this;
+                DontDestroyOnLoad(GameObject);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_duplicate_that_removes_itself_at_creation_is_gone_by_the_end_of_the_loading_frame()
+    {
+        Duplicate.First = null;
+        Host.Engine.Scenes.Register(0, "Boot", () => new GameObject("shell").AddComponent<Duplicate>());
+        Host.Engine.Scenes.LoadSceneNow(0);
+        Host.Engine.Scenes.LoadScene(0);
+        Host.Step();
+        Assert.Single(EngineObject.FindObjectsOfType<Duplicate>());
+    }
+}
