@@ -68,7 +68,7 @@ public sealed class SceneRenderer : IDisposable
         EngineColor background = sky?.HorizonColor ?? view.BackgroundColor;
         FrameLighting lighting = Lighting(env, sun, sunDirection, eye, env.FogColor ?? background);
 
-        _drawList.Trim();
+        _drawList.Trim(_meshes.EndFrame());
         _drawList.Gather(registry);
         int calls = 0;
         Rlgl.DrawRenderBatchActive();
