@@ -98,10 +98,10 @@ public sealed class DrawList
         return _active;
     }
 
-    /// <summary>Forgets batches of meshes or materials no longer in use (after a scene change).</summary>
-    public void Trim()
+    /// <summary>Forgets the batches kept from earlier frames (after meshes were unloaded, or when too many piled up).</summary>
+    public void Trim(bool meshesUnloaded)
     {
-        if (_batches.Count < 512) return;
+        if (!meshesUnloaded && _batches.Count < 512) return;
         _batches.Clear();
         _active.Clear();
     }

@@ -14,23 +14,50 @@ public sealed class GpuMesh
 
     public Mesh Mesh { get; }
     public int Version { get; }
+    /// <summary>The cache's frame when the mesh was last asked for.</summary>
+    public int LastUsed { get; set; }
 }
 
-/// <summary>Uploads engine meshes once (again after a change) and keeps them until disposed.</summary>
+/// <summary>
+/// Uploads engine meshes once (again after a change) and lets go of those no longer drawn
+/// (the props of a scene that was left).
+/// </summary>
 public sealed unsafe class GpuMeshCache : IDisposable
 {
+    /// <summary>Frames a mesh may go unused before it leaves the GPU.</summary>
+    private const int KeepFrames = 300;
+
     private readonly Dictionary<MeshData, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly List<MeshData> _stale = new();
+    private int _frame;
 
     public GpuMesh Get(MeshData data)
     {
         if (_meshes.TryGetValue(data, out GpuMesh? gpu))
         {
+            gpu.LastUsed = _frame;
             if (gpu.Version == data.Version) return gpu;
             Raylib.UnloadMesh(gpu.Mesh);
         }
-        gpu = new GpuMesh(Upload(data), data.Version);
+        gpu = new GpuMesh(Upload(data), data.Version) { LastUsed = _frame };
         _meshes[data] = gpu;
         return gpu;
+    }
+
+    /// <summary>Ends a frame; now and then unloads meshes long unused. True when some went.</summary>
+    public bool EndFrame()
+    {
+        if (++_frame % KeepFrames != 0) return false;
+        foreach ((MeshData data, GpuMesh gpu) in _meshes)
+            if (_frame - gpu.LastUsed > KeepFrames) _stale.Add(data);
+        foreach (MeshData data in _stale)
+        {
+            Raylib.UnloadMesh(_meshes[data].Mesh);
+            _meshes.Remove(data);
+        }
+        bool any = _stale.Count > 0;
+        _stale.Clear();
+        return any;
     }
 
     private static Mesh Upload(MeshData data)

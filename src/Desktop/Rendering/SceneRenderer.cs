@@ -26,10 +26,11 @@ public sealed class SceneRenderer : IDisposable
     public const float RenderScale = 0.75f;
 
     private readonly SceneTarget _target = new(RenderScale);
-    /// <summary>Frames between redraws of the shadow map.</summary>
-    private const int ShadowRefresh = 2;
-    private int _shadowAge;
-    private bool _shadowsFresh;
+    // The shadow map and the reflection are each redrawn every other frame, on alternate frames,
+    // so no frame pays for both. Between redraws the last ones still fit (the shadow map keeps the
+    // matrix it was drawn with); movers lag one frame, which does not show at 60 fps.
+    private int _frame;
+    private bool _hadShadows, _hadReflection;
 
     /// <summary>Collider outlines drawn over the scene when visible (F3).</summary>
     public ColliderDebugView Colliders { get; } = new();
@@ -70,7 +71,7 @@ public sealed class SceneRenderer : IDisposable
         EngineColor background = sky?.HorizonColor ?? view.BackgroundColor;
         FrameLighting lighting = Lighting(env, sun, sunDirection, eye, env.FogColor ?? background);
 
-        _drawList.Trim();
+        _drawList.Trim(_meshes.EndFrame());
         _drawList.Gather(registry);
         int calls = 0;
         Rlgl.DrawRenderBatchActive();
@@ -81,9 +82,7 @@ public sealed class SceneRenderer : IDisposable
         bool shadows = sun is { Shadows: true } && _shadows.Ready && env.ShadowStrength > 0f;
         if (shadows)
         {
-            // The map is redrawn every other frame; between, the last one (with the matrix it was
-            // drawn with) still fits, and movers lag by one frame, which does not show at 60 fps.
-            if (_shadowAge++ % ShadowRefresh == 0 || !_shadowsFresh)
+            if (_frame % 2 == 0 || !_hadShadows)
             {
                 _shadows.Fit(sunDirection, viewMatrix, view.FieldOfView, aspect, near, MathF.Min(far, env.ShadowDistance));
                 _shadows.Begin();
@@ -93,11 +92,11 @@ public sealed class SceneRenderer : IDisposable
             lighting.LightViewProjection = _shadows.LightViewProjection;
             lighting.ShadowParams = new Vector4(1f / ShadowMap.Size, env.ShadowStrength, 1f, _shadows.TexelWorld * 1.5f);
         }
-        _shadowsFresh = shadows;
+        _hadShadows = shadows;
         _meshPainter.SetLighting(lighting);
 
         WaterSurface? water = FirstVisible(registry.Waters, view.CullingMask);
-        if (water != null)
+        if (water != null && (_frame % 2 == 1 || !_hadReflection || _water.ReflectionSizeChanged(width, height)))
         {
             Matrix4x4 mirrored = WaterPainter.MirroredView(viewMatrix, water.Height) * projection;
             _water.BeginReflection(width, height, ToRaylib(background));
@@ -109,6 +108,8 @@ public sealed class SceneRenderer : IDisposable
         _target.Begin(windowWidth, windowHeight, ToRaylib(background));
         _meshPainter.SetWaterLine(water?.Height, time);
         calls += _meshPainter.DrawLit(_drawList.Cull(new Frustum(viewProjection), view.CullingMask, false), viewProjection);
+        _hadReflection = water != null;
+        _frame++;
         if (water != null) calls += _water.DrawSurface(water, lighting, viewProjection, width, height, time);
         if (sky != null) calls += _sky.Draw(sky, viewProjection, sunDirection, time);
         Rlgl.EnableColorBlend();

@@ -44,7 +44,7 @@ public static class ShaderSources
             if (shadowParams.z < 0.5) return 1.0;
             vec3 c = (lightViewProj * vec4(p, 1.0)).xyz * 0.5 + 0.5;
             if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
-            return mix(1.0, step(c.z - 0.0015, texture(texture1, c.xy).r), shadowParams.y * 0.6);
+            return mix(1.0, step(c.z - 0.0015, texture(texture1, c.xy).r), shadowParams.y * 0.8);
         }
 
         vec3 ambientLight(vec3 n)

@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace SplashCourse.Desktop.Rendering;
 
 /// <summary>
-/// The sun's depth map, fitted each frame around the part of the view within the shadow
-/// distance (a bounding sphere, snapped to whole texels so edges do not crawl as the camera moves).
+/// The sun's depth map, fitted around the part of the view within the shadow distance: the
+/// slice's box as the sun sees it, its size rounded up to whole units and its place snapped to
+/// whole texels, so edges do not crawl as the camera travels along the course.
 /// </summary>
 public sealed class ShadowMap : IDisposable
 {
@@ -39,23 +40,26 @@ public sealed class ShadowMap : IDisposable
         Matrix4x4 slice = view * ViewMath.Perspective(fov, aspect, near, MathF.Max(near + 1f, distance));
         Span<Vector3> corners = stackalloc Vector3[8];
         ViewMath.Corners(slice, corners);
-        Vector3 center = Vector3.Zero;
-        foreach (Vector3 c in corners) center += c;
-        center /= 8f;
-        float radius = 0f;
-        foreach (Vector3 c in corners) radius = MathF.Max(radius, Vector3.Distance(c, center));
-        radius = MathF.Ceiling(radius);
-
         Vector3 up = MathF.Abs(sunDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         Matrix4x4 turn = Matrix4x4.CreateLookAt(Vector3.Zero, sunDirection, up);
-        Vector3 c0 = Vector3.Transform(center, turn);
-        float texel = 2f * radius / Size;
-        c0.X = MathF.Round(c0.X / texel) * texel;
-        c0.Y = MathF.Round(c0.Y / texel) * texel;
-        float back = radius + CasterReach;
-        Matrix4x4 lightView = turn * Matrix4x4.CreateTranslation(-c0.X, -c0.Y, -(c0.Z + back));
-        LightViewProjection = lightView * ViewMath.Orthographic(radius, radius, 0.5f, back + radius + 1f);
-        TexelWorld = texel;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (Vector3 c in corners)
+        {
+            Vector3 l = Vector3.Transform(c, turn);
+            min = Vector3.Min(min, l);
+            max = Vector3.Max(max, l);
+        }
+        float halfWidth = MathF.Ceiling((max.X - min.X) * 0.5f), halfHeight = MathF.Ceiling((max.Y - min.Y) * 0.5f);
+        float texelX = 2f * halfWidth / Size, texelY = 2f * halfHeight / Size;
+        Vector3 center = (min + max) * 0.5f;
+        center.X = MathF.Round(center.X / texelX) * texelX;
+        center.Y = MathF.Round(center.Y / texelY) * texelY;
+        float depth = (max.Z - min.Z) * 0.5f;
+        float back = depth + CasterReach;
+        Matrix4x4 lightView = turn * Matrix4x4.CreateTranslation(-center.X, -center.Y, -(center.Z + back));
+        LightViewProjection = lightView * ViewMath.Orthographic(halfWidth, halfHeight, 0.5f, back + depth + 1f);
+        TexelWorld = MathF.Max(texelX, texelY);
     }
 
     public void Begin()

@@ -47,11 +47,16 @@ public sealed unsafe class WaterPainter : IDisposable
     public static Matrix4x4 MirroredView(in Matrix4x4 view, float height) =>
         Matrix4x4.CreateReflection(new Plane(0f, 1f, 0f, -height)) * view;
 
-    /// <summary>Binds the reflection target, sized for the window, and clears it.</summary>
+    /// <summary>Whether the reflection target must be made anew for a view of this size.</summary>
+    public bool ReflectionSizeChanged(int screenWidth, int screenHeight) =>
+        _reflection.Id == 0 || _reflection.Texture.Width != Math.Max(1, screenWidth / ReflectionDivisor) ||
+        _reflection.Texture.Height != Math.Max(1, screenHeight / ReflectionDivisor);
+
+    /// <summary>Binds the reflection target, sized for the view, and clears it.</summary>
     public void BeginReflection(int screenWidth, int screenHeight, Raylib_cs.Color clear)
     {
         int w = Math.Max(1, screenWidth / ReflectionDivisor), h = Math.Max(1, screenHeight / ReflectionDivisor);
-        if (_reflection.Id == 0 || _reflection.Texture.Width != w || _reflection.Texture.Height != h)
+        if (ReflectionSizeChanged(screenWidth, screenHeight))
         {
             if (_reflection.Id != 0) Raylib.UnloadRenderTexture(_reflection);
             _reflection = Raylib.LoadRenderTexture(w, h);

@@ -29,8 +29,8 @@ public sealed class SceneEnvironment
     /// <summary>0 no darkening in shadow, 1 sunlight fully removed.</summary>
     public float ShadowStrength { get; set; } = 0.75f;
 
-    public Color ResolvedAmbientSky => AmbientSky ?? Skybox?.TopColor ?? new Color(0.6f, 0.7f, 0.85f);
-    public Color ResolvedAmbientGround => AmbientGround ?? Skybox?.GroundColor ?? new Color(0.45f, 0.42f, 0.4f);
+    public Color ResolvedAmbientSky => AmbientSky ?? Skybox?.TopColor ?? new Color(0.42f, 0.48f, 0.58f);
+    public Color ResolvedAmbientGround => AmbientGround ?? Skybox?.GroundColor ?? new Color(0.32f, 0.3f, 0.28f);
 }
 
 /// <summary>The current scene's <see cref="SceneEnvironment"/>.</summary>

@@ -12,16 +12,17 @@ public static class IceSplashEffect
         ps.Duration = 0.1f;
         ps.Loop = false;
         ps.RateOverTime = 0f;
-        ps.Bursts = [new ParticleBurst(0f, 28)];
-        ps.MaxParticles = 32;
+        ps.Bursts = [new ParticleBurst(0f, 36)];
+        ps.MaxParticles = 40;
         ps.Shape = ParticleShape.Hemisphere;
         ps.Radius = 0.5f;
         ps.StartSpeed = new FloatRange(3f, 7f);
-        ps.StartLifetime = new FloatRange(0.8f, 1.3f);
-        ps.StartSize = new FloatRange(0.18f, 0.38f);
+        ps.StartLifetime = new FloatRange(1.0f, 1.6f);
+        ps.StartSize = new FloatRange(0.28f, 0.5f);
         ps.StartRotation = new FloatRange(0f, 360f);
         ps.AngularVelocity = new FloatRange(180f, 540f);
-        ps.StartColors = [Color.Hex("#e8f8ff"), Color.Hex("#bfe8ff"), Color.Hex("#9fd8f8")];
+        // Tinted deeper than the pale scene so the shards read against snow and ice.
+        ps.StartColors = [Color.Hex("#8fdcff"), Color.Hex("#5fc0f0"), Color.Hex("#c8f2ff")];
         ps.GravityModifier = 1.2f;
         ps.SimulationSpace = ParticleSpace.World;
         ps.Sprite = ParticleSprite.Paper;
@@ -41,11 +42,10 @@ public static class IceSplashEffect
         ps.StartSpeed = new FloatRange(3f, 8f);
         ps.StartLifetime = new FloatRange(0.5f, 0.9f);
         ps.StartSize = new FloatRange(0.08f, 0.18f);
-        ps.StartColors = [Color.Hex("#ffffff"), Color.Hex("#cfefff")];
+        ps.StartColors = [Color.Hex("#ffffff"), Color.Hex("#bfeaff")];
         ps.GravityModifier = 1.1f;
         ps.SimulationSpace = ParticleSpace.World;
         ps.Sprite = ParticleSprite.Spark;
-        ps.Blend = ParticleBlend.Additive;
         ps.ColorOverLifetime = ColorOverLife.FadeOut(0.5f);
     }
 }

@@ -6,13 +6,18 @@ namespace SplashCourse.Game.Content.Look.Showcase;
 /// <summary>
 /// A capsule figure that runs the showcase course on its own: legs and arms swing, it hops
 /// bars and walls, rides bounce pads, sometimes misses a gap and splashes into the water, then
-/// comes back at the last checkpoint it passed to a pop of confetti; fireworks at the finish.
+/// comes back on the deck it fell from to a pop of confetti (confetti too at each checkpoint
+/// flag); fireworks at the finish.
 /// </summary>
 public sealed class RunnerStandIn : Behaviour
 {
     private const float Speed = 6.5f;
     private const float Gravity = 26f;
-    private const float JumpSpeed = 9.5f;
+    private const float JumpSpeed = 11f;
+    /// <summary>How far ahead of an obstacle a jump starts, so its top is over the obstacle.</summary>
+    private const float JumpLead = Speed * JumpSpeed / Gravity;
+    /// <summary>How far before a deck's end the runner leaps the gap.</summary>
+    private const float GapLead = 0.35f;
     private const float BounceSpeed = 15f;
     private const float RespawnDelay = 1.2f;
 
@@ -20,6 +25,7 @@ public sealed class RunnerStandIn : Behaviour
     private float _vy;
     private float _downTime = -1f;
     private int _gapsSeen;
+    private Deck? _lastDeck;
     private bool _finished;
 
     public ShowcaseCourse? Course { get; set; }
@@ -78,7 +84,7 @@ public sealed class RunnerStandIn : Behaviour
         if (_downTime >= 0f)
         {
             _downTime += dt;
-            if (_downTime >= RespawnDelay) Respawn(p.Z);
+            if (_downTime >= RespawnDelay) Respawn();
             return;
         }
         if (_finished) return;
@@ -93,7 +99,8 @@ public sealed class RunnerStandIn : Behaviour
         {
             p.Y = deck!.Value.Top;
             _vy = 0f;
-            if (ShouldJump(p.Z, deck.Value)) _vy = JumpSpeed;
+            _lastDeck = deck;
+            if (ShouldJump(before, p.Z, deck.Value)) _vy = JumpSpeed;
             foreach (Vector3 pad in Course.BouncePads)
                 if (MathF.Abs(pad.Z - p.Z) < 0.5f) _vy = BounceSpeed;
         }
@@ -111,17 +118,18 @@ public sealed class RunnerStandIn : Behaviour
         if (p.Z >= Course.Finish.Z) Finish();
     }
 
-    /// <summary>Jumps near the end of each deck and before bars and walls; every fifth gap it forgets to.</summary>
-    private bool ShouldJump(float z, Deck deck)
+    /// <summary>Jumps near the end of each deck and before bars and walls; now and then it forgets to.</summary>
+    private bool ShouldJump(float from, float to, Deck deck)
     {
-        float toEnd = deck.End - z;
-        if (toEnd is > 0.2f and < 0.45f)
+        static bool Crossed(float from, float to, float at) => from < at && to >= at;
+        if (Crossed(from, to, deck.End - GapLead))
         {
             _gapsSeen++;
-            return _gapsSeen % 5 != 0;
+            return _gapsSeen % 4 != 3;
         }
-        float mid = deck.Z + deck.Length / 2f;
-        return MathF.Abs(z - mid) < 0.12f || MathF.Abs(z - (deck.Z + 1.2f)) < 0.1f;
+        foreach (float obstacle in Course!.Obstacles)
+            if (Crossed(from, to, obstacle - JumpLead)) return true;
+        return false;
     }
 
     private void Animate(bool grounded)
@@ -142,13 +150,11 @@ public sealed class RunnerStandIn : Behaviour
         SetVisible(false);
     }
 
-    private void Respawn(float z)
+    private void Respawn()
     {
         _downTime = -1f;
-        Deck first = Course!.Decks[0];
-        Vector3 back = new(0f, first.Top, first.Z + 1f);
-        foreach (Vector3 c in Course.Checkpoints)
-            if (c.Z < z) back = c;
+        Deck from = _lastDeck ?? Course!.Decks[0];
+        var back = new Vector3(0f, from.Top, from.Z + 1f);
         Transform.Position = back;
         _vy = 0f;
         SetVisible(true);

@@ -20,8 +20,8 @@ public sealed class ShowcaseCourse
     /// <summary>Deck layout, repeated along the course.</summary>
     private static readonly (float Gap, float Length, float Top, char Piece)[] Pattern =
     [
-        (0f, 14f, 1.5f, 'c'), (2.5f, 8f, 1.5f, 'w'), (2.5f, 10f, 2.1f, 's'), (3f, 6f, 1.5f, 'b'),
-        (2.5f, 12f, 1.8f, 'r'), (5f, 8f, 1.5f, 'k'), (2.5f, 9f, 2.4f, 'c'), (3f, 10f, 1.5f, 's'),
+        (0f, 14f, 1.5f, 'c'), (2.5f, 8f, 1.5f, 'w'), (2.5f, 10f, 2.1f, 's'), (3f, 12f, 1.5f, 'b'),
+        (2.5f, 12f, 1.8f, 'r'), (3.5f, 8f, 1.5f, 'k'), (2.5f, 9f, 2.4f, 'c'), (3f, 10f, 1.5f, 's'),
     ];
 
     private const float DeckWidth = 3.2f;
@@ -60,6 +60,8 @@ public sealed class ShowcaseCourse
     }
 
     public IReadOnlyList<Deck> Decks => _decks;
+    /// <summary>Where along z something stands in the runner's way (walls, bars, turning arms).</summary>
+    public List<float> Obstacles { get; } = new();
     public Vector3 Finish { get; }
     public float Length => _decks[^1].End;
 
@@ -103,6 +105,7 @@ public sealed class ShowcaseCourse
             case 'w':
                 Piece("Wall", PrimitiveMesh.Cube, new Vector3(0f, d.Top + 1.1f, mid), new Vector3(DeckWidth - 0.4f, 2.2f, 0.7f), _wall);
                 Piece("Wall Cap", PrimitiveMesh.Cube, new Vector3(0f, d.Top + 2.25f, mid), new Vector3(DeckWidth - 0.2f, 0.18f, 0.9f), _accent);
+                Obstacles.Add(mid);
                 break;
             case 's':
             {
@@ -110,6 +113,7 @@ public sealed class ShowcaseCourse
                 var arm = new GameObject("Turning Arm");
                 arm.Transform.Position = new Vector3(0f, d.Top + 1.1f, mid);
                 arm.AddComponent<Spin>().Speed = 120f;
+                Obstacles.Add(mid);
                 Child(arm, PrimitiveMesh.Cube, new Vector3(0f, 0f, 0f), new Vector3(0.35f, 0.35f, 6.5f), _obstacle);
                 Child(arm, PrimitiveMesh.Sphere, new Vector3(0f, 0f, 3.25f), new Vector3(0.7f), _accent);
                 Child(arm, PrimitiveMesh.Sphere, new Vector3(0f, 0f, -3.25f), new Vector3(0.7f), _accent);
@@ -117,8 +121,9 @@ public sealed class ShowcaseCourse
                 break;
             }
             case 'b':
-                foreach (float bz in new[] { d.Z + 2f, d.End - 2f })
+                foreach (float bz in new[] { d.Z + 3f, d.End - 3f })
                 {
+                    Obstacles.Add(bz);
                     foreach (float px in new[] { -1.4f, 1.4f })
                         Piece("Bar Post", PrimitiveMesh.Cylinder, new Vector3(px, d.Top + 0.9f, bz), new Vector3(0.22f, 0.9f, 0.22f), _white);
                     GameObject bar = Piece("Bar", PrimitiveMesh.Cylinder, new Vector3(0f, d.Top + 1.6f, bz), new Vector3(0.3f, 1.5f, 0.3f), _obstacle);
@@ -128,7 +133,7 @@ public sealed class ShowcaseCourse
             case 'r':
             {
                 var pad = new GameObject("Bounce Pad");
-                pad.Transform.Position = new Vector3(0f, d.Top, d.End - 3f);
+                pad.Transform.Position = new Vector3(0f, d.Top, d.End - 2f);
                 var r = pad.AddComponent<MeshRenderer>();
                 r.SharedMesh = PropMeshes.BouncePad(_mood.Pieces.Bounce);
                 r.Material = new Material(Color.White) { Emission = _mood.Pieces.Bounce * 0.25f, Gloss = 0.7f };
