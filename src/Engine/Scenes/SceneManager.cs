@@ -102,6 +102,8 @@ public sealed class SceneManager
         }
         old.IsLoaded = false;
 
+        // Sky, ambient light and fog belong to a scene: each new one starts from the defaults.
+        _engine.Rendering.Environment = new SceneEnvironment();
         var (name, build) = _registry[buildIndex];
         var scene = new Scene(buildIndex, name);
         ActiveScene = scene;

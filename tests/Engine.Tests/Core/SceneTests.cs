@@ -129,3 +129,19 @@ public sealed class SceneCreationRemovalTests : EngineTest
         Assert.Single(EngineObject.FindObjectsOfType<Duplicate>());
     }
 }
+
+[Collection("Engine")]
+public sealed class SceneEnvironmentTests : EngineTest
+{
+    [Fact]
+    public void Each_scene_starts_with_the_default_sky_and_fog()
+    {
+        Host.Engine.Scenes.Register(0, "Foggy", () => Host.Engine.Rendering.Environment.Fog = !Host.Engine.Rendering.Environment.Fog);
+        Host.Engine.Scenes.Register(1, "Plain", () => { });
+        bool defaultFog = new SceneEnvironment().Fog;
+        Host.Engine.Scenes.LoadSceneNow(0);
+        Assert.NotEqual(defaultFog, Host.Engine.Rendering.Environment.Fog);
+        Host.Engine.Scenes.LoadSceneNow(1);
+        Assert.Equal(defaultFog, Host.Engine.Rendering.Environment.Fog);
+    }
+}
