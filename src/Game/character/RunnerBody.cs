@@ -1,5 +1,6 @@
 using System.Numerics;
 using SplashCourse.Engine;
+using SplashCourse.Game.Content.Sounds;
 
 namespace SplashCourse.Game;
 
@@ -35,7 +36,7 @@ public static class RunnerBody
     public const float JumpForward = 5f;
 
     /// <summary>Adds the runner's parts to a figure (root between the feet, facing +z, with its animator) and returns it.</summary>
-    public static GameObject Equip(GameObject figure)
+    public static GameObject Equip(GameObject figure, bool isFemale = false)
     {
         figure.Tag = PlayerTag;
         figure.Layer = PlayerLayer;
@@ -56,6 +57,10 @@ public static class RunnerBody
         vThirdPersonInput input = figure.AddComponent<vThirdPersonInput>();
         input.jumpInput = new GenericInput("Space|W|Up", "A", JumpButton);
         input.rollInput = new GenericInput("S|Down|Q", "B", SlideButton);
+
+        PlayTempAudio voice = figure.AddComponent<PlayTempAudio>();
+        voice.isFemale = isFemale;
+        voice.sounds.AddRange(GameSounds.Shared.Footsteps);
         return figure;
     }
 }

@@ -20,5 +20,5 @@ public static class RunnerTemplates
     public static Prefab For(int characterIndex) => Templates.Value[characterIndex];
 
     private static Prefab Create(CharacterDefinition character) =>
-        new($"Runner {character.DisplayName}", () => RunnerBody.Equip(CharacterFigure.Create(character, SharedController.Value)));
+        new($"Runner {character.DisplayName}", () => RunnerBody.Equip(CharacterFigure.Create(character, SharedController.Value), character.IsFemale));
 }

@@ -37,6 +37,9 @@ public sealed class RunnerTemplateTests : GameTest
         vThirdPersonController controller = runner.GetComponent<vThirdPersonController>()!;
         Assert.Same(controller, vThirdPersonController.instance);
         Assert.Equal(RunnerBody.GroundMask, controller.groundLayer);
+        PlayTempAudio voice = runner.GetComponent<PlayTempAudio>()!;
+        Assert.Equal(CharacterRoster.All[character].IsFemale, voice.isFemale);
+        Assert.NotEmpty(voice.sounds);
     }
 
     [Theory]

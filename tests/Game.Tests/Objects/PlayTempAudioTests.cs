@@ -1,0 +1,63 @@
+using System.Numerics;
+using SplashCourse.Engine;
+
+namespace SplashCourse.Game.Tests.Objects;
+
+[Collection("Engine")]
+public sealed class PlayTempAudioTests
+{
+    private readonly HeadlessHost _host;
+    private readonly PlayTempAudio _voice;
+    private static readonly AudioClip Half = new("half", 44100, new float[22050]);
+    private static readonly AudioClip Quarter = new("quarter", 44100, new float[11025]);
+
+    public PlayTempAudioTests()
+    {
+        Log.Console = false;
+        _host = new HeadlessHost(new EngineOptions { RethrowFaults = true });
+        _voice = new GameObject("Runner").AddComponent<PlayTempAudio>();
+    }
+
+    [Theory]
+    [InlineData(false, 1f)]
+    [InlineData(true, 1.5f)]
+    public void Every_operation_plays_through_a_temporary_object_at_the_position_with_the_voice_pitch(bool female, float pitch)
+    {
+        _voice.isFemale = female;
+        _voice.sounds.Add(Quarter);
+        _voice.Volume = 0.7f;
+
+        AudioSource? random = _voice.PlayClipAt(new Vector3(1, 2, 3));
+        AudioSource given = _voice.PlayClipAt(Half, new Vector3(4, 5, 6), 0.3f);
+        AudioSource? pitched = _voice.PlayClipAt(Vector3.Zero, 0.8f, 0.5f);
+
+        Assert.Equal((Quarter, pitch, 0.7f, new Vector3(1, 2, 3)), (random!.Clip, random.Pitch, random.Volume, random.Transform.Position));
+        Assert.Equal((Half, pitch, 0.3f), (given.Clip, given.Pitch, given.Volume));
+        Assert.Equal((0.8f, 0.5f), (pitched!.Pitch, pitched.Volume));
+        Assert.All(new[] { random, given, pitched }, s => Assert.Equal(PlayTempAudio.TempObjectName, s.Name));
+        Assert.True(given.IsPlaying);
+    }
+
+    [Fact]
+    public void The_temporary_object_lives_for_the_clip_and_longer_when_played_slower()
+    {
+        AudioSource normal = _voice.PlayClipAt(Half, Vector3.Zero, 1f);
+        _voice.sounds.Add(Half);
+        AudioSource slow = _voice.PlayClipAt(Vector3.Zero, 0.5f, 1f)!;
+
+        _host.StepSeconds(0.45f);
+        Assert.False(normal.IsDestroyed);
+        _host.StepSeconds(0.1f);
+        Assert.True(normal.IsDestroyed);
+        Assert.False(slow.IsDestroyed); // half speed: the clip plays for a second
+        _host.StepSeconds(0.5f);
+        Assert.True(slow.IsDestroyed);
+    }
+
+    [Fact]
+    public void With_no_clips_to_pick_from_nothing_plays()
+    {
+        Assert.Null(_voice.PlayClipAt(Vector3.Zero));
+        Assert.Null(GameObject.Find(PlayTempAudio.TempObjectName));
+    }
+}
