@@ -88,7 +88,7 @@ public sealed class PhysicsBenchmark : IBenchmark
         // The first ~1,500 steps run before the JIT has optimised the hot paths (about 1 ms each); warm up past them.
         double median = Measure.MedianMs(Step, samples: 2000, warmup: 2500);
         // Pools (contact pairs, Jitter's buffers) grow to the scene's peak, then stop: measure after a long run.
-        double bytes = Measure.AllocatedBytesPerCall(Step, calls: 5000, warmup: 20000);
+        double bytes = Measure.AllocatedBytesPerCall(Step, calls: 5000, warmup: 100000);
         yield return ("physics_bodies", balls.Count + 11 + Turners + Bobbers);
         yield return ("physics_colliders", world.Colliders.Count);
         yield return ("physics_contacts", world.ContactCount);
