@@ -2,7 +2,8 @@ namespace SplashCourse.Engine;
 
 /// <summary>
 /// Updates the enabled animators of an engine: those in <see cref="AnimatorUpdateMode.Normal"/>
-/// once per frame, those in <see cref="AnimatorUpdateMode.AnimatePhysics"/> in every physics step.
+/// once per frame in game time, those in <see cref="AnimatorUpdateMode.UnscaledTime"/> once per
+/// frame in real time, those in <see cref="AnimatorUpdateMode.AnimatePhysics"/> in every physics step.
 /// </summary>
 public sealed class AnimationSystem
 {
@@ -31,12 +32,12 @@ public sealed class AnimationSystem
 
     internal void Update(float dt, bool physicsStep)
     {
-        AnimatorUpdateMode mode = physicsStep ? AnimatorUpdateMode.AnimatePhysics : AnimatorUpdateMode.Normal;
         for (int i = 0, n = _animators.Count; i < n; i++)
         {
             Animator? animator = _animators[i];
-            if (animator == null || !animator.IsActiveAndEnabled || animator.UpdateMode != mode) continue;
-            try { animator.Step(dt); }
+            if (animator == null || !animator.IsActiveAndEnabled || (animator.UpdateMode == AnimatorUpdateMode.AnimatePhysics) != physicsStep) continue;
+            float step = animator.UpdateMode == AnimatorUpdateMode.UnscaledTime ? _engine.Clock.UnscaledDeltaTime : dt;
+            try { animator.Step(step); }
             catch (Exception e) when (_engine.Faults.Report(e, animator, "Animator update")) { }
         }
         Compact();

@@ -9,6 +9,8 @@ public enum AnimatorUpdateMode
     Normal,
     /// <summary>In every physics step, before the physics world steps.</summary>
     AnimatePhysics,
+    /// <summary>Once per frame in real time, so it goes on while the game is paused (interface panels).</summary>
+    UnscaledTime,
 }
 
 /// <summary>Whether an animator that cannot be seen still updates. This engine has no visibility culling, so every animator animates.</summary>

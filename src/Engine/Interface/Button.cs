@@ -10,7 +10,10 @@ public sealed class Button : Selectable
         if (IsInteractable()) OnClick.Invoke();
     }
 
-    internal override void Submit()
+    internal override void Submit() => Press();
+
+    /// <summary>Presses the button as a tap would, with its press animation, when it can be pressed.</summary>
+    public void Press()
     {
         if (!IsInteractable()) return;
         Pulse();

@@ -64,4 +64,55 @@ public sealed class CoursePickerTests : LevelTest
         Assert.Equal(1f, Session.ControlUI!.Alpha);
         Assert.True(Session.ControlUI.BlocksRaycasts);
     }
+
+    private void StartPlay()
+    {
+        Courses.WithPlayable(0, 0);
+        EnterLevel(0, 0);
+        Host.Step();
+        Press("Go");
+        Host.StepSeconds(1.1f);
+        Assert.True(vGameController.InGamePlay);
+    }
+
+    [Theory]
+    [InlineData(Key.P)]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.GamepadStart)]
+    public void The_pause_key_pauses_in_play_and_resumes_when_paused(Key key)
+    {
+        StartPlay();
+        Host.TapKey(key);
+        Assert.True(vGameController.is_Pause);
+        Assert.Equal(0f, Time.TimeScale);
+        Host.StepSeconds(0.5f);
+
+        Host.TapKey(key);
+        Assert.False(vGameController.is_Pause);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_pause_key_does_nothing_before_play_starts()
+    {
+        Courses.WithPlayable(0, 0);
+        EnterLevel(0, 0);
+        Host.Step();
+        Host.TapKey(Key.P);
+        Assert.False(vGameController.is_Pause);
+    }
+
+    [Fact]
+    public void Restart_from_the_pause_panel_enters_the_same_course_again_at_normal_speed()
+    {
+        StartPlay();
+        vGameController first = Session;
+        Press("BtnPause");
+        Press("Restart");
+        Host.Step();
+        WaitForScene(Scenes.Level);
+        Assert.NotSame(first, Session);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal((0, 0), (Loading.gameMode, Loading.level_Id));
+    }
 }

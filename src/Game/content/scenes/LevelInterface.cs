@@ -34,13 +34,18 @@ public static class LevelInterface
         controller.HealthImages = [.. Enumerable.Range(1, 3).Select(i => Life(root, i))];
 
         MenuPanel pause = Panel(root, PausePanelName, "Paused");
-        Button resume = UiKit.ToyButton(pause.Transform, "Resume", UiKit.Green, new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(420f, 120f), "Resume", 56f);
+        Button resume = UiKit.ToyButton(pause.Transform, "Resume", UiKit.Green, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(420f, 100f), "Resume", 52f);
         resume.OnClick.AddListener(() => { pause.IsOpen = false; controller.Pause(false); });
-        Button menu = UiKit.ToyButton(pause.Transform, "Menu", UiKit.Blue, new Vector2(0.5f, 0.5f), new Vector2(0f, -130f), new Vector2(420f, 120f), "Menu", 56f);
+        Button restart = UiKit.ToyButton(pause.Transform, "Restart", UiKit.Orange, new Vector2(0.5f, 0.5f), new Vector2(0f, -80f), new Vector2(420f, 100f), "Restart", 52f);
+        restart.OnClick.AddListener(() => { Time.TimeScale = 1f; controller.LoadSceneAt(Game.Scenes.Level); });
+        Button menu = UiKit.ToyButton(pause.Transform, "Menu", UiKit.Blue, new Vector2(0.5f, 0.5f), new Vector2(0f, -200f), new Vector2(420f, 100f), "Menu", 52f);
         menu.OnClick.AddListener(() => { Time.TimeScale = 1f; controller.LoadSceneAt(Game.Scenes.Menu); });
         Button pauseButton = UiKit.IconButton(root, "BtnPause", UiKit.Orange, Icons.Pause, new Vector2(1f, 1f), new Vector2(-100f, -95f));
         pauseButton.OnClick.AddListener(() => { controller.Pause(true); pause.IsOpen = true; });
         controller.BtnPause = pauseButton.GameObject;
+        PauseKeys keys = root.GameObject.AddComponent<PauseKeys>();
+        keys.PauseButton = pauseButton;
+        keys.ResumeButton = resume;
 
         controller.MenuPanelsGame = [Panel(root, "Level Complete", "Level Complete!"), Panel(root, "Level Failed", "Level Failed")];
         controller.Btn2X = Hidden(root, "Btn2X");
@@ -90,7 +95,7 @@ public static class LevelInterface
         group.Interactable = group.BlocksRaycasts = false;
         UiKit.Card(rect, UiKit.CardFace);
         UiKit.Label(rect.Transform, "Title", title, 64f, UiKit.Navy).RectTransform.Stretch(new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -130f), Vector2.Zero);
-        rect.GameObject.AddComponent<Animator>().RuntimeAnimatorController = ShellAnimations.Panel();
+        UiKit.Animated(rect.GameObject, ShellAnimations.Panel());
         return rect.GameObject.AddComponent<MenuPanel>();
     }
 

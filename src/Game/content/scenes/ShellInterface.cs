@@ -37,16 +37,9 @@ public static class ShellInterface
         FillSettings(shell, shell.L_MenuPanelsAll[Loading.SettingsPanel]);
         FillRating(shell, shell.L_MenuPanelsAll[Loading.RatingPanel]);
         shell.L_AchievementsContainer = Achievements(root);
-        shell.flyingCoins = Animated(RectTransform.Create("Flying Coins", root).GameObject, ShellAnimations.Counter("Flying Coins", Loading.CoinMovementParameter));
+        shell.flyingCoins = UiKit.Animated(RectTransform.Create("Flying Coins", root).GameObject, ShellAnimations.Counter("Flying Coins", Loading.CoinMovementParameter));
         shell.L_StartAdPanel = RectTransform.Create("Start Panel", root).Fill().GameObject;
         shell.L_LoadingPanel = LoadingOverlay.Build(root);
-    }
-
-    private static Animator Animated(GameObject go, AnimatorController controller)
-    {
-        Animator animator = go.AddComponent<Animator>();
-        animator.RuntimeAnimatorController = controller;
-        return animator;
     }
 
     private static Animator TopBar(Loading shell, Transform root)
@@ -58,7 +51,7 @@ public static class ShellInterface
         Image back = UiKit.Card(pill, new Color(0.07f, 0.16f, 0.33f, 0.6f), 42f);
         back.OutlineColor = Color.White;
         shell.L_TotalCoins = UiKit.Caption(pill.Transform, "Coin amount", "0", 54f);
-        return Animated(top.GameObject, ShellAnimations.TopCanvas("Bar"));
+        return UiKit.Animated(top.GameObject, ShellAnimations.TopCanvas("Bar"));
     }
 
     /// <summary>What a panel's close button does besides closing it: the top canvas returns to the screen below.</summary>
@@ -80,7 +73,7 @@ public static class ShellInterface
         UiKit.Card(rect, UiKit.CardFace);
         Text title = UiKit.Label(rect.Transform, "Title", PanelNames[index], 64f, UiKit.Navy);
         title.RectTransform.Stretch(new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -120f), Vector2.Zero);
-        Animated(rect.GameObject, ShellAnimations.Panel());
+        UiKit.Animated(rect.GameObject, ShellAnimations.Panel());
         MenuPanel panel = rect.GameObject.AddComponent<MenuPanel>();
         Button close = UiKit.IconButton(rect.Transform, "Close", UiKit.Pink, Icons.Close, new Vector2(1f, 1f), new Vector2(-20f, -20f));
         close.OnClick.AddListener(() =>
@@ -140,7 +133,7 @@ public static class ShellInterface
         group.Alpha = 0f;
         group.Interactable = group.BlocksRaycasts = false;
         UiKit.Card(rect, UiKit.CardFace);
-        Animated(rect.GameObject, ShellAnimations.Panel());
+        UiKit.Animated(rect.GameObject, ShellAnimations.Panel());
         rect.GameObject.AddComponent<MenuPanel>();
         RectTransform container = RectTransform.Create("Container", rect.Transform).Fill(40f);
         for (int i = 1; i <= Loading.AchievementCount; i++)
@@ -149,7 +142,7 @@ public static class ShellInterface
             Button button = UiKit.ToyButton(container.Transform, Loading.AchievementKey(i), UiKit.Yellow,
                 new Vector2(0.125f + column * 0.25f, 0.83f - row * 0.33f), Vector2.Zero, new Vector2(220f, 150f), Loading.AchievementKey(i), 48f);
             button.Interactable = false;
-            Animated(button.GameObject, ShellAnimations.AchievementButton(Canvas.DefaultReferenceResolution.X));
+            UiKit.Animated(button.GameObject, ShellAnimations.AchievementButton(Canvas.DefaultReferenceResolution.X));
         }
         return container.GameObject;
     }

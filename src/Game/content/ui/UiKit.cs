@@ -137,4 +137,16 @@ public static class UiKit
     }
 
     public static Color Darker(Color c) => new(c.R * 0.68f, c.G * 0.68f, c.B * 0.72f, c.A);
+
+    /// <summary>
+    /// Gives an interface object an animator playing the controller. It runs in real time, so
+    /// panels open and fade while the game is paused.
+    /// </summary>
+    public static Animator Animated(GameObject go, AnimatorController controller)
+    {
+        Animator animator = go.AddComponent<Animator>();
+        animator.RuntimeAnimatorController = controller;
+        animator.UpdateMode = AnimatorUpdateMode.UnscaledTime;
+        return animator;
+    }
 }
