@@ -1,11 +1,15 @@
 using System.Numerics;
 using SplashCourse.Engine;
+using SplashCourse.Game.Content.Look;
+using SplashCourse.Game.Content.Look.Props;
 
 namespace SplashCourse.Game.Content.Courses;
 
 /// <summary>
-/// Turns a checked course into a template: a track over the water with gaps, the start, the
-/// checkpoints and obstacles at their z, and the finish with one variant per world.
+/// Turns a checked course into a template: a track of decks on posts over the water with gaps,
+/// the start, the checkpoints and obstacles at their z, the finish with one variant per world,
+/// all in the world's colours, and the world's scenery around it. Colliders are plain boxes of
+/// the pieces' sizes; the visible parts come from <see cref="CoursePieces"/>.
 /// </summary>
 public static class CourseBuilder
 {
@@ -14,9 +18,18 @@ public static class CourseBuilder
     /// <summary>Track before the start and after the finish.</summary>
     private const float RunUp = 4f, RunOut = 8f;
     private const float TrackThickness = 1f;
+    /// <summary>The visible deck is thinner than the track's collider, so its posts show above the water.</summary>
+    private const float DeckThickness = 0.6f;
+    /// <summary>The water's surface, below the track's top; posts reach this far under it.</summary>
+    public const float WaterLevel = -1.2f;
+    private const float PostDepth = 1.5f;
+    /// <summary>Scenery reaches this far past both ends of the track.</summary>
+    private const float SceneryMargin = 40f;
     /// <summary>Depth of the deadly volume under a water gap.</summary>
     private const float WaterDepth = 1.5f;
     private const float GateHeight = 3f, GateDepth = 0.6f, PostWidth = 0.2f;
+    /// <summary>The finish arch stands this much taller than a checkpoint's gate.</summary>
+    private const float FinishRise = 1f;
 
     public static Prefab Template(CourseData course) =>
         new($"Course {course.Mode}-{course.Level}", () => Build(course));
@@ -24,8 +37,9 @@ public static class CourseBuilder
     public static GameObject Build(CourseData course)
     {
         var root = new GameObject($"Course {course.Mode}-{course.Level}");
-        var world = new World(course, root.Transform);
-        BuildTrack(world);
+        var world = new World(course, root.Transform, PieceMaterials.For(Moods.ForMode(course.Mode).Pieces));
+        (float from, float to) = BuildTrack(world);
+        Scenery.Build(course.Mode, root.Transform, from - SceneryMargin, to + SceneryMargin, WaterLevel);
         int checkpoint = 0;
         foreach (CoursePiece piece in course.Pieces)
         {
@@ -45,7 +59,7 @@ public static class CourseBuilder
         return root;
     }
 
-    private sealed record World(CourseData Course, Transform Root)
+    private sealed record World(CourseData Course, Transform Root, PieceMaterials Materials)
     {
         public int Mode => Course.Mode;
         public float Width => Course.TrackWidth;
@@ -54,7 +68,8 @@ public static class CourseBuilder
         public Vector3 GateSize => new(Width + 2f, GateHeight, GateDepth);
     }
 
-    private static void BuildTrack(World w)
+    /// <summary>The track's decks between the water gaps; returns where the track begins and ends.</summary>
+    private static (float From, float To) BuildTrack(World w)
     {
         var pieces = w.Course.Pieces;
         float from = pieces.Min(p => p.Z) - RunUp;
@@ -68,11 +83,14 @@ public static class CourseBuilder
             if (gap.From > cursor)
             {
                 float length = gap.From - cursor;
-                Block(w.Root, $"Track {++segment}", new Vector3(0, -TrackThickness / 2, cursor + length / 2),
-                    new Vector3(w.Width, TrackThickness, length), Palette.Track[w.Mode], solid: true);
+                GameObject track = Solid(w.Root, $"Track {++segment}", new Vector3(0, -TrackThickness / 2, cursor + length / 2),
+                    new Vector3(w.Width, TrackThickness, length));
+                CoursePieces.Deck(track.Transform, new Vector3(0, TrackThickness / 2, -length / 2), w.Width, length, DeckThickness, w.Materials,
+                    postsDownTo: WaterLevel - PostDepth + TrackThickness / 2);
             }
             cursor = MathF.Max(cursor, gap.To);
         }
+        return (from, to);
     }
 
     private static GameObject Place(Transform parent, string name, CoursePiece piece, float y = 0f)
@@ -83,17 +101,13 @@ public static class CourseBuilder
         return go;
     }
 
-    /// <summary>A coloured box; solid ones stop the runner.</summary>
-    private static GameObject Block(Transform parent, string name, Vector3 localPosition, Vector3 size, Color color, bool solid = false)
+    /// <summary>A box that stops the runner, centred on <paramref name="localPosition"/>; it draws nothing itself.</summary>
+    private static GameObject Solid(Transform parent, string name, Vector3 localPosition, Vector3 size)
     {
         var go = new GameObject(name);
         go.Transform.SetParent(parent, false);
         go.Transform.LocalPosition = localPosition;
-        go.Transform.LocalScale = size;
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = PrimitiveMesh.Cube;
-        renderer.Material = new Material(color);
-        if (solid) go.AddComponent<BoxCollider>();
+        go.AddComponent<BoxCollider>().Size = size;
         return go;
     }
 
@@ -112,7 +126,7 @@ public static class CourseBuilder
         GameObject start = Place(w.Root, "Start", piece);
         start.AddComponent<SpawnPoint>().showConfetti = false;
         Volume(start, w.GateSize);
-        Block(start.Transform, "Start Marker", new Vector3(0, 0.02f, 0), new Vector3(w.Width, 0.04f, 0.4f), Palette.Checkpoint);
+        CoursePieces.Part(start.Transform, "Start Marker", PrimitiveMesh.Cube, new Vector3(0, 0.02f, 0), new Vector3(w.Width, 0.04f, 0.4f), w.Materials.Accent);
         start.AddComponent<SpawnPointStart>();
     }
 
@@ -120,7 +134,7 @@ public static class CourseBuilder
     {
         GameObject gate = Gate<SpawnPoint>(w, piece, $"Checkpoint {number}");
         gate.GetComponent<SpawnPoint>()!.showConfetti = piece.Flag("showConfetti");
-        Arch(w, gate.Transform, Palette.Checkpoint);
+        CoursePieces.FlagGate(gate.Transform, Vector3.Zero, w.Width + 2 * PostWidth, GateHeight, w.Materials);
         if (!piece.Flag("counts")) gate.GetComponent<BoxCollider>()!.Enabled = false;
     }
 
@@ -132,30 +146,22 @@ public static class CourseBuilder
         return gate;
     }
 
-    /// <summary>Two posts and a banner over the track.</summary>
-    private static void Arch(World w, Transform parent, Color banner)
-    {
-        float half = w.Width / 2 + PostWidth;
-        Block(parent, "Post L", new Vector3(-half, GateHeight / 2, 0), new Vector3(PostWidth, GateHeight, PostWidth), Palette.Post);
-        Block(parent, "Post R", new Vector3(half, GateHeight / 2, 0), new Vector3(PostWidth, GateHeight, PostWidth), Palette.Post);
-        Block(parent, "Banner", new Vector3(0, GateHeight, 0), new Vector3(2 * half + PostWidth, 0.5f, PostWidth), banner);
-    }
-
     private static void LowWall(World w, CoursePiece piece)
     {
         float h = piece.Number("height");
+        var size = new Vector3(w.Width, h, piece.Number("depth"));
         GameObject wall = Place(w.Root, "Low Wall", piece, h / 2);
-        Block(wall.Transform, "Wall", Vector3.Zero, new Vector3(w.Width, h, piece.Number("depth")), Palette.Obstacle[w.Mode], solid: true);
+        Solid(wall.Transform, "Wall", Vector3.Zero, size);
+        CoursePieces.Wall(wall.Transform, new Vector3(0, -h / 2, 0), size, w.Materials);
     }
 
     private static void SlideBar(World w, CoursePiece piece)
     {
         float clearance = piece.Number("clearance"), thickness = piece.Number("thickness");
         GameObject bar = Place(w.Root, "Slide Bar", piece);
-        Block(bar.Transform, "Bar", new Vector3(0, clearance + thickness / 2, 0), new Vector3(w.Width + 2 * PostWidth, thickness, thickness), Palette.Obstacle[w.Mode], solid: true);
-        float top = clearance + thickness, half = w.Width / 2 + PostWidth;
-        Block(bar.Transform, "Post L", new Vector3(-half, top / 2, 0), new Vector3(PostWidth, top, PostWidth), Palette.Post);
-        Block(bar.Transform, "Post R", new Vector3(half, top / 2, 0), new Vector3(PostWidth, top, PostWidth), Palette.Post);
+        float span = w.Width + 2 * PostWidth, height = clearance + thickness / 2;
+        Solid(bar.Transform, "Bar", new Vector3(0, height, 0), new Vector3(span, thickness, thickness));
+        CoursePieces.Bar(bar.Transform, Vector3.Zero, span, height, thickness, w.Materials);
     }
 
     private static void WaterGap(World w, CoursePiece piece)
@@ -173,7 +179,8 @@ public static class CourseBuilder
         float length = piece.Number("length"), h = piece.Number("height");
         GameObject platform = Place(w.Root, "Platform", piece, h / 2);
         platform.Transform.LocalPosition += new Vector3(0, 0, length / 2);
-        Block(platform.Transform, "Block", Vector3.Zero, new Vector3(w.Width, h, length), Palette.Platform, solid: true);
+        Solid(platform.Transform, "Block", Vector3.Zero, new Vector3(w.Width, h, length));
+        CoursePieces.Deck(platform.Transform, new Vector3(0, h / 2, -length / 2), w.Width, length, h, w.Materials);
     }
 
     private static void Trigger(World w, CoursePiece piece)
@@ -198,7 +205,8 @@ public static class CourseBuilder
         {
             var variant = new GameObject(CourseFileNames.Worlds[mode]);
             variant.Transform.SetParent(variants.Transform, false);
-            Arch(w, variant.Transform, Palette.Finish[mode]);
+            CoursePieces.FinishArch(variant.Transform, Vector3.Zero, w.Width + 2 * PostWidth, GateHeight + FinishRise,
+                PieceMaterials.For(Moods.ForMode(mode).Pieces));
         }
     }
 }

@@ -50,12 +50,18 @@ public sealed record Mood
     /// <summary>What a fall into the water throws up.</summary>
     public required Prefab Splash { get; init; }
 
-    /// <summary>Dresses the scene: sky and its rotation, ambient and fog, and the camera's clear mode.</summary>
+    /// <summary>Dresses the scene: sky and its rotation, then the light (<see cref="ApplyLight"/>).</summary>
     public void ApplyToScene(Camera camera)
     {
         Sky.SetFloat(SkyMaterial.Rotation, SkyRotation);
+        RenderSettings.Environment.Skybox = Sky;
+        ApplyLight(camera);
+    }
+
+    /// <summary>Ambient light, fog and shadows, and the camera's clear mode; the sky is left as it is.</summary>
+    public void ApplyLight(Camera camera)
+    {
         SceneEnvironment env = RenderSettings.Environment;
-        env.Skybox = Sky;
         env.AmbientSky = AmbientSky;
         env.AmbientGround = AmbientGround;
         env.FogColor = FogColor;
@@ -88,10 +94,8 @@ public sealed record Mood
 /// <summary>The three worlds' moods, by game mode (0 jungle, 1 snow, 2 Blunderdash).</summary>
 public static class Moods
 {
-    public static Mood ForMode(int gameMode) => gameMode switch
-    {
-        0 => JungleMood.Create(),
-        1 => SnowMood.Create(),
-        _ => BlunderdashMood.Create(),
-    };
+    private static readonly Mood[] All = [JungleMood.Create(), SnowMood.Create(), BlunderdashMood.Create()];
+
+    /// <summary>The mood of a game mode; modes past the last take the last world's.</summary>
+    public static Mood ForMode(int gameMode) => All[Math.Clamp(gameMode, 0, All.Length - 1)];
 }

@@ -1,12 +1,18 @@
 using System.Numerics;
 using SplashCourse.Engine;
 using SplashCourse.Game.Content.Courses;
+using SplashCourse.Game.Content.Look;
 using SplashCourse.Game.Content.Look.Effects;
 using SplashCourse.Game.Content.Sounds;
 
 namespace SplashCourse.Game.Content.Scenes;
 
-/// <summary>Scene 2: one "GameController" with the level session, its interface, the water, the follow camera and the sun.</summary>
+/// <summary>
+/// Scene 2: one "GameController" with the level session, its interface, the water, the follow
+/// camera and the sun, dressed in the world's mood: the session sets the mode's sky, its rotation
+/// and the water's reflections as it builds, the mood's light and water colours follow, and the
+/// world's weather starts with the mode switch.
+/// </summary>
 public static class LevelScene
 {
     public const string ControllerName = "GameController";
@@ -14,22 +20,15 @@ public static class LevelScene
     /// <summary>The side view: the camera looks along +x so the course (+z) runs to the right.</summary>
     private static readonly Vector3 CameraOffset = new(-14f, 4f, 6f);
 
-    private const int SnowMode = 1;
-
-    /// <summary>The water's surface, below the track's top.</summary>
-    public const float WaterLevel = -1.2f;
-
     public static void Build()
     {
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.AddComponent<Camera>().BackgroundColor = Palette.LevelBackground;
+        Camera view = camera.AddComponent<Camera>();
         camera.Transform.Position = CameraOffset;
         camera.Transform.LookAt(new Vector3(0f, 1f, CameraOffset.Z));
         camera.AddComponent<vThirdPersonCamera>().CameraStateList = SideViewCameraStates.Create();
 
-        var sun = new GameObject("Sun");
-        sun.AddComponent<Light>();
-        sun.Transform.Rotation = Rotations.Euler(50f, 60f, 0f);
+        Light sun = new GameObject("Sun").AddComponent<Light>();
 
         var controllerObject = new GameObject(ControllerName);
         AudioSource aww = controllerObject.AddComponent<AudioSource>();
@@ -42,19 +41,37 @@ public static class LevelScene
         controller.waterSplashParticles = WaterSplashEffect.Prefab;
         controller.iceSplashParticles = IceSplashEffect.Prefab;
         controller.OnCompleteParticles = FireworksEffect.Prefab;
-        // Snow falls in front of the camera in the snow world.
-        controller.OnModeSwitch[SnowMode].AddListener(() => EngineObject.Instantiate(SnowfallEffect.Prefab, camera.Transform, worldPositionStays: false));
         controller.water = Water();
-        controller.ModeSkyboxes = [.. WorldLook.Skies];
-        controller.SkyboxRotations = [.. WorldLook.SkyRotations];
+        Dress(controller, view, sun);
         LevelInterface.Build(controller, controllerObject.Transform);
         controller.OnStart.AddListener(() => ShellSounds.PlayMusic(ShellSounds.WorldMusic[Loading.gameMode]));
+    }
+
+    /// <summary>Each mode's sky, sky rotation, reflections and clear mode from its mood; the mood's light and water at the build; its weather with the mode switch.</summary>
+    private static void Dress(vGameController controller, Camera view, Light sun)
+    {
+        Mood[] moods = [.. Enumerable.Range(0, controller.OnModeSwitch.Length).Select(Moods.ForMode)];
+        controller.ModeSkyboxes = [.. moods.Select(m => m.Sky)];
+        controller.SkyboxRotations = [.. moods.Select(m => m.SkyRotation)];
+        controller.ModeRefractionMask = [.. moods.Select(m => m.ReflectionMask)];
+        controller.OnModeCameraFlags = [.. moods.Select(m => m.Clear)];
+        controller.OnAwake.AddListener(() =>
+        {
+            Mood mood = moods[Math.Clamp(Loading.gameMode, 0, moods.Length - 1)];
+            mood.ApplyLight(view);
+            mood.ApplyToSun(sun);
+            if (controller.water != null) mood.ApplyToWater(controller.water);
+        });
+        for (int mode = 0; mode < moods.Length; mode++)
+            if (moods[mode].Weather is Prefab weather)
+                // Weather falls in front of the camera and travels with it.
+                controller.OnModeSwitch[mode].AddListener(() => EngineObject.Instantiate(weather, view.Transform, worldPositionStays: false));
     }
 
     private static WaterSurface Water()
     {
         var water = new GameObject("Water");
-        water.Transform.Position = new Vector3(0f, WaterLevel, 0f);
+        water.Transform.Position = new Vector3(0f, CourseBuilder.WaterLevel, 0f);
         return water.AddComponent<WaterSurface>();
     }
 }

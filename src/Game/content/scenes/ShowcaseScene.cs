@@ -18,9 +18,9 @@ public static class ShowcaseScene
     /// <summary>Course pattern repeats: about 350 pieces.</summary>
     private const int CourseRepeats = 4;
 
-    public static Action Builder(int gameMode) => () => Build(Moods.ForMode(gameMode));
+    public static Action Builder(int gameMode) => () => Build(Moods.ForMode(gameMode), gameMode);
 
-    private static void Build(Mood mood)
+    private static void Build(Mood mood, int gameMode)
     {
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
@@ -42,7 +42,7 @@ public static class ShowcaseScene
         });
         water.SplashParticles = splashBurst.GetComponent<ParticleSystem>();
 
-        var course = new ShowcaseCourse(mood, CourseRepeats);
+        var course = new ShowcaseCourse(mood, gameMode, CourseRepeats);
         waterObject.Transform.Position = new Vector3(0f, 0f, course.Length / 2f);
 
         RunnerStandIn runner = RunnerStandIn.Create(mood.Pieces.Obstacle, mood.Pieces.Wall);

@@ -74,6 +74,35 @@ public static class PropMeshes
         .AddCylinder(Vector3.Zero, 0.025f, 2f, Color.Hex("#ffffff"), 4)
         .Build("Balloon");
 
+    /// <summary>A flat pad on the water, with a pink flower on some.</summary>
+    public static MeshData LilyPad(float radius, bool flower)
+    {
+        var b = new MeshBuilder().AddCylinder(new Vector3(0f, -0.02f, 0f), radius, 0.06f, Color.Hex("#3fae4a"), 12);
+        if (flower)
+            b.AddFrustum(new Vector3(radius * 0.3f, 0.04f, 0f), radius * 0.3f, radius * 0.12f, radius * 0.3f, Color.Hex("#ff8fc8"), 6)
+             .AddSphere(new Vector3(radius * 0.3f, radius * 0.3f, 0f), radius * 0.1f, Color.Hex("#ffe066"), 4, 6);
+        return b.Build("Lily Pad");
+    }
+
+    /// <summary>A small lump of ice floating low.</summary>
+    public static MeshData IceChunk(float radius) => new MeshBuilder()
+        .AddFrustum(new Vector3(0f, -0.2f, 0f), radius, radius * 0.6f, 0.35f, Color.Hex("#eaf8ff"), 6)
+        .Build("Ice Chunk");
+
+    /// <summary>A striped candy float ring lying on the water.</summary>
+    public static MeshData CandyRing(float radius, Color stripe)
+    {
+        var b = new MeshBuilder();
+        const int pieces = 12;
+        for (int k = 0; k < pieces; k++)
+        {
+            float a = k * MathF.Tau / pieces;
+            var at = new Vector3(MathF.Cos(a) * radius, 0.05f, MathF.Sin(a) * radius);
+            b.AddSphere(at, radius * 0.32f, k % 2 == 0 ? stripe : Color.White, 4, 6);
+        }
+        return b.Build("Candy Ring");
+    }
+
     /// <summary>A squat drum with a bright pad and a white rim: launch here.</summary>
     public static MeshData BouncePad(Color pad) => new MeshBuilder()
         .AddCylinder(Vector3.Zero, 1.1f, 0.35f, Color.Hex("#3a3a4a"), 24)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using SplashCourse.Engine;
 
-namespace SplashCourse.Game.Content.Look.Showcase;
+namespace SplashCourse.Game.Content.Look.Props;
 
 /// <summary>Turns its object steadily about a local axis (turning obstacles, coins).</summary>
 public sealed class Spin : Behaviour

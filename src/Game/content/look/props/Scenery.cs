@@ -1,0 +1,128 @@
+using System.Numerics;
+using SplashCourse.Engine;
+
+namespace SplashCourse.Game.Content.Look.Props;
+
+/// <summary>
+/// What stands in a world's water around a course: palm islands in the jungle, pines on ice
+/// floes in the snow, giant lollipops and bobbing balloons over Blunderdash's water; a few low
+/// things (lily pads, ice chunks, candy rings) float on the near side too. Everything lies off the
+/// runner's lane and has no collider; still props are merged into a few meshes (a draw each).
+/// </summary>
+public static class Scenery
+{
+    /// <summary>Nearest x of the props behind the course, per world; the lane is at x = 0.</summary>
+    private static readonly float[] BehindFrom = [20f, 14f, 10f];
+    private const float BehindDepth = 24f;
+    /// <summary>Floaters in front stay flat on the water, between these x.</summary>
+    private const float FrontNear = -9f, FrontFar = -4.5f;
+    /// <summary>Merged meshes are cut every so many metres of z, so the camera can skip far chunks.</summary>
+    private const float ChunkLength = 60f;
+    private const int ChunkVertexLimit = 60000;
+    private static readonly Color[] Candy = [Color.Hex("#ff5fa8"), Color.Hex("#ffd23f"), Color.Hex("#3fe0c0"), Color.Hex("#7f5fff"), Color.Hex("#ff7f3f")];
+    private static readonly Dictionary<Color, MeshData> Balloons = new();
+
+    /// <summary>The scenery of a world (0 jungle, 1 snow, 2 Blunderdash) from <paramref name="fromZ"/> to <paramref name="toZ"/>, standing in water at <paramref name="waterY"/>.</summary>
+    public static GameObject Build(int world, Transform? parent, float fromZ, float toZ, float waterY)
+    {
+        var root = new GameObject("Scenery");
+        if (parent != null) root.Transform.SetParent(parent, false);
+        var chunks = new Chunks(root.Transform);
+        var rng = new Random(7 + world);
+        float near = BehindFrom[Math.Clamp(world, 0, BehindFrom.Length - 1)];
+        float Next(float min, float span) => min + (float)rng.NextDouble() * span;
+        switch (world)
+        {
+            case 0:
+                for (float z = fromZ; z < toZ; z += Next(16f, 10f))
+                {
+                    float x = Next(near, BehindDepth), radius = Next(4f, 4f);
+                    chunks.Add(PropMeshes.JungleIsland(radius), new Vector3(x, waterY, z), 0f);
+                    int trees = 1 + rng.Next(3);
+                    for (int t = 0; t < trees; t++)
+                        chunks.Add(PropMeshes.PalmTree(Next(5f, 3f), Next(0.25f, 0.3f)),
+                            new Vector3(x + Next(-radius / 2f, radius), waterY + 1.1f, z + Next(-radius / 2f, radius)), rng.Next(360));
+                }
+                for (float z = fromZ; z < toZ; z += Next(5f, 8f))
+                    chunks.Add(PropMeshes.LilyPad(Next(0.5f, 0.5f), rng.NextDouble() < 0.4), new Vector3(Next(FrontNear, FrontFar - FrontNear), waterY, z), rng.Next(360));
+                break;
+            case 1:
+                for (float z = fromZ; z < toZ; z += Next(12f, 10f))
+                {
+                    float x = Next(near, BehindDepth), radius = Next(3f, 4f);
+                    chunks.Add(PropMeshes.IceFloe(radius), new Vector3(x, waterY, z), rng.Next(360));
+                    if (rng.NextDouble() < 0.75)
+                        chunks.Add(PropMeshes.PineTree(Next(4f, 3f)), new Vector3(x, waterY + 0.5f, z), rng.Next(360));
+                    if (rng.NextDouble() < 0.5)
+                        chunks.Add(PropMeshes.PineTree(Next(2.5f, 1.5f)), new Vector3(x + radius * 0.45f, waterY + 0.5f, z - radius * 0.3f), rng.Next(360));
+                }
+                for (float z = fromZ; z < toZ; z += Next(6f, 8f))
+                    chunks.Add(PropMeshes.IceChunk(Next(0.4f, 0.6f)), new Vector3(Next(FrontNear, FrontFar - FrontNear), waterY, z), rng.Next(360));
+                break;
+            default:
+                int i = 0;
+                for (float z = fromZ; z < toZ; z += Next(8f, 6f), i++)
+                {
+                    float x = Next(near, BehindDepth * 0.7f);
+                    if (i % 2 == 0)
+                        chunks.Add(PropMeshes.Lollipop(Next(4f, 3f), Candy[i % Candy.Length], Color.White), new Vector3(x, waterY - 0.5f, z), 0f);
+                    else
+                        BobbingBalloon(root.Transform, Candy[(i + 2) % Candy.Length], new Vector3(x, waterY + 0.5f, z));
+                }
+                for (float z = fromZ; z < toZ; z += Next(6f, 8f), i++)
+                    chunks.Add(PropMeshes.CandyRing(Next(0.5f, 0.3f), Candy[i % Candy.Length]), new Vector3(Next(FrontNear, FrontFar - FrontNear), waterY, z), rng.Next(360));
+                break;
+        }
+        chunks.Flush();
+        return root;
+    }
+
+    private static void BobbingBalloon(Transform parent, Color color, Vector3 at)
+    {
+        if (!Balloons.TryGetValue(color, out MeshData? mesh)) Balloons[color] = mesh = PropMeshes.Balloon(color);
+        var balloon = new GameObject("Balloon");
+        balloon.Transform.SetParent(parent, false);
+        balloon.Transform.LocalPosition = at;
+        var r = balloon.AddComponent<MeshRenderer>();
+        r.SharedMesh = mesh;
+        r.Material = PieceMaterials.Props;
+        Bob bob = balloon.AddComponent<Bob>();
+        bob.Height = 0.4f;
+        bob.Rate = 0.3f;
+        bob.Phase = at.Z * 0.05f;
+    }
+
+    /// <summary>Still props merged into one mesh per stretch of z.</summary>
+    private sealed class Chunks(Transform root)
+    {
+        private readonly SortedDictionary<int, MeshBuilder> _open = new();
+
+        public void Add(MeshData mesh, Vector3 at, float yaw)
+        {
+            int key = (int)MathF.Floor(at.Z / ChunkLength);
+            if (!_open.TryGetValue(key, out MeshBuilder? b)) _open[key] = b = new MeshBuilder();
+            else if (b.VertexCount + mesh.Positions.Length > ChunkVertexLimit)
+            {
+                Place(b, key);
+                _open[key] = b = new MeshBuilder();
+            }
+            b.AddMesh(mesh, Matrix4x4.CreateRotationY(yaw * MathF.PI / 180f) * Matrix4x4.CreateTranslation(at));
+        }
+
+        public void Flush()
+        {
+            foreach (var (key, b) in _open) Place(b, key);
+            _open.Clear();
+        }
+
+        private void Place(MeshBuilder b, int key)
+        {
+            if (b.VertexCount == 0) return;
+            var go = new GameObject($"Scenery {key}");
+            go.Transform.SetParent(root, false);
+            var r = go.AddComponent<MeshRenderer>();
+            r.SharedMesh = b.Build(go.Name);
+            r.Material = PieceMaterials.Props;
+        }
+    }
+}
