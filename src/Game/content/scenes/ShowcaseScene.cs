@@ -8,7 +8,7 @@ namespace SplashCourse.Game.Content.Scenes;
 
 /// <summary>
 /// A look at one world: a long sample course over reflective water in the world's mood, a
-/// stand-in runner that runs it (and falls in now and then), its effects and its weather.
+/// character that runs it (and falls in now and then), its effects and its weather.
 /// </summary>
 public static class ShowcaseScene
 {
@@ -45,7 +45,7 @@ public static class ShowcaseScene
         var course = new ShowcaseCourse(mood, gameMode, CourseRepeats);
         waterObject.Transform.Position = new Vector3(0f, 0f, course.Length / 2f);
 
-        RunnerStandIn runner = RunnerStandIn.Create(mood.Pieces.Obstacle, mood.Pieces.Wall);
+        ShowcaseRunner runner = ShowcaseRunner.Create(gameMode);
         runner.Transform.Position = new Vector3(0f, course.Decks[0].Top, course.Decks[0].Z + 3f);
         runner.Course = course;
         runner.Water = water;

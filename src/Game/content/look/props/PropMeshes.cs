@@ -93,15 +93,21 @@ public static class PropMeshes
     public static MeshData CandyRing(float radius, Color stripe)
     {
         var b = new MeshBuilder();
-        const int pieces = 12;
+        const int pieces = 14;
         for (int k = 0; k < pieces; k++)
         {
             float a = k * MathF.Tau / pieces;
             var at = new Vector3(MathF.Cos(a) * radius, 0.05f, MathF.Sin(a) * radius);
-            b.AddSphere(at, radius * 0.32f, k % 2 == 0 ? stripe : Color.White, 4, 6);
+            b.AddSphere(at, radius * 0.3f, k % 2 == 0 ? stripe : Color.White, 6, 8);
         }
         return b.Build("Candy Ring");
     }
+
+    /// <summary>A round sugar-coated sweet sitting in the water.</summary>
+    public static MeshData Gumdrop(float radius, Color color) => new MeshBuilder()
+        .AddFrustum(new Vector3(0f, 0f, 0f), radius, radius * 0.75f, radius * 0.9f, color, 16)
+        .AddSphere(new Vector3(0f, radius * 0.9f, 0f), radius * 0.75f, color, 6, 16)
+        .Build("Gumdrop");
 
     /// <summary>A squat drum with a bright pad and a white rim: launch here.</summary>
     public static MeshData BouncePad(Color pad) => new MeshBuilder()

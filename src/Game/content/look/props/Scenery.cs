@@ -14,8 +14,10 @@ public static class Scenery
     /// <summary>Nearest x of the props behind the course, per world; the lane is at x = 0.</summary>
     private static readonly float[] BehindFrom = [20f, 14f, 10f];
     private const float BehindDepth = 24f;
+    /// <summary>The far row of props starts this much further back.</summary>
+    private const float FarRow = 30f;
     /// <summary>Floaters in front stay flat on the water, between these x.</summary>
-    private const float FrontNear = -9f, FrontFar = -4.5f;
+    private const float FrontNear = -4.8f, FrontFar = -2.4f;
     /// <summary>Merged meshes are cut every so many metres of z, so the camera can skip far chunks.</summary>
     private const float ChunkLength = 60f;
     private const int ChunkVertexLimit = 60000;
@@ -34,29 +36,35 @@ public static class Scenery
         switch (world)
         {
             case 0:
-                for (float z = fromZ; z < toZ; z += Next(16f, 10f))
+                foreach (float row in Rows(near))
                 {
-                    float x = Next(near, BehindDepth), radius = Next(4f, 4f);
-                    chunks.Add(PropMeshes.JungleIsland(radius), new Vector3(x, waterY, z), 0f);
-                    int trees = 1 + rng.Next(3);
-                    for (int t = 0; t < trees; t++)
-                        chunks.Add(PropMeshes.PalmTree(Next(5f, 3f), Next(0.25f, 0.3f)),
-                            new Vector3(x + Next(-radius / 2f, radius), waterY + 1.1f, z + Next(-radius / 2f, radius)), rng.Next(360));
+                    for (float z = fromZ; z < toZ; z += Next(16f, 10f))
+                    {
+                        float x = Next(row, BehindDepth), radius = Next(4f, 4f);
+                        chunks.Add(PropMeshes.JungleIsland(radius), new Vector3(x, waterY, z), 0f);
+                        int trees = 1 + rng.Next(3);
+                        for (int t = 0; t < trees; t++)
+                            chunks.Add(PropMeshes.PalmTree(Next(5f, 3f), Next(0.25f, 0.3f)),
+                                new Vector3(x + Next(-radius / 2f, radius), waterY + 1.1f, z + Next(-radius / 2f, radius)), rng.Next(360));
+                    }
                 }
                 for (float z = fromZ; z < toZ; z += Next(5f, 8f))
                     chunks.Add(PropMeshes.LilyPad(Next(0.5f, 0.5f), rng.NextDouble() < 0.4), new Vector3(Next(FrontNear, FrontFar - FrontNear), waterY, z), rng.Next(360));
                 break;
             case 1:
-                for (float z = fromZ; z < toZ; z += Next(12f, 10f))
+                foreach (float row in Rows(near))
                 {
-                    float x = Next(near, BehindDepth), radius = Next(3f, 4f);
-                    chunks.Add(PropMeshes.IceFloe(radius), new Vector3(x, waterY, z), rng.Next(360));
-                    if (rng.NextDouble() < 0.75)
-                        chunks.Add(PropMeshes.PineTree(Next(4f, 3f)), new Vector3(x, waterY + 0.5f, z), rng.Next(360));
-                    if (rng.NextDouble() < 0.5)
-                        chunks.Add(PropMeshes.PineTree(Next(2.5f, 1.5f)), new Vector3(x + radius * 0.45f, waterY + 0.5f, z - radius * 0.3f), rng.Next(360));
+                    for (float z = fromZ; z < toZ; z += Next(12f, 10f))
+                    {
+                        float x = Next(row, BehindDepth), radius = Next(3f, 4f);
+                        chunks.Add(PropMeshes.IceFloe(radius), new Vector3(x, waterY, z), rng.Next(360));
+                        if (rng.NextDouble() < 0.75)
+                            chunks.Add(PropMeshes.PineTree(Next(4f, 3f)), new Vector3(x, waterY + 0.5f, z), rng.Next(360));
+                        if (rng.NextDouble() < 0.5)
+                            chunks.Add(PropMeshes.PineTree(Next(2.5f, 1.5f)), new Vector3(x + radius * 0.45f, waterY + 0.5f, z - radius * 0.3f), rng.Next(360));
+                    }
                 }
-                for (float z = fromZ; z < toZ; z += Next(6f, 8f))
+                for (float z = fromZ; z < toZ; z += Next(7f, 8f))
                     chunks.Add(PropMeshes.IceChunk(Next(0.4f, 0.6f)), new Vector3(Next(FrontNear, FrontFar - FrontNear), waterY, z), rng.Next(360));
                 break;
             default:
@@ -69,13 +77,24 @@ public static class Scenery
                     else
                         BobbingBalloon(root.Transform, Candy[(i + 2) % Candy.Length], new Vector3(x, waterY + 0.5f, z));
                 }
-                for (float z = fromZ; z < toZ; z += Next(6f, 8f), i++)
-                    chunks.Add(PropMeshes.CandyRing(Next(0.5f, 0.3f), Candy[i % Candy.Length]), new Vector3(Next(FrontNear, FrontFar - FrontNear), waterY, z), rng.Next(360));
+                for (float z = fromZ; z < toZ; z += Next(7f, 6f), i++)
+                {
+                    float x = Next(near + FarRow, BehindDepth);
+                    chunks.Add(i % 3 == 0
+                            ? PropMeshes.Lollipop(Next(6f, 4f), Candy[i % Candy.Length], Color.White)
+                            : PropMeshes.Gumdrop(Next(2f, 2.5f), Candy[(i + 1) % Candy.Length]),
+                        new Vector3(x, waterY - 0.5f, z), rng.Next(360));
+                }
+                for (float z = fromZ; z < toZ; z += Next(9f, 9f), i++)
+                    chunks.Add(PropMeshes.CandyRing(Next(0.4f, 0.25f), Candy[i % Candy.Length]), new Vector3(Next(FrontNear, FrontFar - FrontNear), waterY, z), rng.Next(360));
                 break;
         }
         chunks.Flush();
         return root;
     }
+
+    /// <summary>A near row of props behind the course and a far one.</summary>
+    private static float[] Rows(float near) => [near, near + FarRow];
 
     private static void BobbingBalloon(Transform parent, Color color, Vector3 at)
     {

@@ -1,15 +1,17 @@
 using System.Numerics;
 using SplashCourse.Engine;
+using SplashCourse.Game.Content.Animation;
+using SplashCourse.Game.Content.Characters;
 
 namespace SplashCourse.Game.Content.Look.Showcase;
 
 /// <summary>
-/// A capsule figure that runs the showcase course on its own: legs and arms swing, it hops
+/// A character that runs the showcase course on its own, in the runner's animations: it hops
 /// bars and walls, rides bounce pads, sometimes misses a gap and splashes into the water, then
 /// comes back on the deck it fell from to a pop of confetti (confetti too at each checkpoint
 /// flag); fireworks at the finish.
 /// </summary>
-public sealed class RunnerStandIn : Behaviour
+public sealed class ShowcaseRunner : Behaviour
 {
     private const float Speed = 6.5f;
     private const float Gravity = 26f;
@@ -21,7 +23,7 @@ public sealed class RunnerStandIn : Behaviour
     private const float BounceSpeed = 15f;
     private const float RespawnDelay = 1.2f;
 
-    private Transform? _legL, _legR, _armL, _armR, _body;
+    private Animator? _animator;
     private float _vy;
     private float _downTime = -1f;
     private int _gapsSeen;
@@ -32,48 +34,15 @@ public sealed class RunnerStandIn : Behaviour
     public WaterSurface? Water { get; set; }
     public Mood? Mood { get; set; }
 
-    /// <summary>Builds the figure under a new object.</summary>
-    public static RunnerStandIn Create(Color shirt, Color shorts)
+    /// <summary>The runner, shown as the roster's character <paramref name="character"/> playing the runner's animations.</summary>
+    public static ShowcaseRunner Create(int character)
     {
-        var root = new GameObject("Runner Stand-in") { Tag = "Player" };
-        root.Transform.LocalScale = new Vector3(1.25f);
-        var skin = new Material(Color.Hex("#ffcf9f")) { Gloss = 0.3f };
-        var shirtMat = new Material(shirt) { Gloss = 0.45f };
-        var shortsMat = new Material(shorts) { Gloss = 0.3f };
-        var dark = new Material(Color.Hex("#1f1f2a")) { Gloss = 0.8f };
-        var runner = root.AddComponent<RunnerStandIn>();
-        runner._body = Part(root.Transform, "Body", PrimitiveMesh.Capsule, new Vector3(0f, 1.15f, 0f), new Vector3(0.62f, 0.42f, 0.5f), shirtMat);
-        Transform head = Part(root.Transform, "Head", PrimitiveMesh.Sphere, new Vector3(0f, 1.85f, 0f), new Vector3(0.62f), skin);
-        Part(head, "Eye", PrimitiveMesh.Sphere, new Vector3(-0.2f, 0.08f, 0.42f), new Vector3(0.16f), dark);
-        Part(head, "Eye", PrimitiveMesh.Sphere, new Vector3(0.2f, 0.08f, 0.42f), new Vector3(0.16f), dark);
-        Part(head, "Cap", PrimitiveMesh.Sphere, new Vector3(0f, 0.3f, -0.05f), new Vector3(1.05f, 0.55f, 1.05f), shortsMat);
-        runner._legL = Limb(root.Transform, new Vector3(-0.15f, 0.75f, 0f), 0.2f, 0.38f, shortsMat);
-        runner._legR = Limb(root.Transform, new Vector3(0.15f, 0.75f, 0f), 0.2f, 0.38f, shortsMat);
-        runner._armL = Limb(root.Transform, new Vector3(-0.38f, 1.45f, 0f), 0.15f, 0.3f, skin);
-        runner._armR = Limb(root.Transform, new Vector3(0.38f, 1.45f, 0f), 0.15f, 0.3f, skin);
+        var root = new GameObject("Showcase Runner") { Tag = "Player" };
+        GameObject figure = CharacterFigure.Create(CharacterRoster.Get(character));
+        figure.Transform.SetParent(root.Transform, false);
+        var runner = root.AddComponent<ShowcaseRunner>();
+        runner._animator = figure.GetComponent<Animator>();
         return runner;
-    }
-
-    private static Transform Part(Transform parent, string name, PrimitiveMesh mesh, Vector3 local, Vector3 scale, Material material)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        go.Transform.LocalPosition = local;
-        go.Transform.LocalScale = scale;
-        var r = go.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Material = material;
-        return go.Transform;
-    }
-
-    /// <summary>A limb hanging from a joint, so turning the joint swings it.</summary>
-    private static Transform Limb(Transform parent, Vector3 joint, float thickness, float length, Material material)
-    {
-        var pivot = new GameObject("Joint");
-        pivot.Transform.SetParent(parent, false);
-        pivot.Transform.LocalPosition = joint;
-        Part(pivot.Transform, "Limb", PrimitiveMesh.Capsule, new Vector3(0f, -length, 0f), new Vector3(thickness, length, thickness), material);
-        return pivot.Transform;
     }
 
     protected override void Update()
@@ -132,14 +101,14 @@ public sealed class RunnerStandIn : Behaviour
         return false;
     }
 
+    /// <summary>Runs on the deck, rises and falls in the air, as the game's runner does.</summary>
     private void Animate(bool grounded)
     {
-        float swing = grounded ? MathF.Sin(Time.GameTime * 14f) * 50f : 25f;
-        if (_legL != null) _legL.LocalRotation = Rotations.Euler(swing, 0f, 0f);
-        if (_legR != null) _legR.LocalRotation = Rotations.Euler(-swing, 0f, 0f);
-        if (_armL != null) _armL.LocalRotation = Rotations.Euler(-swing * 0.8f, 0f, grounded ? 0f : -60f);
-        if (_armR != null) _armR.LocalRotation = Rotations.Euler(swing * 0.8f, 0f, grounded ? 0f : 60f);
-        if (_body != null) _body.LocalPosition = new Vector3(0f, 1.15f + (grounded ? MathF.Abs(MathF.Sin(Time.GameTime * 14f)) * 0.06f : 0f), 0f);
+        if (_animator == null) return;
+        _animator.SetBool(RunnerAnimatorController.IsGrounded, grounded);
+        _animator.SetFloat(RunnerAnimatorController.InputVertical, 1f);
+        _animator.SetFloat(RunnerAnimatorController.InputMagnitude, 1f);
+        _animator.SetFloat(RunnerAnimatorController.VerticalVelocity, grounded ? 0f : _vy);
     }
 
     private void FallIn(Vector3 p)
@@ -167,6 +136,7 @@ public sealed class RunnerStandIn : Behaviour
     private void Finish()
     {
         _finished = true;
+        _animator?.SetFloat(RunnerAnimatorController.InputVertical, 0f);
         EngineObject.Instantiate(Effects.FireworksEffect.Prefab, Course!.Finish, Quaternion.Identity);
         Invoke(nameof(Restart), 3.5f);
     }
