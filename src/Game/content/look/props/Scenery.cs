@@ -17,7 +17,7 @@ public static class Scenery
     /// <summary>The far row of props starts this much further back.</summary>
     private const float FarRow = 30f;
     /// <summary>Floaters in front stay flat on the water, between these x.</summary>
-    private const float FrontNear = -4.8f, FrontFar = -2.4f;
+    private const float FrontNear = -5.2f, FrontFar = -3.2f;
     /// <summary>Merged meshes are cut every so many metres of z, so the camera can skip far chunks.</summary>
     private const float ChunkLength = 60f;
     private const int ChunkVertexLimit = 60000;
