@@ -74,13 +74,13 @@ public static class PropMeshes
         .AddCylinder(Vector3.Zero, 0.025f, 2f, Color.Hex("#ffffff"), 4)
         .Build("Balloon");
 
-    /// <summary>A flat pad on the water, with a pink flower on some.</summary>
+    /// <summary>A flat pad floating just over the waves, with a pink flower on some.</summary>
     public static MeshData LilyPad(float radius, bool flower)
     {
-        var b = new MeshBuilder().AddCylinder(new Vector3(0f, -0.02f, 0f), radius, 0.06f, Color.Hex("#3fae4a"), 12);
+        var b = new MeshBuilder().AddCylinder(new Vector3(0f, 0.06f, 0f), radius, 0.08f, Color.Hex("#3fae4a"), 12);
         if (flower)
-            b.AddFrustum(new Vector3(radius * 0.3f, 0.04f, 0f), radius * 0.3f, radius * 0.12f, radius * 0.3f, Color.Hex("#ff8fc8"), 6)
-             .AddSphere(new Vector3(radius * 0.3f, radius * 0.3f, 0f), radius * 0.1f, Color.Hex("#ffe066"), 4, 6);
+            b.AddFrustum(new Vector3(radius * 0.3f, 0.14f, 0f), radius * 0.3f, radius * 0.12f, radius * 0.3f, Color.Hex("#ff8fc8"), 6)
+             .AddSphere(new Vector3(radius * 0.3f, 0.1f + radius * 0.3f, 0f), radius * 0.1f, Color.Hex("#ffe066"), 4, 6);
         return b.Build("Lily Pad");
     }
 
@@ -97,7 +97,7 @@ public static class PropMeshes
         for (int k = 0; k < pieces; k++)
         {
             float a = k * MathF.Tau / pieces;
-            var at = new Vector3(MathF.Cos(a) * radius, 0.05f, MathF.Sin(a) * radius);
+            var at = new Vector3(MathF.Cos(a) * radius, 0.12f, MathF.Sin(a) * radius);
             b.AddSphere(at, radius * 0.3f, k % 2 == 0 ? stripe : Color.White, 6, 8);
         }
         return b.Build("Candy Ring");
