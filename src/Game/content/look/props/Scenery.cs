@@ -24,12 +24,34 @@ public static class Scenery
     private static readonly Color[] Candy = [Color.Hex("#ff5fa8"), Color.Hex("#ffd23f"), Color.Hex("#3fe0c0"), Color.Hex("#7f5fff"), Color.Hex("#ff7f3f")];
     private static readonly Dictionary<Color, MeshData> Balloons = new();
 
+    /// <summary>Where the props go: the merged still meshes and the balloons; laid out once per world and stretch, shared by every copy.</summary>
+    private sealed record Layout(List<MeshData> Still, List<(Color Color, Vector3 At)> Balloons);
+
+    private static readonly Dictionary<(int World, float From, float To, float Water), Layout> Laid = new();
+
     /// <summary>The scenery of a world (0 jungle, 1 snow, 2 Blunderdash) from <paramref name="fromZ"/> to <paramref name="toZ"/>, standing in water at <paramref name="waterY"/>.</summary>
     public static GameObject Build(int world, Transform? parent, float fromZ, float toZ, float waterY)
     {
+        if (!Laid.TryGetValue((world, fromZ, toZ, waterY), out Layout? layout))
+            Laid[(world, fromZ, toZ, waterY)] = layout = Lay(world, fromZ, toZ, waterY);
         var root = new GameObject("Scenery");
         if (parent != null) root.Transform.SetParent(parent, false);
-        var chunks = new Chunks(root.Transform);
+        foreach (MeshData mesh in layout.Still)
+        {
+            var go = new GameObject(mesh.Name);
+            go.Transform.SetParent(root.Transform, false);
+            var r = go.AddComponent<MeshRenderer>();
+            r.SharedMesh = mesh;
+            r.Material = PieceMaterials.Props;
+        }
+        foreach (var (color, at) in layout.Balloons) BobbingBalloon(root.Transform, color, at);
+        return root;
+    }
+
+    private static Layout Lay(int world, float fromZ, float toZ, float waterY)
+    {
+        var chunks = new Chunks();
+        var balloons = new List<(Color, Vector3)>();
         var rng = new Random(7 + world);
         float near = BehindFrom[Math.Clamp(world, 0, BehindFrom.Length - 1)];
         float Next(float min, float span) => min + (float)rng.NextDouble() * span;
@@ -75,7 +97,7 @@ public static class Scenery
                     if (i % 2 == 0)
                         chunks.Add(PropMeshes.Lollipop(Next(4f, 3f), Candy[i % Candy.Length], Color.White), new Vector3(x, waterY - 0.5f, z), 0f);
                     else
-                        BobbingBalloon(root.Transform, Candy[(i + 2) % Candy.Length], new Vector3(x, waterY + 0.5f, z));
+                        balloons.Add((Candy[(i + 2) % Candy.Length], new Vector3(x, waterY + 0.5f, z)));
                 }
                 for (float z = fromZ; z < toZ; z += Next(7f, 6f), i++)
                 {
@@ -89,8 +111,7 @@ public static class Scenery
                     chunks.Add(PropMeshes.CandyRing(Next(0.4f, 0.25f), Candy[i % Candy.Length]), new Vector3(Next(FrontNear, FrontFar - FrontNear), waterY, z), rng.Next(360));
                 break;
         }
-        chunks.Flush();
-        return root;
+        return new Layout(chunks.Flush(), balloons);
     }
 
     /// <summary>A near row of props behind the course and a far one.</summary>
@@ -112,9 +133,10 @@ public static class Scenery
     }
 
     /// <summary>Still props merged into one mesh per stretch of z.</summary>
-    private sealed class Chunks(Transform root)
+    private sealed class Chunks
     {
         private readonly SortedDictionary<int, MeshBuilder> _open = new();
+        private readonly List<MeshData> _built = new();
 
         public void Add(MeshData mesh, Vector3 at, float yaw)
         {
@@ -128,20 +150,16 @@ public static class Scenery
             b.AddMesh(mesh, Matrix4x4.CreateRotationY(yaw * MathF.PI / 180f) * Matrix4x4.CreateTranslation(at));
         }
 
-        public void Flush()
+        public List<MeshData> Flush()
         {
             foreach (var (key, b) in _open) Place(b, key);
             _open.Clear();
+            return _built;
         }
 
         private void Place(MeshBuilder b, int key)
         {
-            if (b.VertexCount == 0) return;
-            var go = new GameObject($"Scenery {key}");
-            go.Transform.SetParent(root, false);
-            var r = go.AddComponent<MeshRenderer>();
-            r.SharedMesh = b.Build(go.Name);
-            r.Material = PieceMaterials.Props;
+            if (b.VertexCount > 0) _built.Add(b.Build($"Scenery {key}.{_built.Count}"));
         }
     }
 }
