@@ -11,6 +11,8 @@ namespace SplashCourse.Game.Content.Look.Props;
 public static class CoursePieces
 {
     private const float TrimWidth = 0.14f, TrimOverhang = 0.06f;
+    /// <summary>Seams across a deck's top, in the edge colour: planks in the jungle, ice tiles in the snow, studio tiles in Blunderdash.</summary>
+    private const float SeamSpacing = 1.2f, SeamWidth = 0.07f, SeamRise = 0.015f;
     private const float PostSpacing = 4f, PostInset = 0.5f, PostDiameter = 0.45f;
     private const float CapThickness = 0.18f, CapOverhang = 0.2f;
     private const float BarPostDiameter = 0.22f, BarPostReach = 0.2f;
@@ -19,7 +21,7 @@ public static class CoursePieces
 
     /// <summary>
     /// A deck from <paramref name="at"/> (the middle of its near top edge) <paramref name="length"/>
-    /// along z, with trimmed sides and, when <paramref name="postsDownTo"/> is given, pairs of posts
+    /// along z, with trimmed sides, seams across its top and, when <paramref name="postsDownTo"/> is given, pairs of posts
     /// from its underside down to that height. Returns the deck slab.
     /// </summary>
     public static GameObject Deck(Transform? parent, Vector3 at, float width, float length, float thickness, PieceMaterials m, float? postsDownTo = null)
@@ -29,6 +31,8 @@ public static class CoursePieces
         var trim = new Vector3(TrimWidth, thickness + TrimOverhang, length + TrimOverhang);
         Part(parent, "Trim", PrimitiveMesh.Cube, middle - Vector3.UnitX * width / 2f, trim, m.Edge);
         Part(parent, "Trim", PrimitiveMesh.Cube, middle + Vector3.UnitX * width / 2f, trim, m.Edge);
+        for (float z = at.Z + SeamSpacing; z < at.Z + length - SeamSpacing / 2f; z += SeamSpacing)
+            Part(parent, "Seam", PrimitiveMesh.Cube, new Vector3(at.X, at.Y, z), new Vector3(width, SeamRise * 2f, SeamWidth), m.Edge).GetComponent<MeshRenderer>()!.CastShadows = false;
         if (postsDownTo is float bottom)
         {
             float top = at.Y - thickness, h = top - bottom;
