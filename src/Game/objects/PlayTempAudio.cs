@@ -30,7 +30,8 @@ public class PlayTempAudio : Behaviour
 
     public AudioSource? PlayClipAt(Vector3 pos) => PlayClipAt(pos, VoicePitch, Volume);
 
-    private static AudioSource Play(AudioClip clip, Vector3 pos, float pitch, float volume)
+    /// <summary>Plays a clip once at a point through a temporary object "mTempAudio" that goes when the sound ends.</summary>
+    public static AudioSource Play(AudioClip clip, Vector3 pos, float pitch, float volume)
     {
         var temp = new GameObject(TempObjectName);
         temp.Transform.Position = pos;

@@ -5,9 +5,6 @@ namespace SplashCourse.Game;
 
 public partial class Loading
 {
-    /// <summary>Name of the temporary object that carries a one-shot sound.</summary>
-    public const string TempAudioName = "mTempAudio";
-
     /// <summary>The music-easing loop stops once it is this close to its target.</summary>
     private const float MusicEaseTolerance = 0.01f;
 
@@ -65,19 +62,9 @@ public partial class Loading
         }
     }
 
-    /// <summary>Plays a clip once at a point through a temporary object that goes when the clip ends.</summary>
-    public AudioSource PlayClipAt(AudioClip clip, Vector3 position, float pitch, float volume)
-    {
-        var carrier = new GameObject(TempAudioName);
-        carrier.Transform.Position = position;
-        AudioSource source = carrier.AddComponent<AudioSource>();
-        source.Clip = clip;
-        source.Pitch = pitch;
-        source.Volume = volume;
-        source.Play();
-        Destroy(carrier, clip.Length);
-        return source;
-    }
+    /// <summary>Plays a clip once at a point through a temporary object that goes when the sound ends.</summary>
+    public AudioSource PlayClipAt(AudioClip clip, Vector3 position, float pitch, float volume) =>
+        PlayTempAudio.Play(clip, position, pitch, volume);
 
     /// <summary>The control switch changed: store the scheme, apply it, and note it in the log.</summary>
     public void OnControlSwitch()

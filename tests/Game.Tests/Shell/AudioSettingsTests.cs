@@ -109,14 +109,14 @@ public sealed class AudioSettingsTests : LevelTest
 
         AudioSource source = Shell.PlayClipAt(clip, new Vector3(1, 2, 3), 1.5f, 0.4f);
 
-        Assert.Equal(Loading.TempAudioName, source.GameObject.Name);
+        Assert.Equal(PlayTempAudio.TempObjectName, source.GameObject.Name);
         Assert.Equal(new Vector3(1, 2, 3), source.Transform.Position);
         Assert.Equal(1.5f, source.Pitch);
         Assert.Equal(0.4f, source.Volume);
         Host.StepSeconds(2.4f);
-        Assert.NotNull(Host.Find(Loading.TempAudioName));
+        Assert.NotNull(Host.Find(PlayTempAudio.TempObjectName));
         Host.StepSeconds(0.2f);
-        Assert.Null(Host.Find(Loading.TempAudioName));
+        Assert.Null(Host.Find(PlayTempAudio.TempObjectName));
     }
 
     [Theory]
