@@ -18,7 +18,8 @@ public sealed class PieceMaterials
         Post = new Material(p.Post) { Gloss = 0.15f };
         Wall = new Material(p.Wall) { Gloss = 0.5f };
         Obstacle = new Material(p.Obstacle) { Gloss = 0.6f };
-        Accent = new Material(p.Accent) { Gloss = 0.6f };
+        // A little glow keeps flags and caps bright on their shaded side.
+        Accent = new Material(p.Accent) { Emission = p.Accent * 0.2f, Gloss = 0.6f };
         Bounce = new Material(Color.White) { Emission = p.Bounce * 0.25f, Gloss = 0.7f };
     }
 

@@ -17,7 +17,7 @@ public static class Scenery
     /// <summary>The far row of props starts this much further back.</summary>
     private const float FarRow = 30f;
     /// <summary>Floaters in front stay flat on the water, between these x.</summary>
-    private const float FrontNear = -5.2f, FrontFar = -3.2f;
+    private const float FrontNear = -4.2f, FrontFar = -2.6f;
     /// <summary>Merged meshes are cut every so many metres of z, so the camera can skip far chunks.</summary>
     private const float ChunkLength = 60f;
     private const int ChunkVertexLimit = 60000;
@@ -71,7 +71,7 @@ public static class Scenery
                     }
                 }
                 for (float z = fromZ; z < toZ; z += Next(5f, 8f))
-                    chunks.Add(PropMeshes.LilyPad(Next(0.5f, 0.5f), rng.NextDouble() < 0.4), new Vector3(Next(FrontNear, FrontFar - FrontNear), waterY, z), rng.Next(360));
+                    chunks.Add(PropMeshes.LilyPad(Next(0.35f, 0.35f), rng.NextDouble() < 0.4), new Vector3(Next(FrontNear, FrontFar - FrontNear), waterY, z), rng.Next(360));
                 break;
             case 1:
                 foreach (float row in Rows(near))
@@ -87,7 +87,7 @@ public static class Scenery
                     }
                 }
                 for (float z = fromZ; z < toZ; z += Next(7f, 8f))
-                    chunks.Add(PropMeshes.IceChunk(Next(0.4f, 0.6f)), new Vector3(Next(FrontNear, FrontFar - FrontNear), waterY, z), rng.Next(360));
+                    chunks.Add(PropMeshes.IceChunk(Next(0.3f, 0.4f)), new Vector3(Next(FrontNear, FrontFar - FrontNear), waterY, z), rng.Next(360));
                 break;
             default:
                 int i = 0;
@@ -108,7 +108,7 @@ public static class Scenery
                         new Vector3(x, waterY - 0.5f, z), rng.Next(360));
                 }
                 for (float z = fromZ; z < toZ; z += Next(9f, 9f), i++)
-                    chunks.Add(PropMeshes.CandyRing(Next(0.4f, 0.25f), Candy[i % Candy.Length]), new Vector3(Next(FrontNear, FrontFar - FrontNear), waterY, z), rng.Next(360));
+                    chunks.Add(PropMeshes.CandyRing(Next(0.3f, 0.2f), Candy[i % Candy.Length]), new Vector3(Next(FrontNear, FrontFar - FrontNear), waterY, z), rng.Next(360));
                 break;
         }
         return new Layout(chunks.Flush(), balloons);
