@@ -7,7 +7,4 @@ public static class Palette
 {
     public static readonly Color BootBackground = Color.Hex("#2b6fd6");
     public static readonly Color MenuBackground = Color.Hex("#8fd3ff");
-
-    public static readonly Color Runner = Color.Hex("#ff9f1c");
-    public static readonly Color Confetti = Color.Hex("#ffe066");
 }
