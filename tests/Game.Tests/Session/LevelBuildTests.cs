@@ -82,6 +82,20 @@ public sealed class LevelBuildTests : LevelTest
     }
 
     [Fact]
+    public void A_course_that_cannot_be_built_offers_no_pause_over_its_message()
+    {
+        EnterLevel(0, 7);
+        Host.StepSeconds(2f);
+
+        Assert.NotNull(Session.CourseProblem);
+        Assert.False(Session.BtnPause!.ActiveInHierarchy);
+        Host.TapKey(Key.P);
+        Host.Step(2);
+        Assert.False(vGameController.is_Pause);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
     public void A_level_number_beyond_the_mode_is_not_taken_for_a_level_of_the_next_mode()
     {
         Courses.WithPlayable(1, 5);

@@ -67,8 +67,13 @@ public static class LevelInterface
             new Vector2(420f, 120f), "Menu", 56f);
         back.OnClick.AddListener(() => controller.LoadSceneAt(Game.Scenes.Menu));
         controller.CourseProblemText.GameObject.SetActive(false);
-        // A course that could not be built has nothing to start: only the message and the way back show.
-        controller.OnAwake.AddListener(() => root.Find(StartCardName)?.GameObject.SetActive(controller.CourseProblem == null));
+        // A course that could not be built has nothing to start or pause: only the message and the way back show.
+        controller.OnAwake.AddListener(() =>
+        {
+            bool playable = controller.CourseProblem == null;
+            root.Find(StartCardName)?.GameObject.SetActive(playable);
+            pauseButton.GameObject.SetActive(playable);
+        });
     }
 
     private static GameObject Life(Transform root, int number)
