@@ -12,6 +12,8 @@ public sealed class StartCard : Behaviour
 
     protected override void Update()
     {
+        // Taps cannot reach the card under the loading overlay; neither do the keys.
+        if (Loading.Instance?.LoadingPanel is { ActiveInHierarchy: true }) return;
         foreach (Key key in StartKeys)
             if (Input.GetKeyDown(key))
             {

@@ -48,6 +48,8 @@ internal sealed class CoursePilot
     /// <summary>Plays from the level's first frame to one metre past the finish; false when the runner never got there.</summary>
     public bool Fly(float maxSeconds)
     {
+        // The start keys count once the loading overlay is gone.
+        if (!_host.RunUntil(() => Loading.Instance?.LoadingPanel is not { ActiveInHierarchy: true }, 5f)) return false;
         _host.StepSeconds(StartDelay);
         Press(Key.D);
         var plan = new Queue<(float Z, Key Key)>(Plan());

@@ -55,6 +55,7 @@ public sealed class CoursePickerTests : LevelTest
         Host.Step();
         Assert.False(vGameController.InGamePlay);
 
+        Assert.True(Host.RunUntil(() => !Loading.Instance!.LoadingPanel!.ActiveSelf, 5f));
         if (key is Key k) Host.TapKey(k);
         else Press("Go");
         Assert.Null(Host.Find(Content.Scenes.LevelInterface.StartCardName));
@@ -63,6 +64,24 @@ public sealed class CoursePickerTests : LevelTest
         Assert.True(vGameController.InGamePlay);
         Assert.Equal(1f, Session.ControlUI!.Alpha);
         Assert.True(Session.ControlUI.BlocksRaycasts);
+    }
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.D)]
+    public void A_start_key_does_nothing_while_the_loading_overlay_covers_the_card(Key key)
+    {
+        Courses.WithPlayable(0, 0);
+        EnterLevel(0, 0);
+        Host.Step();
+        Assert.True(Loading.Instance!.LoadingPanel!.ActiveSelf);
+
+        Host.TapKey(key);
+        Assert.NotNull(Host.Find(Content.Scenes.LevelInterface.StartCardName));
+
+        Assert.True(Host.RunUntil(() => !Loading.Instance.LoadingPanel.ActiveSelf, 5f));
+        Host.TapKey(key);
+        Assert.Null(Host.Find(Content.Scenes.LevelInterface.StartCardName));
     }
 
     private void StartPlay()

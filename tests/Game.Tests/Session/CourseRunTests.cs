@@ -20,6 +20,7 @@ public sealed class CourseRunTests : GameTest
         Boot(new LaunchRequest { Level = $"{mode}:{level}" }, until: Scenes.Level);
         vGameController session = vGameController.vInstance!;
         Assert.True(Host.RunUntil(() => EngineObject.Exists(session.currentPlayer), 2f));
+        Assert.True(Host.RunUntil(() => !Loading.Instance!.LoadingPanel!.ActiveSelf, 5f));
         Host.TapKey(Key.Enter);
         Host.StepSeconds(1.2f);
 
