@@ -30,6 +30,12 @@ public partial class vThirdPersonInput
     public int vFingerId;
     public int hFingerId = -1;
 
+    /// <summary>
+    /// The finger whose start in the swipe area was seen in play, or -1. Only its end is a swipe:
+    /// a touch that began out of play (a tap on the resume button) starts from no known point.
+    /// </summary>
+    private int _swipeFinger = -1;
+
     public void SwipeInput()
     {
         vThirdPersonController c = cc!;
@@ -38,6 +44,7 @@ public partial class vThirdPersonInput
         if (!SessionInPlay())
         {
             c.swipeX = 0f;
+            _swipeFinger = -1;
             return;
         }
         int pace = PaceKeys();
@@ -53,10 +60,15 @@ public partial class vThirdPersonInput
             {
                 touchVertical = touchBase;
                 vFingerId = touchVertical.FingerId;
-                if (touchVertical.Phase == TouchPhase.Began) firstPressPosVertical = touchVertical.Position;
-                if (touchVertical.Phase == TouchPhase.Ended && touchBase.FingerId == vFingerId)
+                if (touchVertical.Phase == TouchPhase.Began)
+                {
+                    firstPressPosVertical = touchVertical.Position;
+                    _swipeFinger = vFingerId;
+                }
+                if (touchVertical.Phase == TouchPhase.Ended && touchBase.FingerId == vFingerId && vFingerId == _swipeFinger)
                 {
                     secondPressPosVertical = touchVertical.Position;
+                    _swipeFinger = -1;
                     Swiped();
                 }
             }

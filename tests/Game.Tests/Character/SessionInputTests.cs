@@ -1,3 +1,4 @@
+using System.Numerics;
 using SplashCourse.Engine;
 
 namespace SplashCourse.Game.Tests.Character;
@@ -32,6 +33,28 @@ public sealed class SessionInputTests : GameTest
         vGameController.InGamePlay = true;
         _rig.Drag(10f, frames: 3, finger: 3);
         Assert.Equal(0.5f, _rig.Runner.swipeX, 3);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(200f)]
+    [InlineData(-200f)]
+    public void A_touch_that_began_out_of_play_is_no_swipe_when_it_ends_in_play(float height)
+    {
+        // A tap on the resume button: it begins while paused and ends once play is back on.
+        vGameController.InGamePlay = true;
+        _rig.Swipe(80f);
+        Host.StepSeconds(1.5f);
+        vGameController.InGamePlay = false;
+        Vector2 tap = RunnerRig.RightHalf + new Vector2(0f, height);
+        Host.TouchBegan(5, tap);
+        Host.Step();
+
+        vGameController.InGamePlay = true;
+        Host.TouchEnded(5, tap);
+        Host.Step();
+        Assert.False(_rig.Input.jumpSwipe);
+        Assert.False(_rig.Input.slideSwipe);
     }
 
     [Theory]
