@@ -70,8 +70,7 @@ public sealed class SceneManager
         if (_pendingLoad is int index)
         {
             _pendingLoad = null;
-            foreach (SceneLoad stale in _backgroundLoads) stale.Cancelled = true;
-            _backgroundLoads.Clear();
+            CancelBackgroundLoads();
             Replace(index);
             return true;
         }
@@ -81,13 +80,19 @@ public sealed class SceneManager
             load.Advance(_engine.Clock.FrameCount);
             if (_engine.Clock.FrameCount < load.ReadyFrame || !load.AllowSceneActivation) continue;
             _backgroundLoads.RemoveAt(i);
-            foreach (SceneLoad stale in _backgroundLoads) stale.Cancelled = true;
-            _backgroundLoads.Clear();
+            CancelBackgroundLoads();
             Replace(load.BuildIndex);
             load.Complete();
             return true;
         }
         return false;
+    }
+
+    /// <summary>Loads still waiting lose to the scene that replaces the current one.</summary>
+    private void CancelBackgroundLoads()
+    {
+        foreach (SceneLoad stale in _backgroundLoads) stale.Cancelled = true;
+        _backgroundLoads.Clear();
     }
 
     private void Replace(int buildIndex)
