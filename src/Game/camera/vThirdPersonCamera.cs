@@ -139,8 +139,14 @@ public class vThirdPersonCamera : Behaviour
     {
         ChangeState(stateName, smooth);
         if (currentState is not { cameraMode: TPCameraMode.FixedPoint }) return;
-        int index = currentState.lookPoints.FindIndex(p => p.pointName == pointName);
-        if (index >= 0) indexLookPoint = index;
+        // Called every frame end inside a camera volume: a plain search, no closure.
+        List<LookPoint> points = currentState.lookPoints;
+        for (int i = 0; i < points.Count; i++)
+        {
+            if (points[i].pointName != pointName) continue;
+            indexLookPoint = i;
+            return;
+        }
     }
 
     /// <summary>The state of that name; the list's first state when it has none (null for an empty list).</summary>

@@ -25,7 +25,21 @@ public sealed class LookPoint
     /// <summary>Look at the target instead of using <see cref="eulerAngle"/>.</summary>
     public bool freeRotation;
 
-    public LookPoint Clone() => (LookPoint)MemberwiseClone();
+    /// <summary>Makes <paramref name="into"/> hold copies of <paramref name="from"/>'s points, reusing its own points.</summary>
+    public static void CopyAll(List<LookPoint> from, List<LookPoint> into)
+    {
+        if (ReferenceEquals(from, into)) return;
+        if (into.Count > from.Count) into.RemoveRange(from.Count, into.Count - from.Count);
+        for (int i = 0; i < from.Count; i++)
+        {
+            if (i == into.Count) into.Add(new LookPoint());
+            LookPoint source = from[i], copy = into[i];
+            copy.pointName = source.pointName;
+            copy.positionPoint = source.positionPoint;
+            copy.eulerAngle = source.eulerAngle;
+            copy.freeRotation = source.freeRotation;
+        }
+    }
 }
 
 /// <summary>One named camera pose of a <see cref="vThirdPersonCameraListData"/>.</summary>
@@ -52,7 +66,7 @@ public sealed class vThirdPersonCameraState
     public float fov = 60f;
     public bool useZoom;
     public Vector2 fixedAngle;
-    public List<LookPoint> lookPoints = new();
+    public readonly List<LookPoint> lookPoints = new();
     public Vector3 localPoint;
     public Vector3 localAngle;
     public TPCameraMode cameraMode = TPCameraMode.FreeDirectional;
@@ -64,7 +78,7 @@ public sealed class vThirdPersonCameraState
     {
         Name = from.Name;
         cameraMode = from.cameraMode;
-        lookPoints = from.lookPoints.ConvertAll(p => p.Clone());
+        LookPoint.CopyAll(from.lookPoints, lookPoints);
         forward = from.forward;
         right = from.right;
         defaultDistance = from.defaultDistance;
@@ -98,7 +112,7 @@ public sealed class vThirdPersonCameraState
         t = Mathf.Clamp01(t);
         Name = to.Name;
         cameraMode = to.cameraMode;
-        lookPoints = to.lookPoints.ConvertAll(p => p.Clone());
+        LookPoint.CopyAll(to.lookPoints, lookPoints);
         forward = Mathf.Lerp(forward, to.forward, t);
         right = Mathf.Lerp(right, to.right, t);
         defaultDistance = Mathf.Lerp(defaultDistance, to.defaultDistance, t);

@@ -65,7 +65,7 @@ public partial class vThirdPersonInput
                     firstPressPosVertical = touchVertical.Position;
                     _swipeFinger = vFingerId;
                 }
-                if (touchVertical.Phase == TouchPhase.Ended && touchBase.FingerId == vFingerId && vFingerId == _swipeFinger)
+                if (touchVertical.Phase == TouchPhase.Ended && vFingerId == _swipeFinger)
                 {
                     secondPressPosVertical = touchVertical.Position;
                     _swipeFinger = -1;
@@ -77,7 +77,6 @@ public partial class vThirdPersonInput
                 touchHorizontal = touchBase;
                 hFingerId = touchHorizontal.FingerId;
                 Ramp(touchHorizontal.DeltaPosition.X);
-                if (touchHorizontal.Phase == TouchPhase.Ended && touchBase.FingerId == hFingerId) c.swipeX = 0f;
             }
             if (touchHorizontal.Phase == TouchPhase.Ended && touchBase.FingerId == hFingerId) c.swipeX = 0f;
         }

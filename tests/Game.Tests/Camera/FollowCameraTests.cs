@@ -144,6 +144,31 @@ public sealed class FollowCameraTests : GameTest
     }
 
     [Fact]
+    public void The_working_state_holds_its_own_copies_of_the_chosen_states_look_points()
+    {
+        static vThirdPersonCameraState Fixed(string name, params string[] points)
+        {
+            var state = new vThirdPersonCameraState(name) { cameraMode = TPCameraMode.FixedPoint };
+            foreach (string point in points) state.lookPoints.Add(new LookPoint { pointName = point, positionPoint = new Vector3(points.Length, 2f, 0f) });
+            return state;
+        }
+        vThirdPersonCameraState two = Fixed("Two", "Left", "Right"), one = Fixed("One", "Middle");
+        Camera.CameraStateList = new vThirdPersonCameraListData("Test", [two, one]);
+        Camera.currentState = null;
+        Camera.ChangeState("Two", "Right", false);
+        Assert.Equal(1, Camera.indexLookPoint);
+        Assert.Equal(["Left", "Right"], Camera.currentState!.lookPoints.Select(p => p.pointName));
+        Assert.All(Camera.currentState.lookPoints, p => Assert.DoesNotContain(p, two.lookPoints));
+
+        Camera.currentState.lookPoints[0].positionPoint = Vector3.Zero;
+        Assert.Equal(new Vector3(2f, 2f, 0f), two.lookPoints[0].positionPoint);
+
+        Camera.ChangeState("One", false);
+        Assert.Equal(["Middle"], Camera.currentState.lookPoints.Select(p => p.pointName));
+        Assert.Equal(new Vector3(1f, 2f, 0f), Camera.currentState.lookPoints[0].positionPoint);
+    }
+
+    [Fact]
     public void Airborne_two_metres_up_the_side_camera_rises_by_the_follow_share()
     {
         vThirdPersonCameraState state = State("Default");
