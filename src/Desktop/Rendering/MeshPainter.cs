@@ -22,8 +22,7 @@ public sealed unsafe class MeshPainter : IDisposable
         _reflection = new LitVariant(true, shadowMap);
         _caster.SetAttributeLocation(ShaderLocationIndex.MatrixModel, "instanceTransform");
         _casterViewProj = _caster.Location("viewProj");
-        _casterMaterial = Raylib.LoadMaterialDefault();
-        _casterMaterial.Shader = _caster.Shader;
+        _casterMaterial = _caster.CreateMaterial();
     }
 
     public void SetLighting(in FrameLighting lighting)
@@ -71,16 +70,13 @@ public sealed unsafe class MeshPainter : IDisposable
         {
             Program = new ShaderProgram(reflection ? "reflection" : "lit", ShaderSources.LitVertex, ShaderSources.LitFragment(reflection));
             Program.SetAttributeLocation(ShaderLocationIndex.MatrixModel, "instanceTransform");
-            Program.SetUniformLocation(ShaderLocationIndex.MapSpecular, "texture1");
             Lighting = new LightingBinding(Program);
             _viewProj = Program.Location("viewProj");
             _emission = Program.Location("emission");
             _gloss = Program.Location("gloss");
             ClipBelow = Program.Location("clipBelow");
             WaterLine = Program.Location("waterLine");
-            _material = Raylib.LoadMaterialDefault();
-            _material.Shader = Program.Shader;
-            _material.Maps[(int)MaterialMapIndex.Specular].Texture = shadowMap;
+            _material = Program.CreateMaterial(shadowMap);
         }
 
         public ShaderProgram Program { get; }
