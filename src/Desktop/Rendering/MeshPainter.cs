@@ -89,9 +89,7 @@ public sealed unsafe class MeshPainter : IDisposable
             Program.Set(_viewProj, viewProjection);
             foreach (Batch b in batches)
             {
-                Engine.Color c = b.Material.Color;
-                _material.Maps[(int)MaterialMapIndex.Albedo].Color =
-                    new Raylib_cs.Color(GpuMeshCache.ToByte(c.R), GpuMeshCache.ToByte(c.G), GpuMeshCache.ToByte(c.B), GpuMeshCache.ToByte(c.A));
+                _material.Maps[(int)MaterialMapIndex.Albedo].Color = GpuMeshCache.ToRaylib(b.Material.Color);
                 Program.Set(_emission, FrameLighting.Rgb(b.Material.Emission));
                 Program.Set(_gloss, b.Material.Gloss);
                 Raylib.DrawMeshInstanced(b.Mesh.Mesh, _material, b.Transforms, b.Count);
