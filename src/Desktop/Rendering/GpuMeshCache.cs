@@ -89,6 +89,8 @@ public sealed unsafe class GpuMeshCache : IDisposable
 
     public static byte ToByte(float v) => (byte)(Mathf.Clamp01(v) * 255f + 0.5f);
 
+    public static Raylib_cs.Color ToRaylib(Engine.Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
     public void Dispose()
     {
         foreach (GpuMesh gpu in _meshes.Values) Raylib.UnloadMesh(gpu.Mesh);

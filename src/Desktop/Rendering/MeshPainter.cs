@@ -22,8 +22,7 @@ public sealed unsafe class MeshPainter : IDisposable
         _reflection = new LitVariant(true, shadowMap);
         _caster.SetAttributeLocation(ShaderLocationIndex.MatrixModel, "instanceTransform");
         _casterViewProj = _caster.Location("viewProj");
-        _casterMaterial = Raylib.LoadMaterialDefault();
-        _casterMaterial.Shader = _caster.Shader;
+        _casterMaterial = _caster.CreateMaterial();
     }
 
     public void SetLighting(in FrameLighting lighting)
@@ -71,16 +70,13 @@ public sealed unsafe class MeshPainter : IDisposable
         {
             Program = new ShaderProgram(reflection ? "reflection" : "lit", ShaderSources.LitVertex, ShaderSources.LitFragment(reflection));
             Program.SetAttributeLocation(ShaderLocationIndex.MatrixModel, "instanceTransform");
-            Program.SetUniformLocation(ShaderLocationIndex.MapSpecular, "texture1");
             Lighting = new LightingBinding(Program);
             _viewProj = Program.Location("viewProj");
             _emission = Program.Location("emission");
             _gloss = Program.Location("gloss");
             ClipBelow = Program.Location("clipBelow");
             WaterLine = Program.Location("waterLine");
-            _material = Raylib.LoadMaterialDefault();
-            _material.Shader = Program.Shader;
-            _material.Maps[(int)MaterialMapIndex.Specular].Texture = shadowMap;
+            _material = Program.CreateMaterial(shadowMap);
         }
 
         public ShaderProgram Program { get; }
@@ -93,9 +89,7 @@ public sealed unsafe class MeshPainter : IDisposable
             Program.Set(_viewProj, viewProjection);
             foreach (Batch b in batches)
             {
-                Engine.Color c = b.Material.Color;
-                _material.Maps[(int)MaterialMapIndex.Albedo].Color =
-                    new Raylib_cs.Color(GpuMeshCache.ToByte(c.R), GpuMeshCache.ToByte(c.G), GpuMeshCache.ToByte(c.B), GpuMeshCache.ToByte(c.A));
+                _material.Maps[(int)MaterialMapIndex.Albedo].Color = GpuMeshCache.ToRaylib(b.Material.Color);
                 Program.Set(_emission, FrameLighting.Rgb(b.Material.Emission));
                 Program.Set(_gloss, b.Material.Gloss);
                 Raylib.DrawMeshInstanced(b.Mesh.Mesh, _material, b.Transforms, b.Count);

@@ -22,8 +22,7 @@ public sealed unsafe class ParticlePainter : IDisposable
     public ParticlePainter()
     {
         _viewProj = _program.Location("viewProj");
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _program.Shader;
+        _material = _program.CreateMaterial();
         _alpha = MakeMesh();
         _additive = MakeMesh();
     }

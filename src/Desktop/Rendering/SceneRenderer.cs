@@ -99,13 +99,13 @@ public sealed class SceneRenderer : IDisposable
         if (water != null && (_frame % 2 == 1 || !_hadReflection || _water.ReflectionSizeChanged(width, height)))
         {
             Matrix4x4 mirrored = WaterPainter.MirroredView(viewMatrix, water.Height) * projection;
-            _water.BeginReflection(width, height, ToRaylib(background));
+            _water.BeginReflection(width, height, GpuMeshCache.ToRaylib(background));
             calls += _meshPainter.DrawReflected(_drawList.Cull(new Frustum(mirrored), view.CullingMask & water.ReflectionMask, false), mirrored, water.Height);
             if (sky != null) calls += _sky.Draw(sky, mirrored, sunDirection, time, reflection: true);
             _water.EndReflection(width, height);
         }
 
-        _target.Begin(windowWidth, windowHeight, ToRaylib(background));
+        _target.Begin(windowWidth, windowHeight, GpuMeshCache.ToRaylib(background));
         _meshPainter.SetWaterLine(water?.Height, time);
         calls += _meshPainter.DrawLit(_drawList.Cull(new Frustum(viewProjection), view.CullingMask, false), viewProjection);
         _hadReflection = water != null;
@@ -145,9 +145,6 @@ public sealed class SceneRenderer : IDisposable
             if ((cullingMask & (1 << w.GameObject.Layer)) != 0) return w;
         return null;
     }
-
-    private static RaylibColor ToRaylib(EngineColor c) =>
-        new(GpuMeshCache.ToByte(c.R), GpuMeshCache.ToByte(c.G), GpuMeshCache.ToByte(c.B), GpuMeshCache.ToByte(c.A));
 
     public void Dispose()
     {

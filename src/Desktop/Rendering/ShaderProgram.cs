@@ -23,6 +23,22 @@ public sealed class ShaderProgram : IDisposable
     public unsafe void SetUniformLocation(ShaderLocationIndex index, string uniform) =>
         Shader.Locs[(int)index] = Raylib.GetShaderLocation(Shader, uniform);
 
+    /// <summary>
+    /// A raylib material drawn with this shader; given the sun's shadow map, it is bound to the
+    /// specular slot, which the shader reads as <c>texture1</c>.
+    /// </summary>
+    public unsafe Raylib_cs.Material CreateMaterial(Texture2D? shadowMap = null)
+    {
+        Raylib_cs.Material material = Raylib.LoadMaterialDefault();
+        material.Shader = Shader;
+        if (shadowMap is { } map)
+        {
+            SetUniformLocation(ShaderLocationIndex.MapSpecular, "texture1");
+            material.Maps[(int)MaterialMapIndex.Specular].Texture = map;
+        }
+        return material;
+    }
+
     public void Set(int location, float value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
     public void Set(int location, int value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Int);
     public void Set(int location, Vector2 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec2);

@@ -111,9 +111,9 @@ public static class ShaderSources
             // A soft, slightly banded ramp: toy plastic rather than photo-real.
             float diff = smoothstep(-0.1, 0.6, ndl) * 0.8 + max(ndl, 0.0) * 0.2;
             vec3 H = normalize(L + V);
-            float spec = pow(max(dot(n, H), 0.0), 48.0) * gloss * vis * step(0.0, ndl);
+            float specular = pow(max(dot(n, H), 0.0), 48.0) * gloss * vis * step(0.0, ndl);
             float rim = pow(1.0 - max(dot(n, V), 0.0), 3.0) * 0.3;
-            vec3 c = albedo * (ambientLight(n) + sunColor * diff * vis) + sunColor * spec + ambientSky * rim * 0.5 + emission;
+            vec3 c = albedo * (ambientLight(n) + sunColor * diff * vis) + sunColor * specular + ambientSky * rim * 0.5 + emission;
         #ifndef REFLECTION
             if (waterLine.y > 0.5)
             {

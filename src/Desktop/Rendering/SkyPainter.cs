@@ -50,8 +50,7 @@ public sealed unsafe class SkyPainter : IDisposable
             _a = _program.Location("skyA");
             _b = _program.Location("skyB");
             _time = _program.Location("time");
-            _material = Raylib.LoadMaterialDefault();
-            _material.Shader = _program.Shader;
+            _material = _program.CreateMaterial();
         }
 
         public ShaderProgram Program => _program;

@@ -27,7 +27,6 @@ public sealed unsafe class WaterPainter : IDisposable
 
     public WaterPainter(Texture2D shadowMap)
     {
-        _program.SetUniformLocation(ShaderLocationIndex.MapSpecular, "texture1");
         _lighting = new LightingBinding(_program);
         _viewProj = _program.Location("viewProj");
         _origin = _program.Location("waterOrigin");
@@ -38,9 +37,7 @@ public sealed unsafe class WaterPainter : IDisposable
         _waves = _program.Location("waves");
         _water = _program.Location("water");
         _ripples = _program.Location("ripples");
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _program.Shader;
-        _material.Maps[(int)MaterialMapIndex.Specular].Texture = shadowMap;
+        _material = _program.CreateMaterial(shadowMap);
     }
 
     /// <summary>The camera mirrored in the water plane (row-vector view).</summary>

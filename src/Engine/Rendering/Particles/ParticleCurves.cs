@@ -8,10 +8,7 @@ public sealed class ColorOverLife
     /// <param name="keys">Pairs of age (0 to 1, rising) and colour; at least one.</param>
     public ColorOverLife(params (float Age, Color Color)[] keys)
     {
-        if (keys.Length == 0) throw new ArgumentException("a colour over life needs at least one key");
-        for (int i = 1; i < keys.Length; i++)
-            if (keys[i].Age < keys[i - 1].Age) throw new ArgumentException("colour keys must be in order of age");
-        _keys = keys;
+        _keys = Curves.Checked(keys, "colour");
     }
 
     /// <summary>White, fading out over the last part of life.</summary>
@@ -27,10 +24,7 @@ public sealed class FloatOverLife
 
     public FloatOverLife(params (float Age, float Value)[] keys)
     {
-        if (keys.Length == 0) throw new ArgumentException("a curve over life needs at least one key");
-        for (int i = 1; i < keys.Length; i++)
-            if (keys[i].Age < keys[i - 1].Age) throw new ArgumentException("curve keys must be in order of age");
-        _keys = keys;
+        _keys = Curves.Checked(keys, "curve");
     }
 
     public static FloatOverLife Constant(float value) => new((0f, value));
@@ -42,6 +36,15 @@ public sealed class FloatOverLife
 
 internal static class Curves
 {
+    /// <summary>The keys, once shown to be at least one and in order of age.</summary>
+    public static (float Age, T Value)[] Checked<T>((float Age, T Value)[] keys, string what)
+    {
+        if (keys.Length == 0) throw new ArgumentException($"a {what} over life needs at least one key");
+        for (int i = 1; i < keys.Length; i++)
+            if (keys[i].Age < keys[i - 1].Age) throw new ArgumentException($"{what} keys must be in order of age");
+        return keys;
+    }
+
     public static T Evaluate<T>((float Age, T Value)[] keys, float age, Func<T, T, float, T> lerp)
     {
         if (age <= keys[0].Age) return keys[0].Value;

@@ -55,6 +55,6 @@ public static class FireworksEffect
         ps.Facing = ParticleFacing.Stretched;
         ps.StretchFactor = 0.04f;
         ps.SizeOverLifetime = FloatOverLife.Linear(1f, 0.4f);
-        ps.ColorOverLifetime = new ColorOverLife((0f, Color.White), (0.6f, Color.White), (1f, Color.White.WithAlpha(0f)));
+        ps.ColorOverLifetime = ColorOverLife.FadeOut(0.6f);
     }
 }

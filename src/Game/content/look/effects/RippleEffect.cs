@@ -23,6 +23,6 @@ public static class RippleEffect
         ps.Sprite = ParticleSprite.Ring;
         ps.Facing = ParticleFacing.Horizontal;
         ps.SizeOverLifetime = FloatOverLife.Linear(0.6f, 4.5f);
-        ps.ColorOverLifetime = new ColorOverLife((0f, Color.White), (1f, Color.White.WithAlpha(0f)));
+        ps.ColorOverLifetime = ColorOverLife.FadeOut(0f);
     }
 }
