@@ -22,15 +22,16 @@ public sealed class SoundBenchmark : IBenchmark
         double firstMs = Stopwatch.GetElapsedTime(cold).TotalMilliseconds;
         double synthesisMs = Measure.MedianMs(() => GameSounds.Synthesise(), samples: 7, warmup: 1);
 
-        var (frameMs, bytes, mixMs) = Sources32(sounds);
+        var (frameMs, bytes, mixMs, mixBytes) = Sources32(sounds);
         yield return ("sound_synthesis_first_ms", firstMs);
         yield return ("sound_synthesis_ms", synthesisMs);
         yield return ("sound_sources_median_ms", frameMs);
         yield return ("sound_sources_alloc_bytes_per_frame", bytes);
         yield return ("sound_mix_buffer_median_ms", mixMs);
+        yield return ("sound_frame_and_mix_alloc_bytes", mixBytes);
     }
 
-    private static (double FrameMs, double Bytes, double MixMs) Sources32(GameSounds sounds)
+    private static (double FrameMs, double Bytes, double MixMs, double MixBytes) Sources32(GameSounds sounds)
     {
         var host = new HeadlessHost();
         var mixer = new SoftwareMixer(44100, "bench");
@@ -76,8 +77,11 @@ public sealed class SoundBenchmark : IBenchmark
         double bytes = Measure.AllocatedBytesPerCall(Frame, calls: 1000);
         stop.Cancel();
         device.Join();
+        // The device thread's path measured here: a frame's changes, then one buffer mixed from them.
+        var buffer = new float[2048];
+        double mixBytes = Measure.AllocatedBytesPerCall(() => { Frame(); mixer.Render(buffer); }, calls: 1000);
         double[] mixes = mixTimes.ToArray();
         Array.Sort(mixes);
-        return (median, bytes, mixes.Length > 0 ? mixes[mixes.Length / 2] : double.NaN);
+        return (median, bytes, mixes.Length > 0 ? mixes[mixes.Length / 2] : double.NaN, mixBytes);
     }
 }

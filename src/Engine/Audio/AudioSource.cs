@@ -77,12 +77,7 @@ public sealed class AudioSource : Behaviour
     /// <summary>Plays <see cref="Clip"/> from the start, restarting it when it is already playing.</summary>
     public void Play()
     {
-        if (_clip == null) return;
-        if (!IsActiveAndEnabled)
-        {
-            Log.Warning($"the sound source on '{Name}' is disabled and cannot play");
-            return;
-        }
+        if (_clip == null || !CanPlay()) return;
         StopMainVoice();
         GameEngine.Current.Audio.Start(this, _clip, 1f, oneShot: false);
     }
@@ -91,11 +86,7 @@ public sealed class AudioSource : Behaviour
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        if (!IsActiveAndEnabled)
-        {
-            Log.Warning($"the sound source on '{Name}' is disabled and cannot play");
-            return;
-        }
+        if (!CanPlay()) return;
         GameEngine.Current.Audio.Start(this, clip, Math.Max(0f, volumeScale), oneShot: true);
     }
 
@@ -104,6 +95,14 @@ public sealed class AudioSource : Behaviour
     {
         AudioSystem audio = GameEngine.Current.Audio;
         for (int i = Voices.Count - 1; i >= 0; i--) audio.Stop(Voices[i]);
+    }
+
+    /// <summary>True when enabled; a disabled source says in the log that it cannot play.</summary>
+    private bool CanPlay()
+    {
+        if (IsActiveAndEnabled) return true;
+        Log.Warning($"the sound source on '{Name}' is disabled and cannot play");
+        return false;
     }
 
     private void StopMainVoice()

@@ -11,6 +11,13 @@ public readonly record struct Envelope(double Attack, double Decay, float Sustai
     /// <summary>A hit: quick rise, then a fall to nothing over about the given decay.</summary>
     public static Envelope Hit(double attack, double decay) => new(attack, decay, 0f, decay * 0.5);
 
+    /// <summary>
+    /// Straight ramps at both ends of a sound of the given length: up over the attack from its
+    /// start, down over the release to its end, 1 between (multiply a hand-shaped decay by it).
+    /// </summary>
+    public static double Edges(double t, double length, double attack, double release) =>
+        Math.Min(1, t / attack) * Math.Min(1, (length - t) / release);
+
     /// <summary>The whole duration of a note of this length, release included.</summary>
     public double Total(double noteLength) => noteLength + Release;
 

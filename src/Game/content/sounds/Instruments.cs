@@ -91,9 +91,7 @@ internal static class Instruments
                 re[k] = r;
                 v += im[k];
             }
-            float attack = (float)Math.Min(1, t / 0.002);
-            float tail = (float)Math.Min(1, (total - t) / 0.05);
-            return gain * attack * tail * (float)v;
+            return gain * (float)Envelope.Edges(t, total, 0.002, 0.05) * (float)v;
         });
     }
 
@@ -161,7 +159,7 @@ internal static class Instruments
         s.Render(at, 0.3, t =>
         {
             double f = 48 + 110 * Math.Exp(-t * 30);
-            float e = (float)(Math.Min(1, t / 0.002) * Math.Exp(-t * 12) * Math.Min(1, (0.3 - t) / 0.03));
+            float e = (float)(Envelope.Edges(t, 0.3, 0.002, 0.03) * Math.Exp(-t * 12));
             return gain * e * osc.Next(f, s.SampleRate);
         });
     }
@@ -173,7 +171,7 @@ internal static class Instruments
         var tone = new Oscillator(Waveform.Triangle);
         s.Render(at, 0.22, t =>
         {
-            float e = (float)(Math.Min(1, t / 0.001) * Math.Min(1, (0.22 - t) / 0.02));
+            float e = (float)Envelope.Edges(t, 0.22, 0.001, 0.02);
             return gain * e * (0.8f * (float)Math.Exp(-t * 22) * bp.Band(noise.White()) * 2f
                                + 0.4f * (float)Math.Exp(-t * 35) * tone.Next(190, s.SampleRate));
         });
@@ -185,7 +183,7 @@ internal static class Instruments
         var hp = new Filter(7500, 0.7f, s.SampleRate);
         double total = decay * 5;
         s.Render(at, total, t =>
-            gain * (float)(Math.Min(1, t / 0.0007) * Math.Exp(-t / decay) * Math.Min(1, (total - t) / 0.005)) * hp.High(noise.White()));
+            gain * (float)(Envelope.Edges(t, total, 0.0007, 0.005) * Math.Exp(-t / decay)) * hp.High(noise.White()));
     }
 
     public static void Shaker(Signal s, double at, float gain)
@@ -203,7 +201,7 @@ internal static class Instruments
         s.Render(at, 0.25, t =>
         {
             double f = pitch * (1 + 0.08 * Math.Exp(-t * 80));
-            float e = (float)(Math.Min(1, t / 0.001) * Math.Exp(-t * 16) * Math.Min(1, (0.25 - t) / 0.02));
+            float e = (float)(Envelope.Edges(t, 0.25, 0.001, 0.02) * Math.Exp(-t * 16));
             return gain * e * osc.Next(f, s.SampleRate);
         });
     }

@@ -58,7 +58,7 @@ internal static class InterfaceSounds
         {
             double trill = Math.Sin(2 * Math.PI * 32 * t);
             double f = 2900 * (1 + 0.025 * trill);
-            float env = (float)(Math.Min(1, t / 0.02) * Math.Min(1, (length - t) / 0.08));
+            float env = (float)Envelope.Edges(t, length, 0.02, 0.08);
             float am = 0.75f + 0.25f * (float)trill;
             return env * (am * (tone.Next(f, s.SampleRate) + 0.15f * overtone.Next(2 * f, s.SampleRate)) + 0.4f * breath.Band(noise.White()));
         });
@@ -75,7 +75,7 @@ internal static class InterfaceSounds
         s.Render(0, length, t =>
         {
             double f = 330 * (1 + 0.12 * Math.Min(1, t / 0.25)) * (1 + 0.01 * Math.Sin(2 * Math.PI * 7 * t));
-            float env = (float)(Math.Min(1, t / 0.03) * Math.Min(1, (length - t) / 0.15));
+            float env = (float)Envelope.Edges(t, length, 0.03, 0.15);
             float x = reed.Next(f, s.SampleRate) + 0.5f * reed2.Next(f * 1.003, s.SampleRate);
             return env * (body.Band(x) + 0.6f * nasal.Band(x));
         });
@@ -138,7 +138,7 @@ internal static class InterfaceSounds
                 f1.Tune(800 - 420 * u, 4f, s.SampleRate);
                 f2.Tune(1200 - 400 * u, 5f, s.SampleRate);
                 float x = glottis.Next(f, s.SampleRate) + 0.05f * noise.White();
-                float env = (float)(Math.Sin(Math.PI * Math.Min(1, u * 1.6)) * 0.6 + 0.4) * (float)Math.Min(1, t / 0.08) * (float)Math.Min(1, (length - delay - t) / 0.3);
+                float env = (float)(Math.Sin(Math.PI * Math.Min(1, u * 1.6)) * 0.6 + 0.4) * (float)Envelope.Edges(t, length - delay, 0.08, 0.3);
                 return 0.25f * env * (f1.Band(x) + 0.6f * f2.Band(x));
             });
         }

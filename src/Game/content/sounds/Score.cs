@@ -14,32 +14,27 @@ internal readonly record struct ScoreNote(double Beat, double Beats, int[] Notes
 /// </summary>
 internal static class Score
 {
-    public static IEnumerable<(double Beat, double Beats, string Symbol)> Symbols(string text)
+    /// <summary>The symbols in order with their start and length in beats, rests left out.</summary>
+    public static IEnumerable<(double Beat, double Beats, string Symbol)> Symbols(string text) =>
+        Tokens(text).Where(t => t.Symbol != "-");
+
+    public static IEnumerable<ScoreNote> Parse(string text) =>
+        Symbols(text).Select(s => new ScoreNote(s.Beat, s.Beats, s.Symbol.Split('+').Select(Pitch.Parse).ToArray()));
+
+    /// <summary>Total length in beats, rests included.</summary>
+    public static double Length(string text) => Tokens(text).Sum(t => t.Beats);
+
+    /// <summary>Every symbol, rests included, with its start and length in beats.</summary>
+    private static IEnumerable<(double Beat, double Beats, string Symbol)> Tokens(string text)
     {
         double beat = 0, beats = 1;
         foreach (string token in text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries))
         {
             string[] parts = token.Split(':');
             if (parts.Length == 2) beats = double.Parse(parts[1], CultureInfo.InvariantCulture);
-            if (parts[0] != "-") yield return (beat, beats, parts[0]);
+            yield return (beat, beats, parts[0]);
             beat += beats;
         }
-    }
-
-    public static IEnumerable<ScoreNote> Parse(string text) =>
-        Symbols(text).Select(s => new ScoreNote(s.Beat, s.Beats, s.Symbol.Split('+').Select(Pitch.Parse).ToArray()));
-
-    /// <summary>Total length in beats, rests included.</summary>
-    public static double Length(string text)
-    {
-        double total = 0, beats = 1;
-        foreach (string token in text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries))
-        {
-            string[] parts = token.Split(':');
-            if (parts.Length == 2) beats = double.Parse(parts[1], CultureInfo.InvariantCulture);
-            total += beats;
-        }
-        return total;
     }
 
     /// <summary>A chord name ("C", "Am", "F#m", "Bb") to its root MIDI note in the given octave and its triad offsets.</summary>

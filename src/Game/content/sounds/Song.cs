@@ -75,9 +75,9 @@ internal sealed class Song
     private void RenderBar(Signal part, string chord, double beat)
     {
         var (bassRoot, triad) = Score.Chord(chord, 2);
-        PlayDegrees(part, Bass, 0, beat, bassRoot, triad, Instruments.Bass, BassGain);
+        PlayDegrees(part, Bass, beat, bassRoot, triad, Instruments.Bass, BassGain);
         if (Backing != null && BackingVoice != null)
-            PlayDegrees(part, Backing, 0, beat, bassRoot + 24, triad, BackingVoice, BackingGain);
+            PlayDegrees(part, Backing, beat, bassRoot + 24, triad, BackingVoice, BackingGain);
         if (PadGain > 0)
             foreach (int offset in triad) Instruments.Pad(part, 0, BeatsPerBar * beat - 0.05, bassRoot + 24 + offset, PadGain);
         foreach (var (steps, drum, gain) in Drums)
@@ -87,7 +87,7 @@ internal sealed class Song
     }
 
     /// <summary>Plays a degree pattern over one bar: 1, 3, 5 the triad, 8, 10, 12 the same an octave up, 0 the fifth below; "3+5" plays both.</summary>
-    private static void PlayDegrees(Signal s, string pattern, double barStart, double beat, int root, int[] triad, Instrument voice, float gain)
+    private static void PlayDegrees(Signal s, string pattern, double beat, int root, int[] triad, Instrument voice, float gain)
     {
         if (Math.Abs(Score.Length(pattern) - BeatsPerBar) > 1e-9)
             throw new FormatException($"the pattern '{pattern}' does not fill a bar");
@@ -101,7 +101,7 @@ internal sealed class Song
                 "0" => triad[2] - 12,
                 _ => throw new FormatException($"'{symbol}' is not a chord degree"),
             };
-            voice(s, barStart + at * beat, beats * beat * 0.9, note, gain);
+            voice(s, at * beat, beats * beat * 0.9, note, gain);
         }
     }
 }

@@ -64,7 +64,7 @@ internal static class WorldSounds
         {
             double wobble = 1 + 0.1 * Math.Sin(2 * Math.PI * 16 * t) * Math.Exp(-t * 3);
             double f = (150 + 260 * (1 - Math.Exp(-t / 0.06))) * wobble;
-            float env = (float)(Math.Min(1, t / 0.004) * Math.Exp(-t * 4.5) * Math.Min(1, (length - t) / 0.05));
+            float env = (float)(Envelope.Edges(t, length, 0.004, 0.05) * Math.Exp(-t * 4.5));
             return env * (0.6f * spring.Next(f, s.SampleRate) + 0.5f * sine.Next(f * 2, s.SampleRate));
         });
     }
