@@ -17,12 +17,8 @@ public sealed class AutoHide : Behaviour
     protected override void OnEnable()
     {
         float seconds = wait[Loading.loadScene];
+        if (seconds == 0f) seconds = Loading.isGameStarted ? 0f : FirstBootWait;
         Loading.loadingWait = seconds;
-        if (seconds == 0f)
-        {
-            seconds = Loading.isGameStarted ? 0f : FirstBootWait;
-            Loading.loadingWait = seconds;
-        }
         Invoke(nameof(HideMe), seconds);
     }
 

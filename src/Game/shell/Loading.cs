@@ -112,16 +112,8 @@ public partial class Loading : Behaviour
     public AudioSource? BagBurstAS => Shell.L_BagBurstAS;
     public AudioSource? EndGameAS => Shell.L_EndGameAS;
 
-    /// <summary>The music source; it plays at its own volume, not the listener's.</summary>
-    public AudioSource? MusicPlayer
-    {
-        get
-        {
-            AudioSource? music = Shell.L_MusicPlayer;
-            if (music != null) music.IgnoreListenerVolume = true;
-            return music;
-        }
-    }
+    /// <summary>The music source; it plays at its own volume, not the listener's (its builder sets it so).</summary>
+    public AudioSource? MusicPlayer => Shell.L_MusicPlayer;
 
     public Slider? SFXSlider => Shell.L_sfxSlider;
     public Slider? MusicSlider => Shell.L_musicSlider;

@@ -139,24 +139,25 @@ public sealed class SpawnTests : LevelTest
         WaitForRunner();
         GameObject first = Session.currentPlayer!;
 
-        Session.oldPlayer = first;
-        Session.StartCoroutine(Session.Spawn(0f));
-        Host.Step(2);
-        GameObject second = Session.currentPlayer!;
-        Session.oldPlayer = second;
-        Session.StartCoroutine(Session.Spawn(0f));
-        Host.Step(2);
+        GameObject second = RespawnLeaving(first);
+        GameObject third = RespawnLeaving(second);
 
         Assert.True(EngineObject.Exists(first));
         Assert.True(EngineObject.Exists(second));
         Assert.NotNull(first.GetComponentInChildren<MeshRenderer>());
 
         Session.destroyBodyAfterDead = true;
-        Session.oldPlayer = Session.currentPlayer;
-        GameObject third = Session.currentPlayer!;
+        RespawnLeaving(third);
+        Assert.False(EngineObject.Exists(third));
+    }
+
+    /// <summary>Spawns a fresh runner at once with <paramref name="body"/> as the previous one; returns the new runner.</summary>
+    private GameObject RespawnLeaving(GameObject body)
+    {
+        Session.oldPlayer = body;
         Session.StartCoroutine(Session.Spawn(0f));
         Host.Step(2);
-        Assert.False(EngineObject.Exists(third));
+        return Session.currentPlayer!;
     }
 
     [Fact]

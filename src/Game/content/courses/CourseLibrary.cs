@@ -39,17 +39,17 @@ public sealed class CourseLibrary
         IEnumerable<string> files = System.IO.Directory.GetFiles(directory, "*.json")
             .OrderBy(path => CourseFileNames.SlotOf(path) == null)
             .ThenBy(path => path, StringComparer.Ordinal);
-        foreach (string path in files)
-            library.Add(Path.GetFileName(path), () => File.ReadAllText(path));
+        foreach (string path in files) library.Add(path);
         return library;
     }
 
-    private void Add(string file, Func<string> read)
+    private void Add(string path)
     {
+        string file = Path.GetFileName(path);
         string text;
         try
         {
-            text = read();
+            text = File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

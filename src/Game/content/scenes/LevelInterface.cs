@@ -1,6 +1,5 @@
 using System.Numerics;
 using SplashCourse.Engine;
-using SplashCourse.Game.Content.Animation;
 using SplashCourse.Game.Content.Sprites;
 using SplashCourse.Game.Content.Ui;
 
@@ -92,25 +91,14 @@ public static class LevelInterface
         return go;
     }
 
-    private static MenuPanel Panel(Transform root, string name, string title)
-    {
-        RectTransform rect = RectTransform.Create(name, root).Place(new Vector2(0.5f), Vector2.Zero, new Vector2(800f, 560f));
-        var group = rect.GameObject.AddComponent<CanvasGroup>();
-        group.Alpha = 0f;
-        group.Interactable = group.BlocksRaycasts = false;
-        UiKit.Card(rect, UiKit.CardFace);
-        UiKit.Label(rect.Transform, "Title", title, 64f, UiKit.Navy).RectTransform.Stretch(new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -130f), Vector2.Zero);
-        UiKit.Animated(rect.GameObject, ShellAnimations.Panel());
-        return rect.GameObject.AddComponent<MenuPanel>();
-    }
+    private static MenuPanel Panel(Transform root, string name, string title) =>
+        PanelCards.Closed(root, name, new Vector2(800f, 560f), title, 130f);
 
     /// <summary>The on-screen jump and slide buttons, shown with the button scheme only; faded out until play starts.</summary>
     private static CanvasGroup Controls(vGameController controller, Transform root)
     {
         RectTransform rect = RectTransform.Create("Controls", root).Fill();
-        var group = rect.GameObject.AddComponent<CanvasGroup>();
-        group.Alpha = 0f;
-        group.Interactable = group.BlocksRaycasts = false;
+        CanvasGroup group = PanelCards.Hidden(rect.GameObject);
         GameObject buttons = RectTransform.Create("Buttons", rect.Transform).Fill().GameObject;
         UiKit.HoldButton(buttons.Transform, RunnerBody.JumpButton, UiKit.Green, new Vector2(1f, 0f), new Vector2(-180f, 330f), new Vector2(220f, 220f), 52f);
         UiKit.HoldButton(buttons.Transform, RunnerBody.SlideButton, UiKit.Blue, new Vector2(1f, 0f), new Vector2(-180f, 120f), new Vector2(220f, 140f), 52f);

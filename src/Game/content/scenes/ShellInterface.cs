@@ -66,16 +66,8 @@ public static class ShellInterface
 
     private static MenuPanel Panel(Transform root, int index, Action onClose)
     {
-        RectTransform rect = RectTransform.Create(PanelNames[index], root).Place(new Vector2(0.5f), Vector2.Zero, new Vector2(900f, 560f));
-        var group = rect.GameObject.AddComponent<CanvasGroup>();
-        group.Alpha = 0f;
-        group.Interactable = group.BlocksRaycasts = false;
-        UiKit.Card(rect, UiKit.CardFace);
-        Text title = UiKit.Label(rect.Transform, "Title", PanelNames[index], 64f, UiKit.Navy);
-        title.RectTransform.Stretch(new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -120f), Vector2.Zero);
-        UiKit.Animated(rect.GameObject, ShellAnimations.Panel());
-        MenuPanel panel = rect.GameObject.AddComponent<MenuPanel>();
-        Button close = UiKit.IconButton(rect.Transform, "Close", UiKit.Pink, Icons.Close, new Vector2(1f, 1f), new Vector2(-20f, -20f));
+        MenuPanel panel = PanelCards.Closed(root, PanelNames[index], new Vector2(900f, 560f), PanelNames[index], 120f);
+        Button close = UiKit.IconButton(panel.Transform, "Close", UiKit.Pink, Icons.Close, new Vector2(1f, 1f), new Vector2(-20f, -20f));
         close.OnClick.AddListener(() =>
         {
             panel.IsOpen = false;
@@ -128,14 +120,8 @@ public static class ShellInterface
     /// <summary>The achievements panel; its container holds the buttons "A1" … "A12".</summary>
     private static GameObject Achievements(Transform root)
     {
-        RectTransform rect = RectTransform.Create("Achievements", root).Place(new Vector2(0.5f), Vector2.Zero, new Vector2(1200f, 700f));
-        var group = rect.GameObject.AddComponent<CanvasGroup>();
-        group.Alpha = 0f;
-        group.Interactable = group.BlocksRaycasts = false;
-        UiKit.Card(rect, UiKit.CardFace);
-        UiKit.Animated(rect.GameObject, ShellAnimations.Panel());
-        rect.GameObject.AddComponent<MenuPanel>();
-        RectTransform container = RectTransform.Create("Container", rect.Transform).Fill(40f);
+        MenuPanel panel = PanelCards.Closed(root, "Achievements", new Vector2(1200f, 700f));
+        RectTransform container = RectTransform.Create("Container", panel.Transform).Fill(40f);
         for (int i = 1; i <= Loading.AchievementCount; i++)
         {
             int row = (i - 1) / 4, column = (i - 1) % 4;
