@@ -218,8 +218,11 @@ public sealed class EventSystem
     private bool Reachable(Selectable s)
     {
         if (!s.IsActiveAndEnabled || !s.Navigable || !s.IsInteractable() || s.RectTransform.LaidOutFrame != _ui.LayoutFrame) return false;
-        return IsUnder(_ui.Raycast(_ui.CanvasToScreen(s.RectTransform, s.RectTransform.Rect.Center)), s);
+        return IsUnder(_ui.Raycast(ScreenCentre(s)), s);
     }
+
+    /// <summary>A control's centre in window pixels (from the bottom-left).</summary>
+    private Vector2 ScreenCentre(Selectable s) => _ui.CanvasToScreen(s.RectTransform, s.RectTransform.Rect.Center);
 
     /// <summary>The reachable control nearest the top-left.</summary>
     private Selectable? FirstReachable()
@@ -229,7 +232,7 @@ public sealed class EventSystem
         foreach (Selectable s in _ui.Selectables)
         {
             if (!Reachable(s)) continue;
-            Vector2 c = _ui.CanvasToScreen(s.RectTransform, s.RectTransform.Rect.Center);
+            Vector2 c = ScreenCentre(s);
             float score = -c.Y * 4f + c.X;
             if (score < bestScore)
             {
@@ -243,13 +246,13 @@ public sealed class EventSystem
     /// <summary>The reachable control in a direction that is closest and most in line.</summary>
     private Selectable? Neighbour(Selectable from, Vector2 direction)
     {
-        Vector2 origin = _ui.CanvasToScreen(from.RectTransform, from.RectTransform.Rect.Center);
+        Vector2 origin = ScreenCentre(from);
         Selectable? best = null;
         float bestScore = 0f;
         foreach (Selectable s in _ui.Selectables)
         {
             if (s == from || !Reachable(s)) continue;
-            Vector2 v = _ui.CanvasToScreen(s.RectTransform, s.RectTransform.Rect.Center) - origin;
+            Vector2 v = ScreenCentre(s) - origin;
             float along = Vector2.Dot(direction, v);
             if (along <= 0f) continue;
             float score = along / v.LengthSquared();

@@ -30,12 +30,7 @@ public abstract class Graphic : UIBehaviour
     public Color Color
     {
         get => _color;
-        set
-        {
-            if (_color == value) return;
-            _color = value;
-            SetVerticesDirty();
-        }
+        set => Set(ref _color, value);
     }
 
     /// <summary>Whether presses can land on this graphic (and stop there).</summary>
@@ -59,6 +54,14 @@ public abstract class Graphic : UIBehaviour
 
     /// <summary>Asks for the geometry to be rebuilt before it is drawn next.</summary>
     public void SetVerticesDirty() => _dirty = true;
+
+    /// <summary>Sets a property that shapes the geometry, asking for a rebuild when the value changes.</summary>
+    private protected void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        SetVerticesDirty();
+    }
 
     /// <summary>The current geometry, rebuilt first if needed.</summary>
     public VertexHelper Geometry

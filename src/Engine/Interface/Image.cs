@@ -63,13 +63,6 @@ public sealed class Image : Graphic
     /// <summary>Keeps a simple sprite's proportions, centred in the rectangle.</summary>
     public bool PreserveAspect { get => _preserveAspect; set => Set(ref _preserveAspect, value); }
 
-    private void Set<T>(ref T field, T value)
-    {
-        if (EqualityComparer<T>.Default.Equals(field, value)) return;
-        field = value;
-        SetVerticesDirty();
-    }
-
     private Sprite? DrawnSprite => _sprite ?? (_cornerRadius > 0f ? Sprite.RoundedRect : null);
 
     internal override DrawTexture TextureAt(float pixelsPerUnit) =>
@@ -81,8 +74,7 @@ public sealed class Image : Graphic
         var color = Color32.From(Color);
         if (_sprite == null && _cornerRadius > 0f && _type != ImageType.Filled)
         {
-            float radius = MathF.Min(_cornerRadius, MathF.Min(r.Width, r.Height) * 0.5f);
-            Sliced(vh, r, color, new Vector4(radius), Sprite.RoundedRect);
+            Sliced(vh, r, color, new Vector4(CornerRadiusIn(r)), Sprite.RoundedRect);
             return;
         }
         switch (_type)
@@ -94,7 +86,8 @@ public sealed class Image : Graphic
                 Filled(vh, Fitted(r), color);
                 break;
             default:
-                vh.AddRect(Fitted(r).Min, Fitted(r).Max, color, Vector2.Zero, Vector2.One);
+                UIRect fitted = Fitted(r);
+                vh.AddRect(fitted.Min, fitted.Max, color, Vector2.Zero, Vector2.One);
                 break;
         }
     }
@@ -107,12 +100,14 @@ public sealed class Image : Graphic
         var color = Color32.From(Color);
         if (_cornerRadius > 0f)
         {
-            float radius = MathF.Min(_cornerRadius, MathF.Min(r.Width, r.Height) * 0.5f) + width;
-            Sliced(vh, grown, color, new Vector4(radius), Sprite.RoundedRect);
+            Sliced(vh, grown, color, new Vector4(CornerRadiusIn(r) + width), Sprite.RoundedRect);
         }
         else vh.AddRect(grown.Min, grown.Max, color, Vector2.Zero, Vector2.One);
         return true;
     }
+
+    /// <summary>The corner radius, clamped to half the rectangle's shorter side.</summary>
+    private float CornerRadiusIn(UIRect r) => MathF.Min(_cornerRadius, MathF.Min(r.Width, r.Height) * 0.5f);
 
     private UIRect Fitted(UIRect r)
     {

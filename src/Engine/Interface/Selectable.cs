@@ -91,9 +91,10 @@ public abstract class Selectable : UIBehaviour
     /// <summary>Fades the look and runs the press animation, in real time (the interface works while the game is paused).</summary>
     internal void Animate(float dt)
     {
-        Color target = !IsInteractable() ? Colors.Disabled
+        bool live = IsInteractable(), selected = IsSelected;
+        Color target = !live ? Colors.Disabled
             : Held ? Colors.Pressed
-            : Hovered || IsSelected ? Colors.Highlighted
+            : Hovered || selected ? Colors.Highlighted
             : Colors.Normal;
         Graphic? g = TargetGraphic;
         if (_tint != target)
@@ -105,7 +106,7 @@ public abstract class Selectable : UIBehaviour
         }
         if (g != null) g.Tint = _tint;
 
-        float goal = !IsInteractable() ? 1f : Held ? PressedScale : IsSelected ? SelectedScale : 1f;
+        float goal = !live ? 1f : Held ? PressedScale : selected ? SelectedScale : 1f;
         if (!_animating && _scale == goal && _scaleVelocity == 0f) return;
         _animating = true;
         // A damped spring, in small steps so a slow frame stays stable.

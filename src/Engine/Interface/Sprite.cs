@@ -12,11 +12,10 @@ public sealed class Sprite
     public Sprite(string name, int width, int height, byte[] pixels, Vector4 border = default)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a sprite needs a positive size");
-        if (pixels.Length != width * height * 4) throw new ArgumentException($"sprite '{name}' needs {width * height * 4} bytes, got {pixels.Length}", nameof(pixels));
         Name = name;
         Width = width;
         Height = height;
-        Pixels = pixels;
+        Pixels = CheckSize(pixels);
         Border = border;
     }
 
@@ -33,10 +32,13 @@ public sealed class Sprite
 
     public void SetPixels(byte[] pixels)
     {
-        if (pixels.Length != Width * Height * 4) throw new ArgumentException($"sprite '{Name}' needs {Width * Height * 4} bytes", nameof(pixels));
-        Pixels = pixels;
+        Pixels = CheckSize(pixels);
         Version++;
     }
+
+    private byte[] CheckSize(byte[] pixels) => pixels.Length == Width * Height * 4
+        ? pixels
+        : throw new ArgumentException($"sprite '{Name}' needs {Width * Height * 4} bytes, got {pixels.Length}", nameof(pixels));
 
     /// <summary>Radius in pixels of the corners of <see cref="RoundedRect"/>.</summary>
     public const int RoundedRectRadius = 64;

@@ -76,13 +76,6 @@ public sealed class Text : Graphic
 
     private static IFontMetrics Metrics => GameEngine.Current.Interface.FontMetrics;
 
-    private void Set<T>(ref T field, T value)
-    {
-        if (EqualityComparer<T>.Default.Equals(field, value)) return;
-        field = value;
-        SetVerticesDirty();
-    }
-
     private protected override bool GeometryStale() => _builtMetricsVersion != GameEngine.Current.Interface.FontMetricsVersion;
 
     internal override DrawTexture TextureAt(float pixelsPerUnit) =>

@@ -10,8 +10,6 @@ public readonly record struct Color32(byte R, byte G, byte B, byte A = 255)
 
     public static Color32 From(Color c) => new(Channel(c.R), Channel(c.G), Channel(c.B), Channel(c.A));
 
-    public Color ToColor() => new(R / 255f, G / 255f, B / 255f, A / 255f);
-
     /// <summary>Per-channel interpolation, truncated to whole numbers; t is clamped to [0, 1].</summary>
     public static Color32 Lerp(Color32 a, Color32 b, float t)
     {

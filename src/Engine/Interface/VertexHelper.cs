@@ -17,8 +17,6 @@ public sealed class VertexHelper
 
     public void Clear() => CurrentVertCount = 0;
 
-    public void PopulateUIVertex(ref UIVertex vertex, int index) => vertex = Vertex(index);
-
     public void SetUIVertex(UIVertex vertex, int index)
     {
         CheckIndex(index);

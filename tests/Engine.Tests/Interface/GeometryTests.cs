@@ -19,6 +19,16 @@ public sealed class GeometryTests
 
     private static float Cross(Vector2 p, Vector2 q) => p.X * q.Y - p.Y * q.X;
 
+    /// <summary>A centred image filled radially from its top.</summary>
+    private static Image TopDial(UiFixture f, Vector2 size)
+    {
+        var dial = f.Add<Image>("Dial", new Vector2(0.5f), Vector2.Zero, size);
+        dial.Type = ImageType.Filled;
+        dial.FillMethod = FillMethod.Radial360;
+        dial.FillOrigin = FillOrigin.Top;
+        return dial;
+    }
+
     public static TheoryData<float, float> Fills => new()
     {
         // fill amount → share of a square's area (linear at every eighth of a turn)
@@ -32,10 +42,7 @@ public sealed class GeometryTests
     public void Radial_fill_covers_the_swept_part_of_the_rectangle(float fill, float share)
     {
         var f = new UiFixture();
-        var dial = f.Add<Image>("Dial", new Vector2(0.5f), Vector2.Zero, new Vector2(200f, 200f));
-        dial.Type = ImageType.Filled;
-        dial.FillMethod = FillMethod.Radial360;
-        dial.FillOrigin = FillOrigin.Top;
+        Image dial = TopDial(f, new Vector2(200f, 200f));
         dial.FillAmount = fill;
         f.Ui.LayOut();
         Assert.Equal(share * 200f * 200f, Area(dial.Geometry), 0);
@@ -47,10 +54,7 @@ public sealed class GeometryTests
     public void Radial_fill_sweeps_in_its_direction_from_its_origin(bool clockwise, float side)
     {
         var f = new UiFixture();
-        var dial = f.Add<Image>("Dial", new Vector2(0.5f), Vector2.Zero, new Vector2(200f, 100f));
-        dial.Type = ImageType.Filled;
-        dial.FillMethod = FillMethod.Radial360;
-        dial.FillOrigin = FillOrigin.Top;
+        Image dial = TopDial(f, new Vector2(200f, 100f));
         dial.FillClockwise = clockwise;
         dial.FillAmount = 0.25f;
         f.Ui.LayOut();

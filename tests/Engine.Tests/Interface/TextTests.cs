@@ -47,10 +47,8 @@ public sealed class TextTests
     public void Text_is_placed_by_its_alignment_inside_its_rectangle(TextAnchor alignment, float left, float top)
     {
         var f = new UiFixture();
-        var text = f.Add<Text>("Title", new Vector2(0.5f), Vector2.Zero, new Vector2(200f, 100f));
-        text.FontSize = 20f;
+        Text text = Label(f, "Title", new Vector2(200f, 100f), "Splash");
         text.Alignment = alignment;
-        text.Value = "Splash";
         f.Ui.LayOut();
         // Six glyphs of 12 units: 72 wide; one line of 24 units; glyph boxes 0.05 in and 0.15 + 0.1 (centring the em in the line) down.
         VertexHelper vh = text.Geometry;
@@ -64,9 +62,7 @@ public sealed class TextTests
     public void A_text_wraps_at_its_width_and_reports_its_preferred_size()
     {
         var f = new UiFixture();
-        var text = f.Add<Text>("Body", new Vector2(0.5f), Vector2.Zero, new Vector2(130f, 100f));
-        text.FontSize = 20f;
-        text.Value = "Tap to play now";
+        Text text = Label(f, "Body", new Vector2(130f, 100f), "Tap to play now");
         f.Ui.LayOut();
         Assert.Equal(2, text.Lines.Count);
         Assert.Equal(2 * 24f, text.PreferredHeight, 3);
@@ -79,13 +75,20 @@ public sealed class TextTests
     public void New_font_metrics_lay_every_text_out_again()
     {
         var f = new UiFixture();
-        var text = f.Add<Text>("Label", new Vector2(0.5f), Vector2.Zero, new Vector2(400f, 100f));
-        text.FontSize = 20f;
-        text.Value = "Hi";
+        Text text = Label(f, "Label", new Vector2(400f, 100f), "Hi");
         f.Ui.LayOut();
         float before = text.Geometry.Vertex(2).Position.X;
         f.Ui.FontMetrics = new WideMetrics();
         Assert.NotEqual(before, text.Geometry.Vertex(2).Position.X);
+    }
+
+    /// <summary>A centred text at size 20.</summary>
+    private static Text Label(UiFixture f, string name, Vector2 size, string value)
+    {
+        var text = f.Add<Text>(name, new Vector2(0.5f), Vector2.Zero, size);
+        text.FontSize = 20f;
+        text.Value = value;
+        return text;
     }
 
     private sealed class WideMetrics : IFontMetrics

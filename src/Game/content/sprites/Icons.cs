@@ -177,7 +177,7 @@ public static class Icons
         var points = new Vector2[segments + 1];
         for (int i = 0; i <= segments; i++)
         {
-            float a = (from + (to - from) * i / segments) * MathF.PI / 180f;
+            float a = (from + (to - from) * i / segments) * Mathf.Deg2Rad;
             points[i] = new Vector2(cx + MathF.Cos(a) * radius, cy + MathF.Sin(a) * radius);
         }
         return points;
