@@ -132,7 +132,7 @@ public sealed partial class Animator : Behaviour
     {
         if (weight <= 0f || playing.State?.Motion is not Motion motion) return;
         bool loop = playing.State.Loop;
-        float cycle = loop ? playing.Time - MathF.Floor(playing.Time) : Mathf.Clamp01(playing.Time);
+        float cycle = loop ? Mathf.Repeat(playing.Time, 1f) : Mathf.Clamp01(playing.Time);
         _clips.Clear();
         motion.Collect(this, weight, _clips);
         for (int i = 0; i < _clips.Count; i++)
