@@ -21,9 +21,6 @@ public sealed class AnimationCurve
 
     public IReadOnlyList<Keyframe> Keys => _keys;
 
-    public float StartTime => _keys[0].Time;
-    public float EndTime => _keys[^1].Time;
-
     public static AnimationCurve Constant(float value) => new(new Keyframe(0f, value));
 
     public static AnimationCurve Linear(float t0, float v0, float t1, float v1)

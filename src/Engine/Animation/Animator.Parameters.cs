@@ -51,8 +51,6 @@ public sealed partial class Animator
 
     public void ResetTrigger(string name) => SetBool(name, false);
 
-    public bool HasParameter(string name) => _controller?.GetParameterIndex(name) >= 0;
-
     private int Index(string name)
     {
         if (!EnsureBound()) return -1;

@@ -20,7 +20,6 @@ public sealed partial class Animator
         return -1;
     }
 
-    public string GetLayerName(int layer) => Layer(layer)?.Layer.Name ?? "";
     public float GetLayerWeight(int layer) => Layer(layer)?.Weight ?? 0f;
 
     /// <summary>How strongly a layer overrides those below it (the base layer always counts fully).</summary>

@@ -13,12 +13,6 @@ public enum AnimatorUpdateMode
     UnscaledTime,
 }
 
-/// <summary>Whether an animator that cannot be seen still updates. This engine has no visibility culling, so every animator animates.</summary>
-public enum AnimatorCullingMode
-{
-    AlwaysAnimate,
-}
-
 /// <summary>
 /// Plays an <see cref="AnimatorController"/> on its object and the bones below it: parameters,
 /// states and transitions per layer, the blended pose, and root motion. With
@@ -61,7 +55,6 @@ public sealed partial class Animator : Behaviour
 
     public bool ApplyRootMotion { get; set; }
     public AnimatorUpdateMode UpdateMode { get; set; } = AnimatorUpdateMode.Normal;
-    public AnimatorCullingMode CullingMode { get; set; } = AnimatorCullingMode.AlwaysAnimate;
 
     /// <summary>Playback rate of every state.</summary>
     public float Speed { get; set; } = 1f;
@@ -80,9 +73,6 @@ public sealed partial class Animator : Behaviour
 
     /// <summary>The object's rotation with the last turn applied.</summary>
     public Quaternion RootRotation => DeltaRotation * Transform.Rotation;
-
-    /// <summary>Whether the controller has been taken up (at the first update or parameter access).</summary>
-    public bool IsInitialized => _bound;
 
     public Transform? GetBoneTransform(HumanBone bone) => _avatar?.GetBone(bone);
 
@@ -132,7 +122,7 @@ public sealed partial class Animator : Behaviour
     {
         if (weight <= 0f || playing.State?.Motion is not Motion motion) return;
         bool loop = playing.State.Loop;
-        float cycle = loop ? playing.Time - MathF.Floor(playing.Time) : Mathf.Clamp01(playing.Time);
+        float cycle = loop ? Mathf.Repeat(playing.Time, 1f) : Mathf.Clamp01(playing.Time);
         _clips.Clear();
         motion.Collect(this, weight, _clips);
         for (int i = 0; i < _clips.Count; i++)

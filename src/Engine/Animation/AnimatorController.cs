@@ -50,8 +50,6 @@ public sealed class AnimatorController
         return layer;
     }
 
-    public AnimatorControllerLayer? FindLayer(string name) => _layers.Find(l => l.Name == name);
-
     internal int NextStateIndex() => StateCount++;
 }
 

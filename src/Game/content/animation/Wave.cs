@@ -21,5 +21,5 @@ public static class Wave
     }
 
     /// <summary>A periodic shape at any phase.</summary>
-    public static float At(this AnimationCurve shape, float phase) => shape.Evaluate(phase - MathF.Floor(phase));
+    public static float At(this AnimationCurve shape, float phase) => shape.Evaluate(Mathf.Repeat(phase, 1f));
 }
