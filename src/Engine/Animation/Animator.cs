@@ -13,6 +13,12 @@ public enum AnimatorUpdateMode
     UnscaledTime,
 }
 
+/// <summary>Whether an animator that cannot be seen still updates. This engine has no visibility culling, so every animator animates.</summary>
+public enum AnimatorCullingMode
+{
+    AlwaysAnimate,
+}
+
 /// <summary>
 /// Plays an <see cref="AnimatorController"/> on its object and the bones below it: parameters,
 /// states and transitions per layer, the blended pose, and root motion. With
@@ -55,6 +61,7 @@ public sealed partial class Animator : Behaviour
 
     public bool ApplyRootMotion { get; set; }
     public AnimatorUpdateMode UpdateMode { get; set; } = AnimatorUpdateMode.Normal;
+    public AnimatorCullingMode CullingMode { get; set; } = AnimatorCullingMode.AlwaysAnimate;
 
     /// <summary>Playback rate of every state.</summary>
     public float Speed { get; set; } = 1f;
