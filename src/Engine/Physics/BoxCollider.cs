@@ -11,13 +11,13 @@ public sealed class BoxCollider : Collider
     public Vector3 Center
     {
         get => _center;
-        set { if (_center != value) { _center = value; GeometryChanged(); } }
+        set => SetShaping(ref _center, value);
     }
 
     public Vector3 Size
     {
         get => _size;
-        set { if (_size != value) { _size = value; GeometryChanged(); } }
+        set => SetShaping(ref _size, value);
     }
 
     internal override ShapeGeometry Geometry(Vector3 lossyScale) =>

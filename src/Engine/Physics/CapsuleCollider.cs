@@ -20,26 +20,26 @@ public sealed class CapsuleCollider : Collider
         set
         {
             if (value is < 0 or > 2) throw new ArgumentOutOfRangeException(nameof(value), value, "the direction is 0 (x), 1 (y) or 2 (z)");
-            if (_direction != value) { _direction = value; GeometryChanged(); }
+            SetShaping(ref _direction, value);
         }
     }
 
     public Vector3 Center
     {
         get => _center;
-        set { if (_center != value) { _center = value; GeometryChanged(); } }
+        set => SetShaping(ref _center, value);
     }
 
     public float Radius
     {
         get => _radius;
-        set { if (_radius != value) { _radius = value; GeometryChanged(); } }
+        set => SetShaping(ref _radius, value);
     }
 
     public float Height
     {
         get => _height;
-        set { if (_height != value) { _height = value; GeometryChanged(); } }
+        set => SetShaping(ref _height, value);
     }
 
     internal override ShapeGeometry Geometry(Vector3 lossyScale)

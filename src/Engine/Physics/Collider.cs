@@ -18,12 +18,7 @@ public abstract class Collider : Behaviour
     public bool IsTrigger
     {
         get => _isTrigger;
-        set
-        {
-            if (_isTrigger == value) return;
-            _isTrigger = value;
-            GeometryChanged();
-        }
+        set => SetShaping(ref _isTrigger, value);
     }
 
     /// <summary>The surface material; null gives the default material (friction 0.6, no bounce).</summary>
@@ -69,9 +64,11 @@ public abstract class Collider : Behaviour
     /// <summary>The collider's shape in its own frame, with the object's scale applied.</summary>
     internal abstract ShapeGeometry Geometry(Vector3 lossyScale);
 
-    /// <summary>Call when a property that changes the shape was set.</summary>
-    protected void GeometryChanged()
+    /// <summary>Sets a field the built shape depends on; a new value has the shape rebuilt.</summary>
+    protected void SetShaping<T>(ref T field, T value)
     {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
         Dirty = true;
         if (Slot >= 0) GameEngine.Current.Physics.ColliderChanged();
     }

@@ -11,13 +11,13 @@ public sealed class SphereCollider : Collider
     public Vector3 Center
     {
         get => _center;
-        set { if (_center != value) { _center = value; GeometryChanged(); } }
+        set => SetShaping(ref _center, value);
     }
 
     public float Radius
     {
         get => _radius;
-        set { if (_radius != value) { _radius = value; GeometryChanged(); } }
+        set => SetShaping(ref _radius, value);
     }
 
     internal override ShapeGeometry Geometry(Vector3 lossyScale)
