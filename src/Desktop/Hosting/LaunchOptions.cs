@@ -15,6 +15,8 @@ public sealed record LaunchOptions
     public bool Stats { get; init; }
     public string? ExportSounds { get; init; }
     public string? Showcase { get; init; }
+    /// <summary>Window size in pixels (null: the default size).</summary>
+    public (int Width, int Height)? Window { get; init; }
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -30,6 +32,7 @@ public sealed record LaunchOptions
           --preview CHAR:STATE  show one character (index, name or "all") playing one state
                                 (more: CHAR:STATE:PACE:front)
           --showcase MOOD       show a sample course in one world's look: jungle, snow or blunderdash
+          --window WxH          open the window at this size in pixels (default 1280x720)
           --help                print this text
         """;
 
@@ -50,7 +53,7 @@ public sealed record LaunchOptions
                 case "--headless": o = o with { Headless = true }; break;
                 case "--stats": o = o with { Stats = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
-                case "--data-dir" or "--screenshot" or "--level" or "--input" or "--seconds" or "--export-sounds" or "--preview" or "--showcase":
+                case "--data-dir" or "--screenshot" or "--level" or "--input" or "--seconds" or "--export-sounds" or "--preview" or "--showcase" or "--window":
                 {
                     string? v = Value();
                     if (string.IsNullOrWhiteSpace(v)) return (null, $"{flag} needs a value");
@@ -72,6 +75,10 @@ public sealed record LaunchOptions
                             if (!IsLevel(v)) return (null, $"--level takes MODE:ID with MODE 0 to 2 and ID from 0, not '{v}'");
                             o = o with { Level = v };
                             break;
+                        case "--window":
+                            if (WindowSize(v) is not { } size) return (null, $"--window takes WIDTHxHEIGHT in pixels (e.g. 1920x1080), not '{v}'");
+                            o = o with { Window = size };
+                            break;
                         case "--seconds":
                             if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || s <= 0 || double.IsInfinity(s))
                                 return (null, $"--seconds takes a positive number, not '{v}'");
@@ -87,6 +94,14 @@ public sealed record LaunchOptions
         if (o.Headless && o.Screenshot != null) return (null, "--screenshot needs a window; leave out --headless");
         if (o.Headless && o.Seconds == null && o.InputFile == null) return (null, "--headless needs --seconds (or an --input timeline) to know when to stop");
         return (o, null);
+    }
+
+    private static (int, int)? WindowSize(string v)
+    {
+        string[] parts = v.Split('x');
+        return parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w) && w is >= 160 and <= 16384 &&
+               int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) && h is >= 120 and <= 16384
+            ? (w, h) : null;
     }
 
     private static bool IsLevel(string v)

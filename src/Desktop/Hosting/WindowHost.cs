@@ -20,7 +20,8 @@ public static class WindowHost
         GameSounds.Prepare();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        (int width, int height) = options.Window ?? (DefaultWidth, DefaultHeight);
+        Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("splash-course: no window could be opened (is there a display? try --headless)");
@@ -55,11 +56,14 @@ public static class WindowHost
             timeline?.QueueDue(running, engine.Input);
             feed.Feed(engine.Input);
 
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             long frameStart = Stopwatch.GetTimestamp();
             frame.LastFrame = last;
             engine.RunFrame(pacer.Elapsed(), frame.Run);
             long frameTicks = Stopwatch.GetTimestamp() - frameStart;
-            stats.Add(FrameStats.Ms(frameTicks), FrameStats.Ms(frameTicks - frame.DrawTicks), frame.DrawCalls);
+            renderer.FrameTook(FrameStats.Ms(frameTicks));
+            stats.Add(FrameStats.Ms(frameTicks), FrameStats.Ms(frameTicks - frame.DrawTicks), frame.DrawCalls, renderer.RenderScale,
+                GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             pacer.Wait(engine.TargetFrameRate);
         }
 
