@@ -32,7 +32,7 @@ public static class WindowHost
         var engine = new GameEngine(new EngineOptions { DataDirectory = dataDirectory });
         engine.Audio.Backend = RaylibAudioBackend.Open();
         var feed = new InputFeed();
-        var renderer = new SceneRenderer();
+        var renderer = new SceneRenderer(StoredQuality(engine));
         var ui = new InterfaceRenderer();
         ui.Install(engine);
         var stats = new FrameStats();
@@ -55,6 +55,7 @@ public static class WindowHost
             engine.Input.ScreenHeight = Raylib.GetScreenHeight();
             timeline?.QueueDue(running, engine.Input);
             feed.Feed(engine.Input);
+            renderer.Use(StoredQuality(engine));
 
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             long frameStart = Stopwatch.GetTimestamp();
@@ -109,6 +110,8 @@ public static class WindowHost
             DrawTicks = Stopwatch.GetTimestamp() - start;
         }
     }
+
+    private static RenderQuality StoredQuality(GameEngine engine) => RenderQualities.FromStored(engine.Prefs.GetInt(StoredKeys.Quality));
 
     private static void SaveScreenshot(string path)
     {

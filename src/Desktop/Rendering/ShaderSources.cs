@@ -60,25 +60,45 @@ public static class ShaderSources
         }
         """;
 
-    public const string LitVertex = """
-        #version 330
+    /// <summary>
+    /// The instance's world matrix, whose free bottom row carries its material: colour and
+    /// emission as whole 24-bit numbers, then the gloss (see DrawList.PackedLook).
+    /// </summary>
+    private const string Instance = """
+        layout(location = 10) in mat4 instanceTransform;
+        mat4 instanceWorld()
+        {
+            mat4 m = instanceTransform;
+            m[0].w = 0.0; m[1].w = 0.0; m[2].w = 0.0; m[3].w = 1.0;
+            return m;
+        }
+        vec3 unpackRgb(float v)
+        {
+            return vec3(mod(v, 256.0), mod(floor(v / 256.0), 256.0), floor(v / 65536.0)) / 255.0;
+        }
+        """;
+
+    public const string LitVertex = "#version 330\n" + Instance + """
+
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        layout(location = 10) in mat4 instanceTransform;
         uniform mat4 viewProj;
         out vec3 vWorld;
         out vec3 vNormal;
-        out vec4 vColor;
+        out vec3 vColor;
+        flat out vec3 vEmission;
+        flat out float vGloss;
         void main()
         {
-            vec4 w = instanceTransform * vec4(vertexPosition, 1.0);
-            vec3 s = vec3(dot(instanceTransform[0].xyz, instanceTransform[0].xyz),
-                          dot(instanceTransform[1].xyz, instanceTransform[1].xyz),
-                          dot(instanceTransform[2].xyz, instanceTransform[2].xyz));
-            vNormal = mat3(instanceTransform) * (vertexNormal / s);
+            mat4 world = instanceWorld();
+            vec4 w = world * vec4(vertexPosition, 1.0);
+            vec3 s = vec3(dot(world[0].xyz, world[0].xyz), dot(world[1].xyz, world[1].xyz), dot(world[2].xyz, world[2].xyz));
+            vNormal = mat3(world) * (vertexNormal / s);
             vWorld = w.xyz;
-            vColor = vertexColor;
+            vColor = vertexColor.rgb * unpackRgb(instanceTransform[0].w);
+            vEmission = unpackRgb(instanceTransform[1].w);
+            vGloss = instanceTransform[2].w;
             gl_Position = viewProj * w;
         }
         """;
@@ -88,10 +108,9 @@ public static class ShaderSources
 
         in vec3 vWorld;
         in vec3 vNormal;
-        in vec4 vColor;
-        uniform vec4 colDiffuse;
-        uniform vec3 emission;
-        uniform float gloss;
+        in vec3 vColor;
+        flat in vec3 vEmission;
+        flat in float vGloss;
         uniform float clipBelow;  // reflection: only what is above the water
         uniform vec3 waterLine;   // height, on, time: a band of foam where things stand in water
         out vec4 finalColor;
@@ -104,16 +123,16 @@ public static class ShaderSources
             float vis = sunVisibility(vWorld, normalize(vNormal));
         #endif
             vec3 n = normalize(vNormal);
-            vec3 albedo = colDiffuse.rgb * vColor.rgb;
+            vec3 albedo = vColor;
             vec3 L = -sunDir;
             vec3 V = normalize(cameraPos - vWorld);
             float ndl = dot(n, L);
             // A soft, slightly banded ramp: toy plastic rather than photo-real.
             float diff = smoothstep(-0.1, 0.6, ndl) * 0.8 + max(ndl, 0.0) * 0.2;
             vec3 H = normalize(L + V);
-            float specular = pow(max(dot(n, H), 0.0), 48.0) * gloss * vis * step(0.0, ndl);
+            float specular = pow(max(dot(n, H), 0.0), 48.0) * vGloss * vis * step(0.0, ndl);
             float rim = pow(1.0 - max(dot(n, V), 0.0), 3.0) * 0.3;
-            vec3 c = albedo * (ambientLight(n) + sunColor * diff * vis) + sunColor * specular + ambientSky * rim * 0.5 + emission;
+            vec3 c = albedo * (ambientLight(n) + sunColor * diff * vis) + sunColor * specular + ambientSky * rim * 0.5 + vEmission;
         #ifndef REFLECTION
             if (waterLine.y > 0.5)
             {
@@ -126,14 +145,13 @@ public static class ShaderSources
         }
         """;
 
-    public const string ShadowVertex = """
-        #version 330
+    public const string ShadowVertex = "#version 330\n" + Instance + """
+
         in vec3 vertexPosition;
-        layout(location = 10) in mat4 instanceTransform;
         uniform mat4 viewProj;
         void main()
         {
-            gl_Position = viewProj * instanceTransform * vec4(vertexPosition, 1.0);
+            gl_Position = viewProj * instanceWorld() * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -292,6 +310,7 @@ public static class ShaderSources
         uniform vec4 waves;     // height, length, speed, time
         uniform vec4 water;     // reflectivity, depth distance, ripple radius, ripple count
         uniform vec4 ripples[MAX_RIPPLES]; // x, z, age 0..1, strength
+        uniform vec4 reflectionPart; // the drawn part of the reflection target (uv), half a texel (uv)
         out vec4 finalColor;
 
         vec2 wave(vec2 p, vec2 dir, float len, float amp, float t)
@@ -333,8 +352,8 @@ public static class ShaderSources
             float dist = length(cameraPos - vWorld);
             float facing = max(dot(n, V), 0.0);
             float fres = water.x * (0.2 + 0.8 * pow(1.0 - facing, 4.0));
-            vec2 uv = gl_FragCoord.xy / screenSize + n.xz * 0.035;
-            vec3 refl = texture(texture0, uv).rgb;
+            vec2 uv = (gl_FragCoord.xy / screenSize + n.xz * 0.035) * reflectionPart.xy;
+            vec3 refl = texture(texture0, clamp(uv, reflectionPart.zw, reflectionPart.xy - reflectionPart.zw)).rgb;
             float vis = sunVisibilityHard(vWorld);
             float depth = smoothstep(0.0, water.y, dist);
             vec3 body = mix(shallowColor, deepColor, depth);
@@ -394,6 +413,48 @@ public static class ShaderSources
             vec3 rgb = vColor.rgb * vLook.y;
             if (sprite == 3) rgb = mix(rgb, vec3(1.0), (1.0 - smoothstep(0.0, 0.35, r)) * 0.7); // a white-hot core
             finalColor = vec4(rgb, a);
+        }
+        """;
+
+    /// <summary>
+    /// The stretch of the view over the window with its edges smoothed (a light FXAA): flat
+    /// areas keep the one tap; where the contrast jumps, the colour is blended along the edge.
+    /// </summary>
+    public const string EdgeSmoothingFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec2 texel;  // one texel of the target, uv
+        uniform vec2 uvMax;  // where the drawn part of the target ends, uv
+        out vec4 finalColor;
+
+        float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+        vec3 at(vec2 uv) { return texture(texture0, clamp(uv, texel * 0.5, uvMax - texel * 0.5)).rgb; }
+
+        void main()
+        {
+            vec2 uv = fragTexCoord;
+            vec3 m = at(uv);
+            float lm = luma(m);
+            float nw = luma(at(uv + vec2(-1.0, -1.0) * texel));
+            float ne = luma(at(uv + vec2(1.0, -1.0) * texel));
+            float sw = luma(at(uv + vec2(-1.0, 1.0) * texel));
+            float se = luma(at(uv + vec2(1.0, 1.0) * texel));
+            float lo = min(lm, min(min(nw, ne), min(sw, se)));
+            float hi = max(lm, max(max(nw, ne), max(sw, se)));
+            if (hi - lo < max(0.04, hi * 0.125))
+            {
+                finalColor = vec4(m, 1.0);
+                return;
+            }
+            vec2 dir = vec2((sw + se) - (nw + ne), (nw + sw) - (ne + se));
+            float reduce = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
+            dir = clamp(dir / (min(abs(dir.x), abs(dir.y)) + reduce), vec2(-8.0), vec2(8.0)) * texel;
+            vec3 a = 0.5 * (at(uv - dir * (1.0 / 6.0)) + at(uv + dir * (1.0 / 6.0)));
+            vec3 b = a * 0.5 + 0.25 * (at(uv - dir * 0.5) + at(uv + dir * 0.5));
+            float lb = luma(b);
+            finalColor = vec4((lb < lo || lb > hi) ? a : b, 1.0);
         }
         """;
 }

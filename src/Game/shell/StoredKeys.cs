@@ -12,6 +12,8 @@ public static class StoredKeys
     public const string UseButton = "UseButton";
     public const string SfxLimit = "SFX_Limit";
     public const string MusicLimit = "Music_Limit";
+    /// <summary>The drawing quality (<see cref="SplashCourse.Engine.RenderQuality"/> as its number; missing: Auto).</summary>
+    public const string Quality = "Quality";
 
     /// <summary>Highest playable level index of a mode.</summary>
     public static string LevelsUnlocked(int mode) => OldLevelsUnlocked + mode.ToString(System.Globalization.CultureInfo.InvariantCulture);

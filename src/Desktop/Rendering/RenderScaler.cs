@@ -1,0 +1,57 @@
+namespace SplashCourse.Desktop.Rendering;
+
+/// <summary>
+/// Picks the 3D view's scale from the frame times, to hold a 60 Hz frame with headroom: a
+/// smoothed frame time well over the aim shrinks the view (by the share of pixels it would
+/// save), one well under grows it back step by step. Within the band in between it holds,
+/// so the picture does not pump.
+/// </summary>
+public sealed class RenderScaler
+{
+    /// <summary>The frame time aimed at, ms: three quarters of a 60 Hz frame.</summary>
+    public const double AimMs = 12.5;
+    /// <summary>Frames between decisions, so one decision shows in the times before the next.</summary>
+    public const int FramesPerDecision = 12;
+    private const double ShrinkAbove = AimMs * 1.08, GrowBelow = AimMs * 0.75;
+    private const float GrowStep = 0.05f;
+    /// <summary>Frames longer than this are hitches (a scene being built), not the drawing's cost.</summary>
+    private const double HitchMs = 60;
+    private const double Smoothing = 0.15;
+
+    private double _smoothedMs = AimMs;
+    private int _frames;
+
+    public RenderScaler(float minScale, float maxScale, float start)
+    {
+        Range(minScale, maxScale);
+        Scale = Math.Clamp(start, minScale, maxScale);
+    }
+
+    public float Scale { get; private set; }
+    public float MinScale { get; private set; }
+    public float MaxScale { get; private set; }
+
+    /// <summary>Sets the range the scale may take (a changed setting), keeping it inside.</summary>
+    public void Range(float minScale, float maxScale)
+    {
+        MinScale = minScale;
+        MaxScale = maxScale;
+        Scale = Math.Clamp(Scale, minScale, maxScale);
+    }
+
+    /// <summary>Takes one frame's work time, ms; now and then moves the scale.</summary>
+    public void FrameTook(double ms)
+    {
+        if (ms > HitchMs) return;
+        _smoothedMs += (ms - _smoothedMs) * Smoothing;
+        if (++_frames < FramesPerDecision) return;
+        _frames = 0;
+        if (_smoothedMs > ShrinkAbove)
+            Scale = Math.Max(MinScale, Scale * (float)Math.Sqrt(AimMs / _smoothedMs));
+        else if (_smoothedMs < GrowBelow)
+            Scale = Math.Min(MaxScale, Scale + GrowStep);
+        else return;
+        // The next decision judges the new scale, not the frames before it.
+        _smoothedMs = AimMs;
+    }
+}

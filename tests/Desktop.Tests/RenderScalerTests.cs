@@ -1,0 +1,63 @@
+using SplashCourse.Desktop.Rendering;
+using SplashCourse.Engine;
+
+namespace SplashCourse.Desktop.Tests;
+
+public sealed class RenderScalerTests
+{
+    private static RenderScaler Run(float start, double frameMs, int frames)
+    {
+        var scaler = new RenderScaler(0.5f, 1f, start);
+        for (int i = 0; i < frames; i++) scaler.FrameTook(frameMs);
+        return scaler;
+    }
+
+    [Theory]
+    [InlineData(1f, 30.0, 0.5f)]    // far too slow: down to the floor, never below
+    [InlineData(0.5f, 4.0, 1f)]     // plenty of time: up to full scale, never above
+    [InlineData(0.75f, 12.5, 0.75f)] // on the aim: holds
+    [InlineData(0.75f, 11.0, 0.75f)] // within the band: holds, the picture does not pump
+    public void The_scale_follows_the_frame_time_within_its_range(float start, double frameMs, float expected)
+    {
+        Assert.Equal(expected, Run(start, frameMs, 600).Scale, 3);
+    }
+
+    [Fact]
+    public void A_slow_frame_shrinks_the_view_by_the_pixels_it_would_save_and_growing_back_is_gradual()
+    {
+        RenderScaler slow = Run(1f, 25.0, RenderScaler.FramesPerDecision * 3);
+        Assert.InRange(slow.Scale, 0.5f, 0.8f);
+
+        float before = slow.Scale;
+        for (int i = 0; i < RenderScaler.FramesPerDecision * 2; i++) slow.FrameTook(5.0);
+        Assert.InRange(slow.Scale, before + 0.01f, before + 0.11f);
+    }
+
+    [Fact]
+    public void Hitches_such_as_a_scene_build_do_not_move_the_scale()
+    {
+        RenderScaler scaler = Run(1f, 250.0, 120);
+        Assert.Equal(1f, scaler.Scale);
+    }
+
+    [Fact]
+    public void A_narrower_range_pulls_the_scale_inside_it()
+    {
+        var scaler = new RenderScaler(0.5f, 1f, 1f);
+        scaler.Range(0.5f, 0.5f);
+        Assert.Equal(0.5f, scaler.Scale);
+    }
+
+    [Theory]
+    [InlineData(RenderQuality.Low, 0.5f, 0.5f, false)]
+    [InlineData(RenderQuality.Medium, 0.75f, 0.75f, true)]
+    [InlineData(RenderQuality.High, 1f, 1f, true)]
+    [InlineData(RenderQuality.Auto, 0.5f, 1f, true)]
+    public void Each_quality_setting_has_its_scale_and_edge_smoothing(RenderQuality quality, float min, float max, bool smoothAtFull)
+    {
+        QualityPlan plan = QualityPlan.For(quality);
+        Assert.Equal((min, max), (plan.MinScale, plan.MaxScale));
+        Assert.Equal(smoothAtFull, plan.SmoothsAt(max));
+        Assert.False(plan.Adapts && plan.SmoothsAt(0.5f));
+    }
+}
