@@ -5,6 +5,7 @@ public sealed class Clock
 {
     private float _timeScale = 1f;
     internal double Accumulator;
+    private float? _nextFrameCap;
 
     /// <summary>Game time runs at this rate; 0 pauses game time and the physics steps.</summary>
     public float TimeScale
@@ -31,9 +32,18 @@ public sealed class Clock
     public int FrameCount { get; internal set; }
     public bool InFixedStep { get; internal set; }
 
+    /// <summary>
+    /// The next frame accounts for at most this much real time: the time spent building a
+    /// scene is not game time, so the new scene neither jumps ahead nor runs physics steps to
+    /// catch up with it.
+    /// </summary>
+    internal void CapNextFrame(float seconds) => _nextFrameCap = seconds;
+
     internal void Advance(float realElapsed)
     {
         realElapsed = MathF.Max(0f, realElapsed);
+        if (_nextFrameCap is float cap) realElapsed = MathF.Min(realElapsed, cap);
+        _nextFrameCap = null;
         RealTime += realElapsed;
         UnscaledDeltaTime = MathF.Min(realElapsed, MaximumDeltaTime);
         DeltaTime = UnscaledDeltaTime * _timeScale;
