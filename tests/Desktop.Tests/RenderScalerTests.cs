@@ -7,7 +7,9 @@ public sealed class RenderScalerTests
 {
     private static RenderScaler Run(float start, double frameMs, int frames)
     {
-        var scaler = new RenderScaler(0.5f, 1f, start);
+        var scaler = new RenderScaler(0.5f, 1f);
+        // Slow frames bring it down to the start first.
+        while (scaler.Scale > start + 1e-4f) scaler.FrameTook(RenderScaler.AimMs * 1.5);
         for (int i = 0; i < frames; i++) scaler.FrameTook(frameMs);
         return scaler;
     }
@@ -15,8 +17,8 @@ public sealed class RenderScalerTests
     [Theory]
     [InlineData(1f, 30.0, 0.5f)]    // far too slow: down to the floor, never below
     [InlineData(0.5f, 4.0, 1f)]     // plenty of time: up to full scale, never above
-    [InlineData(0.75f, 12.5, 0.75f)] // on the aim: holds
-    [InlineData(0.75f, 11.0, 0.75f)] // within the band: holds, the picture does not pump
+    [InlineData(1f, 12.5, 1f)]      // on the aim: holds
+    [InlineData(1f, 11.0, 1f)]      // within the band: holds, the picture does not pump
     public void The_scale_follows_the_frame_time_within_its_range(float start, double frameMs, float expected)
     {
         Assert.Equal(expected, Run(start, frameMs, 600).Scale, 3);
@@ -41,11 +43,13 @@ public sealed class RenderScalerTests
     }
 
     [Fact]
-    public void A_narrower_range_pulls_the_scale_inside_it()
+    public void A_new_range_starts_from_its_sharpest_scale()
     {
-        var scaler = new RenderScaler(0.5f, 1f, 1f);
-        scaler.Range(0.5f, 0.5f);
-        Assert.Equal(0.5f, scaler.Scale);
+        RenderScaler scaler = Run(1f, 30.0, 600);
+        scaler.Range(0.75f, 0.75f);
+        Assert.Equal(0.75f, scaler.Scale);
+        scaler.Range(0.5f, 1f);
+        Assert.Equal(1f, scaler.Scale);
     }
 
     [Theory]

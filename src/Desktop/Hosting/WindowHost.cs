@@ -33,6 +33,7 @@ public static class WindowHost
         engine.Audio.Backend = RaylibAudioBackend.Open();
         var feed = new InputFeed();
         var renderer = new SceneRenderer(StoredQuality(engine));
+        ShaderWarmUp.Run(renderer, engine, StoredQuality(engine));
         var ui = new InterfaceRenderer();
         ui.Install(engine);
         var stats = new FrameStats();

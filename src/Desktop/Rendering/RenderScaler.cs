@@ -21,22 +21,20 @@ public sealed class RenderScaler
     private double _smoothedMs = AimMs;
     private int _frames;
 
-    public RenderScaler(float minScale, float maxScale, float start)
-    {
-        Range(minScale, maxScale);
-        Scale = Math.Clamp(start, minScale, maxScale);
-    }
+    public RenderScaler(float minScale, float maxScale) => Range(minScale, maxScale);
 
     public float Scale { get; private set; }
     public float MinScale { get; private set; }
     public float MaxScale { get; private set; }
 
-    /// <summary>Sets the range the scale may take (a changed setting), keeping it inside.</summary>
+    /// <summary>Sets the range the scale may take (a changed setting); it starts again from the sharpest.</summary>
     public void Range(float minScale, float maxScale)
     {
         MinScale = minScale;
         MaxScale = maxScale;
-        Scale = Math.Clamp(Scale, minScale, maxScale);
+        Scale = maxScale;
+        _smoothedMs = AimMs;
+        _frames = 0;
     }
 
     /// <summary>Takes one frame's work time, ms; now and then moves the scale.</summary>

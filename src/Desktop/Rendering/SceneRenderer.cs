@@ -34,7 +34,7 @@ public sealed class SceneRenderer : IDisposable
     public SceneRenderer(RenderQuality quality)
     {
         _plan = QualityPlan.For(quality);
-        _scaler = new RenderScaler(_plan.MinScale, _plan.MaxScale, _plan.MaxScale);
+        _scaler = new RenderScaler(_plan.MinScale, _plan.MaxScale);
         _drawList = new DrawList(_meshes);
         _meshPainter = new MeshPainter(_shadows.Texture);
         _water = new WaterPainter(_shadows.Texture);

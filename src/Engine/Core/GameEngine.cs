@@ -117,7 +117,7 @@ public sealed class GameEngine
         if (Scenes.EndOfFrame())
         {
             Objects.RunRemovals();
-            Clock.CapNextFrame(TargetFrameRate > 0 ? 1f / TargetFrameRate : Clock.FixedDeltaTime);
+            Clock.CapNextFrames(TargetFrameRate > 0 ? 1f / TargetFrameRate : Clock.FixedDeltaTime);
         }
     }
 

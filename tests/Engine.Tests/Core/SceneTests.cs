@@ -44,12 +44,13 @@ public sealed class SceneTests : EngineTest
         engine.RunFrame(1f / 60f);
         double fixedBefore = engine.Clock.FixedTime, gameBefore = engine.Clock.GameTime;
 
-        engine.RunFrame(0.3f); // the frame after the build saw 0.3 s go by
-        Assert.Equal(1f / 60f, engine.Clock.GameTime - gameBefore, 4);
-        Assert.InRange(engine.Clock.FixedTime - fixedBefore, 0.0, engine.Clock.FixedDeltaTime + 1e-6);
+        engine.RunFrame(0.3f); // the frame after the build saw the build's 0.3 s go by,
+        engine.RunFrame(0.2f); // the next one the new objects' first steps and drawing
+        Assert.Equal(2f / 60f, engine.Clock.GameTime - gameBefore, 4);
+        Assert.InRange(engine.Clock.FixedTime - fixedBefore, 0.0, engine.Clock.FixedDeltaTime * 2 + 1e-6);
 
         engine.RunFrame(0.1f); // later frames count in full again
-        Assert.Equal(1f / 60f + 0.1f, engine.Clock.GameTime - gameBefore, 4);
+        Assert.Equal(2f / 60f + 0.1f, engine.Clock.GameTime - gameBefore, 4);
     }
 
     [Fact]
