@@ -116,17 +116,18 @@ public static class ShaderSources
         out vec4 finalColor;
         void main()
         {
+            vec3 n = normalize(vNormal);
+            vec3 L = -sunDir;
+            float ndl = dot(n, L);
         #ifdef REFLECTION
             if (vWorld.y < clipBelow) discard;
             float vis = 1.0;
         #else
-            float vis = sunVisibility(vWorld, normalize(vNormal));
+            // A face turned from the sun gets no sunlight to shade: no shadow lookups for it.
+            float vis = ndl > -0.1 ? sunVisibility(vWorld, n) : 1.0;
         #endif
-            vec3 n = normalize(vNormal);
             vec3 albedo = vColor;
-            vec3 L = -sunDir;
             vec3 V = normalize(cameraPos - vWorld);
-            float ndl = dot(n, L);
             // A soft, slightly banded ramp: toy plastic rather than photo-real.
             float diff = smoothstep(-0.1, 0.6, ndl) * 0.8 + max(ndl, 0.0) * 0.2;
             vec3 H = normalize(L + V);
@@ -226,7 +227,6 @@ public static class ShaderSources
             float cr = cos(skyA.x), sr = sin(skyA.x);
             vec3 d = vec3(cr * dir.x - sr * dir.z, dir.y, sr * dir.x + cr * dir.z);
             float y = d.y;
-            float az = atan(d.z, d.x);
             float aa = fwidth(y) * 1.5;
 
             vec3 col = y > 0.0 ? mix(horizonColor, topColor, pow(clamp(y * 1.3, 0.0, 1.0), 0.55))
@@ -263,8 +263,10 @@ public static class ShaderSources
             }
         #endif
 
-            if (skyB.w > 0.5)
+            // The ranges stand below 0.19 of the range height: the sky above them skips them.
+            if (skyB.w > 0.5 && y < 0.19 * skyB.x + aa + 0.02)
             {
+                float az = atan(d.z, d.x);
                 bool jagged = skyB.w > 1.5;
                 float hf = (jagged ? peaks(az, 1.3) * 1.35 : hills(az, 2.1) * 1.2) * skyB.x;
                 float far = 1.0 - smoothstep(hf - aa, hf + aa, y);
@@ -417,8 +419,9 @@ public static class ShaderSources
         """;
 
     /// <summary>
-    /// The stretch of the view over the window with its edges smoothed (a light FXAA): flat
-    /// areas keep the one tap; where the contrast jumps, the colour is blended along the edge.
+    /// The stretch of the view over the window with its edges smoothed: four taps between
+    /// texels (each the mean of four texels, thanks to the bilinear filter) tell the local
+    /// contrast and the edge's direction; across a strong edge the colour is blended along it.
     /// </summary>
     public const string EdgeSmoothingFragment = """
         #version 330
@@ -430,31 +433,22 @@ public static class ShaderSources
         out vec4 finalColor;
 
         float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
-        vec3 at(vec2 uv) { return texture(texture0, clamp(uv, texel * 0.5, uvMax - texel * 0.5)).rgb; }
 
         void main()
         {
-            vec2 uv = fragTexCoord;
-            vec3 m = at(uv);
-            float lm = luma(m);
-            float nw = luma(at(uv + vec2(-1.0, -1.0) * texel));
-            float ne = luma(at(uv + vec2(1.0, -1.0) * texel));
-            float sw = luma(at(uv + vec2(-1.0, 1.0) * texel));
-            float se = luma(at(uv + vec2(1.0, 1.0) * texel));
-            float lo = min(lm, min(min(nw, ne), min(sw, se)));
-            float hi = max(lm, max(max(nw, ne), max(sw, se)));
-            if (hi - lo < max(0.04, hi * 0.125))
-            {
-                finalColor = vec4(m, 1.0);
-                return;
-            }
-            vec2 dir = vec2((sw + se) - (nw + ne), (nw + sw) - (ne + se));
-            float reduce = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
-            dir = clamp(dir / (min(abs(dir.x), abs(dir.y)) + reduce), vec2(-8.0), vec2(8.0)) * texel;
-            vec3 a = 0.5 * (at(uv - dir * (1.0 / 6.0)) + at(uv + dir * (1.0 / 6.0)));
-            vec3 b = a * 0.5 + 0.25 * (at(uv - dir * 0.5) + at(uv + dir * 0.5));
-            float lb = luma(b);
-            finalColor = vec4((lb < lo || lb > hi) ? a : b, 1.0);
+            vec2 uv = min(fragTexCoord, uvMax - texel);
+            vec3 nw = texture(texture0, uv + vec2(-0.5, 0.5) * texel).rgb;
+            vec3 ne = texture(texture0, uv + vec2(0.5, 0.5) * texel).rgb;
+            vec3 sw = texture(texture0, uv + vec2(-0.5, -0.5) * texel).rgb;
+            vec3 se = texture(texture0, uv + vec2(0.5, -0.5) * texel).rgb;
+            vec3 m = texture(texture0, uv).rgb;
+            float a = luma(nw), b = luma(ne), c = luma(sw), d = luma(se);
+            vec2 dir = vec2((c + d) - (a + b), (a + c) - (b + d));
+            float contrast = max(max(a, b), max(c, d)) - min(min(a, b), min(c, d));
+            float edge = smoothstep(0.04, 0.2, contrast);
+            dir = dir / (max(abs(dir.x), abs(dir.y)) + 1e-4) * texel;
+            vec3 along = 0.5 * (texture(texture0, uv - dir * 0.75).rgb + texture(texture0, uv + dir * 0.75).rgb);
+            finalColor = vec4(mix(m, along, edge * 0.6), 1.0);
         }
         """;
 }

@@ -6,7 +6,7 @@ using RaylibMaterial = Raylib_cs.Material;
 namespace SplashCourse.Desktop.Rendering;
 
 /// <summary>
-/// The water: a third-resolution planar reflection (the scene and sky mirrored in the surface,
+/// The water: a quarter-resolution planar reflection (the scene and sky mirrored in the surface,
 /// only the surface's reflection layers), then the surface itself with waves, tint, sun glints,
 /// shadows and ripple rings. Like the view, the reflection is drawn into the lower-left part of
 /// a texture made for the whole window, so the view's scale can change freely.
@@ -14,7 +14,7 @@ namespace SplashCourse.Desktop.Rendering;
 public sealed unsafe class WaterPainter : IDisposable
 {
     /// <summary>The reflection is drawn at this fraction of the window: software GL pays per pixel.</summary>
-    public const int ReflectionDivisor = 3;
+    public const int ReflectionDivisor = 4;
 
     private readonly ShaderProgram _program = new("water", ShaderSources.WaterVertex, ShaderSources.WaterFragment);
     private readonly LightingBinding _lighting;
