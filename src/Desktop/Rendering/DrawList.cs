@@ -15,15 +15,18 @@ public struct Drawable
     public Vector3 Center;
     public float Radius;
     public int LayerBit;
-    public bool CastShadows;
+    /// <summary>The passes that draw it.</summary>
+    public DrawPass Passes;
 }
 
-/// <summary>Which pass a batch list is for: it picks the mesh detail and who takes part.</summary>
+/// <summary>The passes: a batch list is made for one, a drawable takes part in some.</summary>
+[Flags]
 public enum DrawPass
 {
-    View,
-    Reflection,
-    Shadow,
+    None = 0,
+    View = 1,
+    Reflection = 2,
+    Shadow = 4,
 }
 
 /// <summary>Instances of one mesh, each with its own material, drawn in one call, nearest first.</summary>
@@ -78,21 +81,33 @@ public sealed class DrawList
             float scale = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
                 MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
             MeshData data = r.SharedMesh ?? PrimitiveMeshes.Get(r.Mesh);
-            float radius = data.BoundsRadius * scale;
             Matrix4x4 glWorld = ViewMath.ToGl(world);
             (glWorld.M41, glWorld.M42, glWorld.M43) = PackedLook(r.Material);
-            if (_count == _drawables.Length) Array.Resize(ref _drawables, _count * 2);
-            _drawables[_count++] = new Drawable
-            {
-                Mesh = _meshes.Get(r.SharedMesh ?? PrimitiveDetail.ForView(r.Mesh, radius)),
-                CoarseMesh = r.SharedMesh != null ? _meshes.Get(r.SharedMesh) : _meshes.Get(PrimitiveDetail.Coarse(r.Mesh)),
-                GlWorld = glWorld,
-                Center = Vector3.Transform(data.BoundsCenter, world),
-                Radius = radius,
-                LayerBit = 1 << r.GameObject.Layer,
-                CastShadows = r.CastShadows,
-            };
+            int layerBit = 1 << r.GameObject.Layer;
+            GpuMesh mesh = _meshes.Get(r.SharedMesh ?? PrimitiveDetail.ForView(r.Mesh, data.BoundsRadius * scale));
+            GpuMesh coarse = r.SharedMesh == null ? _meshes.Get(PrimitiveDetail.Coarse(r.Mesh)) : mesh;
+            // A big mesh casts its shadow piece by piece: the shadow map sees only the stretch around the view.
+            bool inPieces = r.CastShadows && mesh.CasterPieces != null;
+            DrawPass passes = DrawPass.View | DrawPass.Reflection | (r.CastShadows && !inPieces ? DrawPass.Shadow : DrawPass.None);
+            Add(mesh, coarse, glWorld, world, scale, layerBit, passes);
+            if (inPieces)
+                foreach (GpuMesh piece in mesh.CasterPieces!) Add(piece, piece, glWorld, world, scale, layerBit, DrawPass.Shadow);
         }
+    }
+
+    private void Add(GpuMesh mesh, GpuMesh coarse, in Matrix4x4 glWorld, in Matrix4x4 world, float scale, int layerBit, DrawPass passes)
+    {
+        if (_count == _drawables.Length) Array.Resize(ref _drawables, _count * 2);
+        _drawables[_count++] = new Drawable
+        {
+            Mesh = mesh,
+            CoarseMesh = coarse,
+            GlWorld = glWorld,
+            Center = Vector3.Transform(mesh.BoundsCenter, world),
+            Radius = mesh.BoundsRadius * scale,
+            LayerBit = layerBit,
+            Passes = passes,
+        };
     }
 
     /// <summary>
@@ -106,7 +121,7 @@ public sealed class DrawList
         for (int i = 0; i < _count; i++)
         {
             ref Drawable d = ref _drawables[i];
-            if ((d.LayerBit & layerMask) == 0 || (pass == DrawPass.Shadow && !d.CastShadows)) continue;
+            if ((d.LayerBit & layerMask) == 0 || (d.Passes & pass) == 0) continue;
             if (!frustum.Sees(d.Center, d.Radius)) continue;
             GpuMesh mesh = pass == DrawPass.View ? d.Mesh : d.CoarseMesh;
             if (!_batches.TryGetValue(mesh, out Batch? batch))

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using SplashCourse.Engine;
 
@@ -6,14 +7,21 @@ namespace SplashCourse.Desktop.Rendering;
 /// <summary>A mesh on the GPU, made from engine mesh data.</summary>
 public sealed class GpuMesh
 {
-    public GpuMesh(Mesh mesh, int version)
+    public GpuMesh(Mesh mesh, MeshData data)
     {
         Mesh = mesh;
-        Version = version;
+        Version = data.Version;
+        BoundsCenter = data.BoundsCenter;
+        BoundsRadius = data.BoundsRadius;
     }
 
     public Mesh Mesh { get; }
     public int Version { get; }
+    /// <summary>Bounds in the mesh's own space.</summary>
+    public Vector3 BoundsCenter { get; }
+    public float BoundsRadius { get; }
+    /// <summary>For a big mesh, its pieces by place for the shadow map (see <see cref="MeshChunks"/>); null: drawn whole.</summary>
+    public GpuMesh[]? CasterPieces { get; init; }
     /// <summary>The cache's frame when the mesh was last asked for.</summary>
     public int LastUsed { get; set; }
 }
@@ -37,9 +45,9 @@ public sealed unsafe class GpuMeshCache : IDisposable
         {
             gpu.LastUsed = _frame;
             if (gpu.Version == data.Version) return gpu;
-            Raylib.UnloadMesh(gpu.Mesh);
+            Unload(gpu);
         }
-        gpu = new GpuMesh(Upload(data), data.Version) { LastUsed = _frame };
+        gpu = new GpuMesh(Upload(data), data) { LastUsed = _frame, CasterPieces = Pieces(data) };
         _meshes[data] = gpu;
         return gpu;
     }
@@ -52,12 +60,24 @@ public sealed unsafe class GpuMeshCache : IDisposable
             if (_frame - gpu.LastUsed > KeepFrames) _stale.Add(data);
         foreach (MeshData data in _stale)
         {
-            Raylib.UnloadMesh(_meshes[data].Mesh);
+            Unload(_meshes[data]);
             _meshes.Remove(data);
         }
         bool any = _stale.Count > 0;
         _stale.Clear();
         return any;
+    }
+
+    private static GpuMesh[]? Pieces(MeshData data)
+    {
+        List<MeshData>? pieces = MeshChunks.Split(data);
+        return pieces?.ConvertAll(p => new GpuMesh(Upload(p), p)).ToArray();
+    }
+
+    private static void Unload(GpuMesh gpu)
+    {
+        Raylib.UnloadMesh(gpu.Mesh);
+        foreach (GpuMesh piece in gpu.CasterPieces ?? []) Raylib.UnloadMesh(piece.Mesh);
     }
 
     private static Mesh Upload(MeshData data)
@@ -93,7 +113,7 @@ public sealed unsafe class GpuMeshCache : IDisposable
 
     public void Dispose()
     {
-        foreach (GpuMesh gpu in _meshes.Values) Raylib.UnloadMesh(gpu.Mesh);
+        foreach (GpuMesh gpu in _meshes.Values) Unload(gpu);
         _meshes.Clear();
     }
 }
