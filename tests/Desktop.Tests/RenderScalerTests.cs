@@ -8,8 +8,9 @@ public sealed class RenderScalerTests
     private static RenderScaler Run(float start, double frameMs, int frames)
     {
         var scaler = new RenderScaler(0.5f, 1f);
-        // Slow frames bring it down to the start first.
+        // Slow or quick frames bring it to the start first.
         while (scaler.Scale > start + 1e-4f) scaler.FrameTook(RenderScaler.AimMs * 1.5);
+        while (scaler.Scale < start - 1e-4f) scaler.FrameTook(RenderScaler.AimMs * 0.5);
         for (int i = 0; i < frames; i++) scaler.FrameTook(frameMs);
         return scaler;
     }
@@ -36,19 +37,24 @@ public sealed class RenderScalerTests
     }
 
     [Fact]
-    public void Hitches_such_as_a_scene_build_do_not_move_the_scale()
+    public void One_hitch_such_as_a_scene_build_does_not_move_the_scale_but_steady_slow_frames_do()
     {
-        RenderScaler scaler = Run(1f, 250.0, 120);
-        Assert.Equal(1f, scaler.Scale);
+        var scaler = new RenderScaler(0.5f, 1f);
+        float start = scaler.Scale;
+        scaler.FrameTook(250.0);
+        for (int i = 0; i < RenderScaler.FramesPerDecision * 4; i++) scaler.FrameTook(RenderScaler.AimMs);
+        Assert.Equal(start, scaler.Scale);
+
+        for (int i = 0; i < RenderScaler.FramesPerDecision * 4; i++) scaler.FrameTook(250.0);
+        Assert.Equal(0.5f, scaler.Scale);
     }
 
     [Fact]
-    public void A_new_range_starts_from_its_sharpest_scale()
+    public void A_new_range_starts_from_its_middle()
     {
-        RenderScaler scaler = Run(1f, 30.0, 600);
-        scaler.Range(0.75f, 0.75f);
+        var scaler = new RenderScaler(0.5f, 1f);
         Assert.Equal(0.75f, scaler.Scale);
-        scaler.Range(0.5f, 1f);
+        scaler.Range(1f, 1f);
         Assert.Equal(1f, scaler.Scale);
     }
 

@@ -14,8 +14,8 @@ public sealed class RenderScaler
     public const int FramesPerDecision = 12;
     private const double ShrinkAbove = AimMs * 1.08, GrowBelow = AimMs * 0.75;
     private const float GrowStep = 0.05f;
-    /// <summary>Frames longer than this are hitches (a scene being built), not the drawing's cost.</summary>
-    private const double HitchMs = 60;
+    /// <summary>A frame counts for at most this much, so one hitch (a scene being built) barely moves the average.</summary>
+    private const double LongestCountedMs = AimMs * 3;
     private const double Smoothing = 0.15;
 
     private double _smoothedMs = AimMs;
@@ -27,12 +27,12 @@ public sealed class RenderScaler
     public float MinScale { get; private set; }
     public float MaxScale { get; private set; }
 
-    /// <summary>Sets the range the scale may take (a changed setting); it starts again from the sharpest.</summary>
+    /// <summary>Sets the range the scale may take (a changed setting); it starts again from the middle of it.</summary>
     public void Range(float minScale, float maxScale)
     {
         MinScale = minScale;
         MaxScale = maxScale;
-        Scale = maxScale;
+        Scale = (minScale + maxScale) * 0.5f;
         _smoothedMs = AimMs;
         _frames = 0;
     }
@@ -40,8 +40,7 @@ public sealed class RenderScaler
     /// <summary>Takes one frame's work time, ms; now and then moves the scale.</summary>
     public void FrameTook(double ms)
     {
-        if (ms > HitchMs) return;
-        _smoothedMs += (ms - _smoothedMs) * Smoothing;
+        _smoothedMs += (Math.Min(ms, LongestCountedMs) - _smoothedMs) * Smoothing;
         if (++_frames < FramesPerDecision) return;
         _frames = 0;
         if (_smoothedMs > ShrinkAbove)
