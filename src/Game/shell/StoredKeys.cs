@@ -15,4 +15,7 @@ public static class StoredKeys
 
     /// <summary>Highest playable level index of a mode.</summary>
     public static string LevelsUnlocked(int mode) => OldLevelsUnlocked + mode.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>1 once the tutorial of a level has been played to its end.</summary>
+    public static string TutorialPlayed(int level) => "TutorialPlayed" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }
