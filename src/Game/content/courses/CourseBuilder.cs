@@ -11,7 +11,7 @@ namespace SplashCourse.Game.Content.Courses;
 /// all in the world's colours, and the world's scenery around it. Colliders are plain boxes of
 /// the pieces' sizes; the visible parts come from <see cref="CoursePieces"/>.
 /// </summary>
-public static class CourseBuilder
+public static partial class CourseBuilder
 {
     public const string HurdleTag = "Hurdle", FinishTag = "Finish";
 
@@ -54,6 +54,7 @@ public static class CourseBuilder
                 case PieceKinds.Platform: Platform(world, piece); break;
                 case PieceKinds.Trigger: Trigger(world, piece); break;
                 case PieceKinds.Finish: Finish(world, piece); break;
+                default: LevelObject(world, piece); break;
             }
         }
         return root;
@@ -62,6 +63,7 @@ public static class CourseBuilder
     private sealed record World(CourseData Course, Transform Root, PieceMaterials Materials)
     {
         public int Mode => Course.Mode;
+        public ObjectLook Look => Moods.ForMode(Course.Mode).Objects;
         public float Width => Course.TrackWidth;
 
         /// <summary>The volume a gate watches: the track's width and more, the runner's height and more.</summary>
