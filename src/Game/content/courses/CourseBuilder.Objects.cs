@@ -27,7 +27,7 @@ public static partial class CourseBuilder
     private const float BallMass = 8f;
     /// <summary>How far a crate's trigger reaches past the crate along the course, so a slide meets it first.</summary>
     private const float CrateReach = 0.6f;
-    private const float CrateMass = 20f, ShardMass = 1f, ShardSeconds = 3.5f;
+    private const float CrateMass = 6f, ShardMass = 1f, ShardSeconds = 3.5f;
     /// <summary>How far before a hiding wall the runner makes it hide.</summary>
     private const float HideReach = 2.5f, HidingWallDepth = 0.4f, GateBarSpacing = 0.45f, GateBarThickness = 0.16f;
     private const float PadDepth = 1.6f, PadSink = 0.4f, PadVolumeHeight = 1f;
@@ -284,8 +284,8 @@ public static partial class CourseBuilder
             Rigidbody rb = part.AddComponent<Rigidbody>();
             rb.Mass = ShardMass;
             rb.Velocity = new Vector3(across * 1.5f, 2.5f + i * 0.3f, along * 2f);
-            part.AddComponent<DestroySelf>().delay = ShardSeconds;
         }
+        broken.AddComponent<DestroySelf>().delay = ShardSeconds;
         broken.SetActive(false);
 
         vBreakableObject breakable = crate.AddComponent<vBreakableObject>();
