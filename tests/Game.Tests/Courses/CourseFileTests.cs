@@ -33,7 +33,7 @@ public sealed class CourseFileTests
         { "a checkpoint before the start", Course(0, 0, """{ "kind": "start", "z": 20 }""", Checkpoint(10), Finish), "piece 2 (checkpoint at z 10)", "lies before the start" },
         { "a finish before the start", Course(0, 0, """{ "kind": "start", "z": 80 }""", Finish), "piece 2 (finish at z 60)", "must lie after the start" },
         { "more counting gates than checkpoints", Course(0, 0, Start, Checkpoint(10), """{ "kind": "counter", "z": 20 }""", Finish), null, "2 counting gates" },
-        { "unknown kind", Course(0, 0, Start, """{ "kind": "spinner", "z": 5 }""", Finish), "piece 2", "unknown kind 'spinner'" },
+        { "unknown kind", Course(0, 0, Start, """{ "kind": "trampoline", "z": 5 }""", Finish), "piece 2", "unknown kind 'trampoline'" },
         { "misspelt setting", Course(0, 0, Start, """{ "kind": "lowWall", "z": 5, "hieght": 1 }""", Finish), "piece 2 (lowWall at z 5)", "unknown setting 'hieght'" },
         { "number out of range", Course(0, 0, Start, """{ "kind": "lowWall", "z": 5, "height": 40 }""", Finish), "piece 2 (lowWall at z 5)", "'height' is 40, outside 0.1 to 3" },
         { "negative length", Course(0, 0, Start, """{ "kind": "waterGap", "z": 20, "length": -2 }""", Finish), "piece 2 (waterGap at z 20)", "'length' is -2" },
