@@ -27,6 +27,32 @@ public sealed class CourseObjectTests : GameTest
 
     private T Find<T>() where T : Component => Host.FindObjectOfType<T>()!;
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_fourth_course_of_each_world_places_every_level_object_with_its_components(int mode)
+    {
+        CourseData course = CourseLibrary.Load(CourseLibrary.DefaultDirectory).Course(mode, 3)!;
+        Assert.All(ObjectKinds.All, k => Assert.Contains(course.Pieces, p => p.Kind == k));
+        GameObject built = EngineObject.Instantiate(CourseBuilder.Template(course));
+        int Count<T>() where T : Component => built.GetComponentsInChildren<T>(includeInactive: true).Count;
+
+        Assert.Equal((1, 1, 1, 1), (Count<rotator>(), Count<RotatorReverse>(), Count<BallRotator>(), Count<Spinner>()));
+        Assert.Equal((1, 1, 1, 1), (Count<PositionYHandler>(), Count<BallDropper>(), Count<ApplyBounceForce>(), Count<PathMover>()));
+        Assert.Equal((1, 1, 1), (Count<StepBreakHandler>(), Count<vBreakableObject>(), Count<AutoHide2>()));
+        int coins = course.Pieces.Sum(p => p.Kind.Name switch
+        {
+            ObjectKinds.Coin => 1,
+            ObjectKinds.CoinRow or ObjectKinds.CoinArc => (int)p.Number("count"),
+            _ => 0,
+        });
+        Assert.Equal(coins, Count<Coin>());
+        Assert.Equal(2, Count<Game.Objects.Platform>());
+        Assert.Equal((3, 2, 1, 1), (Count<OnTriggerCustomEvents>(), Count<vTriggerChangeCameraState>(), Count<PlaySoundOnHit>(), Count<ParticlePlay>()));
+        Assert.Contains(built.GetComponentsInChildren<BoxCollider>(true), c => c.IsTrigger && c.CompareTag(CourseBuilder.HurdleTag) && c.Transform.Position.Y < -1f);
+    }
+
     public static TheoryData<string, string> CarryingDecks => new()
     {
         { "bobbing", """{ "kind": "bobbingPlatform", "z": 10, "length": 3, "point1": 0.5, "point2": 2, "speed": 1, "delay1": 0.5, "delay2": 0.5 }""" },
