@@ -13,32 +13,39 @@ public static class LogText
     /// The text in double quotes, with quotes, backslashes and every control or line-breaking
     /// character escaped (so it can never start a line of its own), cut to <see cref="MaxLength"/>.
     /// </summary>
-    public static string Quote(string text)
+    public static string Quote(string text) => Escape(text, MaxLength, quoted: true);
+
+    /// <summary>The text with every control or line-breaking character escaped, whole and without quotes.</summary>
+    public static string Escape(string text) => Escape(text, int.MaxValue, quoted: false);
+
+    private static string Escape(string text, int maxLength, bool quoted)
     {
-        var quoted = new StringBuilder(Math.Min(text.Length, MaxLength) + 8).Append('"');
+        var escaped = new StringBuilder(Math.Min(text.Length, maxLength) + 8);
+        if (quoted) escaped.Append('"');
         int shown = 0;
         foreach (Rune rune in text.EnumerateRunes())
         {
-            if (shown++ == MaxLength)
+            if (shown++ == maxLength)
             {
-                quoted.Append('…');
+                escaped.Append('…');
                 break;
             }
             switch (rune.Value)
             {
-                case '"': quoted.Append("\\\""); break;
-                case '\\': quoted.Append("\\\\"); break;
-                case '\n': quoted.Append("\\n"); break;
-                case '\r': quoted.Append("\\r"); break;
-                case '\t': quoted.Append("\\t"); break;
+                case '"' when quoted: escaped.Append("\\\""); break;
+                case '\\' when quoted: escaped.Append("\\\\"); break;
+                case '\n': escaped.Append("\\n"); break;
+                case '\r': escaped.Append("\\r"); break;
+                case '\t': escaped.Append("\\t"); break;
                 default:
                     UnicodeCategory category = Rune.GetUnicodeCategory(rune);
                     if (category is UnicodeCategory.Control or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator or UnicodeCategory.Format)
-                        quoted.Append(CultureInfo.InvariantCulture, $"\\u{rune.Value:x4}");
-                    else quoted.Append(rune);
+                        escaped.Append(CultureInfo.InvariantCulture, $"\\u{rune.Value:x4}");
+                    else escaped.Append(rune);
                     break;
             }
         }
-        return quoted.Append('"').ToString();
+        if (quoted) escaped.Append('"');
+        return escaped.ToString();
     }
 }

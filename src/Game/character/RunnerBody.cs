@@ -32,6 +32,9 @@ public static class RunnerBody
 
     public const float Mass = 60f;
 
+    /// <summary>The highest ledge the runner steps up without a jump; course walls stand clearly above it.</summary>
+    public const float StepHeight = 0.45f;
+
     /// <summary>
     /// Airborne carry while steering forward (m/s). The runner's run cycle carries it at 6 m/s, so a
     /// carry of 5 keeps a jump from stalling in the air and clears the courses' 3 m water gaps.
