@@ -37,9 +37,10 @@ public sealed class StartUpCheckTests : IDisposable
     }
 
     [Theory]
-    [InlineData(new[] { "--screenshot", "/etc/hostname/x.png", "--seconds", "1" }, "cannot be written")]
-    [InlineData(new[] { "--seconds", "1" }, WindowHost.NoWindowMessage)]
-    public async Task The_executable_stops_with_status_2_and_one_line_before_opening_a_window(string[] flags, string expected)
+    [InlineData(new[] { "--screenshot", "/etc/hostname/x.png", "--seconds", "1" }, null, "cannot be written")]
+    [InlineData(new[] { "--seconds", "1" }, null, WindowHost.NoWindowMessage)]
+    [InlineData(new[] { "--seconds", "1" }, ":987", WindowHost.NoWindowMessage)]
+    public async Task The_executable_stops_with_status_2_and_one_line_before_opening_a_window(string[] flags, string? display, string expected)
     {
         if (!OperatingSystem.IsLinux()) return;
         var start = new ProcessStartInfo("dotnet")
@@ -49,8 +50,9 @@ public sealed class StartUpCheckTests : IDisposable
             RedirectStandardError = true,
         };
         foreach (string flag in flags) start.ArgumentList.Add(flag);
-        start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
+        if (display == null) start.Environment.Remove("DISPLAY");
+        else start.Environment["DISPLAY"] = display;
         using Process process = Process.Start(start)!;
         Task<string> errors = process.StandardError.ReadToEndAsync();
         _ = process.StandardOutput.ReadToEndAsync();

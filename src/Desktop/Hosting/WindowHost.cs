@@ -19,8 +19,7 @@ public static class WindowHost
 
     public static int Run(LaunchOptions options, string dataDirectory, LaunchRequest request, InputTimeline? timeline)
     {
-        // Without a display the window library fails inside its start-up instead of reporting it.
-        if (!HasDisplay())
+        if (!DisplayProbe.Available())
         {
             Console.Error.WriteLine(NoWindowMessage);
             return 2;
@@ -79,12 +78,6 @@ public static class WindowHost
         if (options.Stats) Console.WriteLine(stats.Line());
         return frame.ScreenshotFailed ? 1 : 0;
     }
-
-    /// <summary>On Linux and the BSDs a window needs an X or Wayland display named in the environment.</summary>
-    private static bool HasDisplay() =>
-        !(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>Step 8 of the frame: draws the scene, and on the last frame keeps the screenshot.</summary>
     private sealed class DrawStep

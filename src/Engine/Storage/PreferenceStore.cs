@@ -123,6 +123,7 @@ public sealed class PreferenceStore
         if (TryRead(path, out string? problem)) return;
         if (problem != null)
         {
+            problem = LogText.Escape(problem); // it may quote the file's own text
             string aside = $"{path}.corrupt-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
             try
             {
@@ -140,7 +141,7 @@ public sealed class PreferenceStore
             if (problem != null) Log.Info($"preferences restored from {backup}");
             return;
         }
-        if (backupProblem != null) Log.Warning($"the preferences backup {backup} could not be read either ({backupProblem}); starting from defaults");
+        if (backupProblem != null) Log.Warning($"the preferences backup {backup} could not be read either ({LogText.Escape(backupProblem)}); starting from defaults");
         _values.Clear();
     }
 

@@ -90,6 +90,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("{\"int\": {\"coins\": 1e10}}")]
     [InlineData("{\"int\": {\"coins\": 1.5}}")]
     [InlineData("{\"string\": {\"name\": 5}}")]
+    [InlineData("{\"int\": {\"a\\nwarning: fake\": 1, \"a\\nwarning: fake\": 2}}")]
     public void A_corrupt_file_is_kept_aside_named_in_the_log_and_the_backup_used(string garbage)
     {
         var store = new PreferenceStore(PrefsPath);
@@ -109,6 +110,7 @@ public sealed class PreferenceStoreTests : IDisposable
         string aside = Assert.Single(Directory.GetFiles(_dir, "prefs.json.corrupt-*"));
         Assert.Equal(garbage, File.ReadAllText(aside));
         Assert.Contains(lines, l => l.Contains(PrefsPath) && l.Contains(Path.GetFileName(aside)));
+        Assert.All(lines, l => Assert.DoesNotContain('\n', l));
     }
 
     [Fact]
