@@ -59,7 +59,7 @@ public sealed class CourseLibrary
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _problems.Add(new CourseProblem(file, null, $"cannot be read: {e.Message}"));
+            _problems.Add(new CourseProblem(file, null, $"cannot be read: {LogText.Escape(e.Message)}"));
             return;
         }
         var (course, problems) = CourseReader.Read(file, text);
