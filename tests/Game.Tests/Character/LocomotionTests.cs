@@ -213,6 +213,26 @@ public sealed class LocomotionTests : GameTest
     }
 
     [Fact]
+    public void A_slide_that_ends_under_a_deep_bar_stays_low_until_there_is_room_to_stand()
+    {
+        float height = _rig.Capsule.Height;
+        Runner.Roll();
+        Assert.True(Host.RunUntil(() => Runner.isRolling, 1f));
+        // A 2 m deep bar with 1.1 m of clearance, over the runner from behind it to 1.5 m ahead.
+        RunnerRig.Box("Deep Bar", new Vector3(0f, 1.6f, 0.5f), new Vector3(4f, 1f, 2f));
+        Assert.True(Host.RunUntil(() => !Runner.isRolling, 2f));
+        Host.StepSeconds(0.5f);
+        Assert.Equal(height * 0.5f, _rig.Capsule.Height);
+        Assert.InRange(_rig.Root.Transform.Position.Y, -0.05f, 0.05f);
+
+        Steer(1f);
+        Assert.True(Host.RunUntil(() => _rig.Root.Transform.Position.Z > 3f, 2f), $"stuck at {_rig.Root.Transform.Position}");
+        Host.Step(5);
+        Assert.Equal(height, _rig.Capsule.Height);
+        Assert.InRange(_rig.Root.Transform.Position.Y, -0.05f, 0.05f);
+    }
+
+    [Fact]
     public void Every_grounded_movement_step_locks_the_yaw_to_the_course()
     {
         Steer(1f);
