@@ -47,7 +47,6 @@ public partial class vThirdPersonInput
 
     public void SwipeInput()
     {
-        vThirdPersonController c = cc!;
         jumpSwipe = false;
         slideSwipe = false;
         if (!SessionInPlay())

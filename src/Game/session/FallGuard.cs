@@ -12,7 +12,7 @@ namespace SplashCourse.Game;
 public sealed class FallGuard : Behaviour
 {
     /// <summary>How far below the water a body is lost (m): well past any splash or hazard at the surface.</summary>
-    public const float LostDepth = 10f;
+    private const float LostDepth = 10f;
 
     /// <summary>The height below which a body is lost.</summary>
     public const float LostBelow = CourseBuilder.WaterLevel - LostDepth;
