@@ -96,7 +96,7 @@ public sealed class InputTimeline
                 string name = Text(e, "key", where);
                 // By name only: the enum parser would also take numbers and comma-joined names.
                 if (!KeyNames.TryGetValue(name, out Key key))
-                    throw new FormatException($"{where}: unknown key {Quote(name)}");
+                    throw new FormatException($"{where}: unknown key {LogText.Quote(name)}");
                 return type == "keyDown"
                     ? new Entry(t, s => s.QueueKeyDown(key), $"{t}: {type} {key}")
                     : new Entry(t, s => s.QueueKeyUp(key), $"{t}: {type} {key}");
@@ -129,7 +129,7 @@ public sealed class InputTimeline
                 return new Entry(t, s => s.QueueAxis(name, value), $"{t}: axis {name} {value}");
             }
             default:
-                throw new FormatException($"{where}: unknown type {Quote(type)} (keyDown, keyUp, buttonDown, buttonUp, touchBegan, touchMoved, touchEnded, axis)");
+                throw new FormatException($"{where}: unknown type {LogText.Quote(type)} (keyDown, keyUp, buttonDown, buttonUp, touchBegan, touchMoved, touchEnded, axis)");
         }
     }
 
@@ -142,14 +142,12 @@ public sealed class InputTimeline
     private static string Known(string name, IReadOnlyCollection<string> known, string what, string where) =>
         known.Contains(name)
             ? name
-            : throw new FormatException($"{where}: unknown {what} {Quote(name)} (known: {(known.Count > 0 ? string.Join(", ", known) : "none")})");
+            : throw new FormatException($"{where}: unknown {what} {LogText.Quote(name)} (known: {(known.Count > 0 ? string.Join(", ", known) : "none")})");
 
     private static double Number(JsonElement e, string name, string where, double min, double max) =>
         e.TryGetProperty(name, out JsonElement v) && v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out double d) && double.IsFinite(d) && d >= min && d <= max
             ? d
             : throw new FormatException($"{where}: \"{name}\" must be a finite number from {min} to {max}");
-
-    private static string Quote(string text) => LogText.Quote(text);
 
     private static string Text(JsonElement e, string name, string where) =>
         e.TryGetProperty(name, out JsonElement v) && v.ValueKind == JsonValueKind.String

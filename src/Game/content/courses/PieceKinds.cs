@@ -8,7 +8,8 @@ public sealed record PieceFlag(string Name, bool Default, string Meaning);
 
 /// <summary>
 /// How wide a piece that stands on the track is, across it: half its width, from the piece and
-/// the track's width. Every piece with a footprint must lie on the track, clear of the water.
+/// the track's width (a kind sized by its own settings reads them from the piece). Every piece
+/// with a footprint must lie on the track, clear of the water.
 /// </summary>
 public sealed record PieceFootprint(Func<CoursePiece, float, float> HalfWidth)
 {
@@ -17,9 +18,6 @@ public sealed record PieceFootprint(Func<CoursePiece, float, float> HalfWidth)
 
     /// <summary>Built as wide as the track.</summary>
     public static readonly PieceFootprint TrackWide = new((_, track) => track / 2f);
-
-    /// <summary>As wide as one of the piece's own numbers.</summary>
-    public static PieceFootprint Width(string number) => new((piece, _) => piece.Number(number) / 2f);
 }
 
 /// <summary>
