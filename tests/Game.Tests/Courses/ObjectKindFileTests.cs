@@ -32,9 +32,9 @@ public sealed class ObjectKindFileTests
 
     public static TheoryData<string, string, string> BrokenObjects => new()
     {
-        { "text for a speed", """{ "kind": "rotator", "z": 5, "speed": "fast" }""", "'speed' must be a number" },
+        { "text for a speed", """{ "kind": "rotator", "z": 5, "speed": "fast" }""", "'speed' must be a finite number" },
         { "a spin rate with a fraction", """{ "kind": "spinner", "z": 5, "speed": 2.5 }""", "'speed' must be a whole number, not 2.5" },
-        { "NaN written as text", """{ "kind": "bobbingPlatform", "z": 5, "point2": "NaN" }""", "'point2' must be a number" },
+        { "NaN written as text", """{ "kind": "bobbingPlatform", "z": 5, "point2": "NaN" }""", "'point2' must be a finite number" },
         { "a wait out of range", """{ "kind": "bobbingPlatform", "z": 5, "delay1": -1 }""", "'delay1' is -1, outside 0 to 30" },
         { "a switch given as a number", """{ "kind": "bobbingPlatform", "z": 5, "lerp": 1 }""", "'lerp' must be true or false" },
         { "a coin count with a fraction", """{ "kind": "coinRow", "z": 5, "count": 2.5 }""", "'count' must be a whole number" },

@@ -30,6 +30,8 @@ public static partial class CourseBuilder
     private const float CrateMass = 6f, ShardMass = 1f, ShardSeconds = 3.5f;
     /// <summary>How far before a hiding wall the runner makes it hide.</summary>
     private const float HideReach = 2.5f, HidingWallDepth = 0.4f, GateBarSpacing = 0.45f, GateBarThickness = 0.16f;
+    /// <summary>The bounce pad's drum, across.</summary>
+    public const float PadRadius = 1.15f;
     private const float PadDepth = 1.6f, PadSink = 0.4f, PadVolumeHeight = 1f;
     private const float BeltVolumeHeight = 1f, BeltRise = 0.03f;
     private const float CoinDiameter = 0.6f, CoinThickness = 0.06f;

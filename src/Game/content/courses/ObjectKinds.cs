@@ -6,7 +6,9 @@ namespace SplashCourse.Game.Content.Courses;
 /// The level objects a course file can place: turners, spinners, bobbing and carrying platforms,
 /// ball droppers, bounce pads, breaking steps, breakables, hiding walls, coins, and the volumes
 /// that kill, teach, carry, turn the camera, sound or sparkle. The defaults are the objects' own.
-/// Heights are metres above the track's top; paths and offsets are course metres.
+/// Heights are metres above the track's top; paths and offsets are course metres. Pads, crates,
+/// hiding walls and belts stand on the track (a footprint); the moving decks and steps are made
+/// to stand over water, the volumes anywhere.
 /// </summary>
 public static class ObjectKinds
 {
@@ -70,7 +72,8 @@ public static class ObjectKinds
              new("ballSize", 0.7f, 0.2f, 2f, "diameter of the ball"), new("lifetime", 8f, 1f, 60f, "seconds before a ball is taken away")], [], []),
         new(BouncePad, "a pad that throws the runner: its velocity becomes the force",
             [Z, X, new("forceX", 0f, -30f, 30f, "the throw's velocity across, metres per second"), new("forceY", 5f, -30f, 30f, "… up"),
-             new("forceZ", 5f, -30f, 30f, "… along (it also steers the runner that way)")], [], ["onEnter"]),
+             new("forceZ", 5f, -30f, 30f, "… along (it also steers the runner that way)")], [], ["onEnter"],
+            Footprint: new((_, _) => CourseBuilder.PadRadius)),
         new(CarryingPlatform, "a deck that travels to a point and back, carrying the runner",
             [Z, X, Length(2.5f, 10f), new("height", 0f, -1f, 6f, "height of its top where it starts"),
              new("toX", 0f, -20f, 20f, "where it travels to, across"), new("toY", 0f, -6f, 6f, "… up"), new("toZ", 3f, -50f, 50f, "… along"),
@@ -81,10 +84,11 @@ public static class ObjectKinds
         new(Breakable, "a crate that bursts when the runner slides into it",
             [Z, X, new("size", 1f, 0.3f, 2.5f, "edge of the crate")],
             [new("breakOnPlayerRoll", true, "break when the runner slides through"), new("breakOnCollision", true, "break when thrown into something faster than 5 m/s"),
-             new("loose", false, "a loose crate has its own physics body: it can be knocked about")], []),
+             new("loose", false, "a loose crate has its own physics body: it can be knocked about")], [],
+            Footprint: new((piece, _) => piece.Number("size") / 2f)),
         new(HidingWall, "a wall that hides after a delay, or when the runner comes near",
             [Z, X, Height(1.2f, "height of the wall"), new("delay", 3f, -1f, 60f, "seconds after the level starts; negative: never by time")],
-            [new("hideOnTrigger", false, "hide when the runner reaches it, not by time")], ["onHide"]),
+            [new("hideOnTrigger", false, "hide when the runner reaches it, not by time")], ["onHide"], Footprint: PieceFootprint.TrackWide),
         new(Coin, "a coin: taking it adds one to the wallet", [Z, X, CoinHeight], [], []),
         new(CoinRow, "a straight row of coins along the course",
             [Z, X, CoinHeight, new("count", 5f, 1f, 50f, "how many", Whole: true), new("spacing", 1f, 0.3f, 5f, "metres between coins")], [], []),
@@ -98,7 +102,8 @@ public static class ObjectKinds
             [Z, X, Length(1f, 50f), VolumeHeight, new("tutorialID", 0f, 0f, vGameController.TutorialSteps - 1, "the tutorial step", Whole: true)],
             [], ["onEnter", "onExit"]),
         new(Escalator, "a moving belt on the deck that pushes the runner forward while it stands on it",
-            [Z, X, Length(4f, 50f), new("escalatorSpeed", 1f, 0f, 1f, "metres per physics step (50 a second): 0.05 is 2.5 m/s")], [], []),
+            [Z, X, Length(4f, 50f), new("escalatorSpeed", 1f, 0f, 1f, "metres per physics step (50 a second): 0.05 is 2.5 m/s")], [], [],
+            Footprint: PieceFootprint.TrackWide),
         new(CameraVolume, "a volume that turns the camera to a state while the runner is past it",
             [Z, X, Length(1f, 50f), VolumeHeight], [new("smoothTransition", true, "blend into the state"), new("keepDirection", true, "keep the runner's direction of input")], [])
         {
