@@ -1,4 +1,5 @@
 using SplashCourse.Game.Content.Courses;
+using SplashCourse.Game.Content.Sounds;
 using static SplashCourse.Game.Tests.Courses.CourseJson;
 
 namespace SplashCourse.Game.Tests.Courses;
@@ -63,6 +64,12 @@ public sealed class ObjectKindFileTests
         CourseProblem found = Assert.Single(problems, p => p.Problem.Contains(problem, StringComparison.Ordinal));
         Assert.StartsWith("piece 2 (", found.Piece);
         Assert.Equal($"test.json: {found.Piece}: {found.Problem}", found.ToString());
+    }
+
+    [Fact]
+    public void Every_sound_a_sound_volume_names_is_one_of_the_game_s_clips()
+    {
+        Assert.All(ObjectKinds.Sounds, name => Assert.Contains(GameSounds.Shared.All, clip => clip.Name == name));
     }
 
     [Fact]

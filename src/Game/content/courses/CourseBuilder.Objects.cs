@@ -36,6 +36,14 @@ public static partial class CourseBuilder
     private const float BeltVolumeHeight = 1f, BeltRise = 0.03f;
     private const float CoinDiameter = 0.6f, CoinThickness = 0.06f;
 
+    /// <summary>The effects a particle volume can play, by the names course files give them.</summary>
+    internal static readonly Dictionary<string, Action<ParticleSystem>> VolumeEffects = new()
+    {
+        ["confetti"] = ConfettiEffect.Configure,
+        ["ripple"] = RippleEffect.Configure,
+        ["droplets"] = WaterSplashEffect.ConfigureDroplets,
+    };
+
     /// <summary>The sound of a crate bursting, by world.</summary>
     private static AudioClip BreakSound(int mode) => mode switch
     {
@@ -413,13 +421,7 @@ public static partial class CourseBuilder
     private static void ParticleTrigger(World w, CoursePiece piece)
     {
         GameObject volume = TrackVolume(w, "Particle Volume", piece);
-        Action<ParticleSystem> configure = piece.Choice("effect") switch
-        {
-            "ripple" => RippleEffect.Configure,
-            "droplets" => WaterSplashEffect.ConfigureDroplets,
-            _ => ConfettiEffect.Configure,
-        };
-        GameObject effect = Effect.Make("Effect", configure);
+        GameObject effect = Effect.Make("Effect", VolumeEffects[piece.Choice("effect")]);
         effect.Transform.SetParent(volume.Transform, false);
         ParticleSystem particles = effect.GetComponent<ParticleSystem>()!;
         particles.PlayOnAwake = false;

@@ -190,7 +190,11 @@ public static partial class CourseBuilder
         GameObject volume = Place(w.Root, "Trigger", piece);
         volume.Transform.LocalPosition += new Vector3(0, 0, piece.Number("length") / 2);
         Volume(volume, new Vector3(w.Width + 2f, piece.Number("height"), piece.Number("length")));
-        volume.AddComponent<CourseTrigger>().Wire(piece);
+        // On the runner's layer, and only the runner itself (the object with its controller).
+        Objects.OnTriggerEvents relay = volume.AddComponent<Objects.OnTriggerEvents>();
+        relay.PlayerComponentOnly = true;
+        Wire(relay.onTriggerEnter, piece, "onEnter");
+        Wire(relay.onTriggerExit, piece, "onExit");
     }
 
     /// <summary>The finish: its first child holds one arch per world, the session shows the one of the mode.</summary>

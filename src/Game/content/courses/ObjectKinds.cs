@@ -37,7 +37,7 @@ public static class ObjectKinds
     public static readonly string[] Sounds = ["boing", "whoosh", "splash", "ice-crack", "wood-break", "whistle", "party-horn"];
 
     /// <summary>The effects a particle volume can play.</summary>
-    public static readonly string[] Effects = ["confetti", "ripple", "droplets"];
+    public static readonly string[] Effects = [.. CourseBuilder.VolumeEffects.Keys];
 
     /// <summary>The camera states a camera volume can ask for; "" hands the camera back to the runner.</summary>
     public static readonly string[] CameraStates = ["", "Default", "Reverse", "Wide", "Crouch"];
