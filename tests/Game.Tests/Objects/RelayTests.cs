@@ -2,6 +2,7 @@ using System.Numerics;
 using SplashCourse.Engine;
 using SplashCourse.Game.Objects;
 using static SplashCourse.Game.Tests.Objects.ObjectFixtures;
+using CarryingTrigger = SplashCourse.Game.Objects.Platform;
 
 namespace SplashCourse.Game.Tests.Objects;
 
@@ -158,6 +159,32 @@ public sealed class RelayTests : GameTest
         bounce.force = new Vector3(0f, 5f, 0f);
         bounce.SetDirection();
         Assert.Equal(-1f, controller.input.X);
+    }
+
+    [Fact]
+    public void A_carrying_platform_takes_the_runner_along_and_leaving_it_does_not_take_the_runner_off_the_next_one()
+    {
+        CarryingTrigger first = Volume<CarryingTrigger>(Vector3.Zero, new Vector3(2f));
+        CarryingTrigger second = Volume<CarryingTrigger>(new Vector3(0f, 0f, 1.5f), new Vector3(2f));
+        GameObject runner = Visitor(at: new Vector3(0f, 0f, -0.5f));
+        runner.AddComponent<vThirdPersonController>();
+        GameObject crate = Visitor(RunnerBody.PlayerLayer, RunnerBody.PlayerTag, new Vector3(0.5f, 0f, 0f));
+        Host.StepSeconds(0.1f);
+        Assert.Same(first.Transform, runner.Transform.Parent);
+        Assert.Null(crate.Transform.Parent);
+
+        first.Transform.Position += new Vector3(0f, 0.3f, 0f);
+        Assert.Equal(0.3f, runner.Transform.Position.Y, 4);
+        runner.Transform.Position = new Vector3(0f, 0.3f, 0.8f);
+        Host.StepSeconds(0.1f);
+        Assert.Same(second.Transform, runner.Transform.Parent);
+        runner.Transform.Position = new Vector3(0f, 0.3f, 2f);
+        Host.StepSeconds(0.1f);
+        Assert.Same(second.Transform, runner.Transform.Parent);
+        runner.Transform.Position = new Vector3(0f, 0.3f, 6f);
+        Host.StepSeconds(0.1f);
+        Assert.Null(runner.Transform.Parent);
+        Assert.Equal(new Vector3(0f, 0.3f, 6f), runner.Transform.Position);
     }
 
     [Fact]

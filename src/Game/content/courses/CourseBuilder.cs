@@ -37,6 +37,8 @@ public static partial class CourseBuilder
     public static GameObject Build(CourseData course)
     {
         var root = new GameObject($"Course {course.Mode}-{course.Level}");
+        // Tells the level whether its tutorial was played, and starts the first Blunderdash level's tutorial.
+        root.AddComponent<Objects.OnLevelStart>();
         var world = new World(course, root.Transform, PieceMaterials.For(Moods.ForMode(course.Mode).Pieces));
         (float from, float to) = BuildTrack(world);
         Scenery.Build(course.Mode, root.Transform, from - SceneryMargin, to + SceneryMargin, WaterLevel);
