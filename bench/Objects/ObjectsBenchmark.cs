@@ -4,6 +4,7 @@ using System.Text;
 using SplashCourse.Engine;
 using SplashCourse.Game;
 using SplashCourse.Game.Content.Courses;
+using SplashCourse.Game.Objects;
 
 namespace SplashCourse.Bench.Objects;
 
@@ -11,7 +12,9 @@ namespace SplashCourse.Bench.Objects;
 /// A long course full of level objects, read from course text and built as the game builds it:
 /// 200 turning, spinning and bobbing obstacles, 20 ball droppers with their live balls, 300
 /// coins and 40 relay volumes, with the game's runner running through it under the side camera.
-/// Figures are per rendered frame on the game thread, its physics steps included.
+/// Figures are per rendered frame on the game thread, its physics steps included. Each new ball
+/// (20 droppers: one every 0.15 s) is a new object with its body, a few kilobytes; the last
+/// figure is the same frame once the droppers have stopped.
 /// </summary>
 public sealed class ObjectsBenchmark : IBenchmark
 {
@@ -39,9 +42,13 @@ public sealed class ObjectsBenchmark : IBenchmark
         void Frame() => host.Step();
         double median = Measure.MedianMs(Frame, samples: 3000);
         double bytes = Measure.AllocatedBytesPerCall(Frame, calls: 2000);
+        // The same course once the droppers stop: what everything but the new balls allocates.
+        foreach (BallDropper dropper in EngineObject.FindObjectsOfType<BallDropper>()) dropper.CancelInvoke();
+        double withoutDrops = Measure.AllocatedBytesPerCall(Frame, calls: 2000);
         GameStatics.Reset();
         yield return ("objects_frame_median_ms", median);
         yield return ("objects_alloc_bytes_per_frame", bytes);
+        yield return ("objects_alloc_bytes_per_frame_without_new_balls", withoutDrops);
     }
 
     /// <summary>The course: arms and bobbing decks above the runner's head, coins beside its line, relays across it.</summary>
