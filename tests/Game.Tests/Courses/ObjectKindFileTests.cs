@@ -28,7 +28,7 @@ public sealed class ObjectKindFileTests
         Assert.True(Of(ObjectKinds.Breakable).Flag("breakOnPlayerRoll") && Of(ObjectKinds.Breakable).Flag("breakOnCollision"));
         Assert.Equal((3f, false), (Of(ObjectKinds.HidingWall).Number("delay"), Of(ObjectKinds.HidingWall).Flag("hideOnTrigger")));
         Assert.Equal(1f, Of(ObjectKinds.Escalator).Number("escalatorSpeed"));
-        Assert.Equal("Wide", Of(ObjectKinds.CameraVolume).Choice("cameraState"));
+        Assert.Equal("", Of(ObjectKinds.CameraVolume).Choice("cameraState"));
     }
 
     public static TheoryData<string, string, string> BrokenObjects => new()

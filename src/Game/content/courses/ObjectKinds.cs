@@ -107,7 +107,7 @@ public static class ObjectKinds
         new(CameraVolume, "a volume that turns the camera to a state while the runner is past it",
             [Z, X, Length(1f, 50f), VolumeHeight], [new("smoothTransition", true, "blend into the state"), new("keepDirection", true, "keep the runner's direction of input")], [])
         {
-            Choices = [new("cameraState", "Wide", CameraStates, "the camera state; \"\" gives the camera back")],
+            Choices = [new("cameraState", "", CameraStates, "the camera state; \"\" gives the camera back")],
         },
         new(SoundTrigger, "a volume that plays a sound when the runner touches it", [Z, X, Length(1f, 50f), VolumeHeight], [], [])
         {
