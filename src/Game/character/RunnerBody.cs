@@ -71,10 +71,10 @@ public static class RunnerBody
         return figure;
     }
 
-    /// <summary>The limb bodies and joints, riding along with the animation until a knock-down.</summary>
+    /// <summary>The limb bodies and joints, riding along with the animation until a knock-down (a figure without a skeleton has none).</summary>
     private static void AddRagdoll(GameObject figure)
     {
-        Animator animator = figure.GetComponent<Animator>()!;
+        if (figure.GetComponent<Animator>() is not { Avatar: not null } animator || animator.GetBoneTransform(HumanBone.Hips) == null) return;
         Transform Bone(HumanBone bone) => animator.GetBoneTransform(bone) ?? throw new InvalidOperationException($"the figure has no {bone}");
         var bones = new RagdollBones
         {

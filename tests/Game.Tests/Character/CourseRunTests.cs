@@ -43,7 +43,7 @@ public sealed class CourseRunTests : GameTest
         bool reached = replay.RunUntil(() =>
         {
             lowest = MathF.Min(lowest, second.Transform.Position.Y);
-            return second.Transform.Position.Z >= pilot.Finish;
+            return vGameController.vInstance!.isGameComplete;
         }, MaxSeconds);
         Assert.True(reached, $"the replay stopped at z {second.Transform.Position.Z:0.0} of {pilot.Finish}");
         Assert.Same(second, vThirdPersonController.instance);
