@@ -97,6 +97,67 @@ public sealed class LocomotionTests : GameTest
         Assert.False(Runner.isSlidingUnder);
     }
 
+    /// <summary>Highest point above the start reached within two seconds, with a second jump request some frames into the first (none for -1).</summary>
+    private float JumpPeak(int secondRequestAfter)
+    {
+        float y0 = _rig.Root.Transform.Position.Y, peak = y0;
+        Runner.Jump();
+        for (int frame = 1; frame <= 120; frame++)
+        {
+            Host.Step();
+            if (frame == secondRequestAfter) Runner.Jump();
+            peak = MathF.Max(peak, _rig.Root.Transform.Position.Y);
+        }
+        return peak - y0;
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(6)]
+    public void A_second_jump_request_during_the_lift_adds_no_height(int framesLater)
+    {
+        // Running, the runner counts as grounded up to half a metre above the ground.
+        Steer(1f);
+        Host.StepSeconds(1f);
+        float single = JumpPeak(-1);
+        Assert.True(Host.RunUntil(() => Runner.isGrounded && Runner.groundDistance <= 0.05f, 3f));
+        Host.Step(30);
+        Assert.Equal(single, JumpPeak(framesLater), 2);
+    }
+
+    public enum Airborne { RisenFifteenCentimetresIntoAJump, FallenFortyCentimetresAfterTheGroundEndedUnderASlide }
+
+    [Theory]
+    [InlineData(Airborne.RisenFifteenCentimetresIntoAJump, true)]
+    [InlineData(Airborne.RisenFifteenCentimetresIntoAJump, false)]
+    [InlineData(Airborne.FallenFortyCentimetresAfterTheGroundEndedUnderASlide, true)]
+    [InlineData(Airborne.FallenFortyCentimetresAfterTheGroundEndedUnderASlide, false)]
+    public void Off_the_ground_a_jump_or_slide_request_is_refused(Airborne situation, bool jump)
+    {
+        float y0 = _rig.Root.Transform.Position.Y;
+        if (situation == Airborne.RisenFifteenCentimetresIntoAJump)
+        {
+            Runner.Jump();
+            Assert.True(Host.RunUntil(() => _rig.Root.Transform.Position.Y >= y0 + 0.15f, 1f));
+        }
+        else
+        {
+            Runner.Roll();
+            Assert.True(Host.RunUntil(() => Runner.isRolling, 1f));
+            EngineObject.Destroy(_rig.Ground);
+            Assert.True(Host.RunUntil(() => _rig.Root.Transform.Position.Y <= y0 - 0.4f, 1f));
+            Assert.True(Runner.isRolling, "the slide should still play");
+        }
+        // A request that is taken starts its timer again.
+        Runner.jumpCounter = 0f;
+        Runner.slideCounter = 0f;
+        if (jump) Runner.Jump();
+        else Runner.Roll();
+        Assert.Equal(0f, Runner.jumpCounter);
+        Assert.Equal(0f, Runner.slideCounter);
+    }
+
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(1f, 3f)]
@@ -149,6 +210,26 @@ public sealed class LocomotionTests : GameTest
         }
         Assert.True(rolled);
         Assert.True(outlastedTimer, "the half capsule should outlast the slide's gravity timer");
+    }
+
+    [Fact]
+    public void A_slide_that_ends_under_a_deep_bar_stays_low_until_there_is_room_to_stand()
+    {
+        float height = _rig.Capsule.Height;
+        Runner.Roll();
+        Assert.True(Host.RunUntil(() => Runner.isRolling, 1f));
+        // A 2 m deep bar with 1.1 m of clearance, over the runner from behind it to 1.5 m ahead.
+        RunnerRig.Box("Deep Bar", new Vector3(0f, 1.6f, 0.5f), new Vector3(4f, 1f, 2f));
+        Assert.True(Host.RunUntil(() => !Runner.isRolling, 2f));
+        Host.StepSeconds(0.5f);
+        Assert.Equal(height * 0.5f, _rig.Capsule.Height);
+        Assert.InRange(_rig.Root.Transform.Position.Y, -0.05f, 0.05f);
+
+        Steer(1f);
+        Assert.True(Host.RunUntil(() => _rig.Root.Transform.Position.Z > 3f, 2f), $"stuck at {_rig.Root.Transform.Position}");
+        Host.Step(5);
+        Assert.Equal(height, _rig.Capsule.Height);
+        Assert.InRange(_rig.Root.Transform.Position.Y, -0.05f, 0.05f);
     }
 
     [Fact]
