@@ -40,7 +40,8 @@ public static class FlyingCoins
         var c = new AnimatorController("Flying Coins");
         c.AddParameter(Loading.CoinMovementParameter, AnimatorParameterType.Int);
         AnimatorControllerLayer layer = c.AddLayer("Base Layer");
-        AnimatorState idle = layer.AddState("Idle");
+        // At rest every coin is hidden (a flight that ends between two frames leaves none behind).
+        AnimatorState idle = layer.AddState("Idle", new AnimationClip("Idle", FlightSeconds).SetFloat("", "flight", AnimationCurve.Constant(0f), Flight));
         layer.DefaultState = idle;
         var flight = new AnimationClip(FlyState, FlightSeconds).SetFloat("", "flight", AnimationCurve.Linear(0f, 0f, FlightSeconds, 1f), Flight);
         AnimatorState fly = layer.AddState(FlyState, flight).AddBehaviour(() => new CoinsLanded());
