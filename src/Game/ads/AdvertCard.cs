@@ -35,7 +35,6 @@ public sealed class AdvertCard : Behaviour
     protected override void Awake()
     {
         if (Current == null || !Exists(Current)) Current = this;
-        Screen?.SetActive(false);
     }
 
     protected override void OnDestroy()
@@ -66,6 +65,8 @@ public sealed class AdvertCard : Behaviour
     protected override void Update()
     {
         if (!IsShowing) return;
+        // Nothing under the card moves on, whatever is pressed meanwhile.
+        Time.TimeScale = 0f;
         _shownFor += Time.UnscaledDeltaTime;
         ShowCount();
         if (_rewarded && _shownFor >= RewardAfter) End(AdShowResult.Finished);
