@@ -51,7 +51,7 @@ public abstract partial class vThirdPersonMotor : vCharacter
     public float freeWalkSpeed = 1f, freeRunningSpeed = 1f, freeSprintSpeed = 1f, freeCrouchSpeed = 1f;
     public float strafeWalkSpeed = 1f, strafeRunningSpeed = 1f, strafeSprintSpeed = 1f, strafeCrouchSpeed = 1f;
     public float stepOffsetStart = 0.05f;
-    public float stepOffsetEnd = 0.45f;
+    public float stepOffsetEnd = RunnerBody.StepHeight;
     public float stepSmooth = 4f;
     /// <summary>Steepest walkable slope in degrees.</summary>
     public float slopeLimit = 45f;

@@ -38,7 +38,7 @@ public sealed class CourseRunTests : GameTest
         File.WriteAllText(Path.Combine(folder, Path.GetFileName(pilot.Course.File)), timeline);
 
         GameStatics.Reset();
-        var replay = new HeadlessHost(new EngineOptions { RethrowFaults = true }) { Timeline = InputTimeline.Parse(timeline) };
+        var replay = new HeadlessHost(new EngineOptions { RethrowFaults = true }) { Timeline = InputTimeline.Parse(timeline, RunnerBody.InputNames) };
         GameSetup.Install(replay.Engine, request);
         Assert.True(replay.RunUntil(() => vThirdPersonController.instance != null, 2f), "the replay placed no runner");
         vThirdPersonController second = vThirdPersonController.instance!;

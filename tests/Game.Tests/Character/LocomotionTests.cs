@@ -48,6 +48,19 @@ public sealed class LocomotionTests : GameTest
         Assert.InRange(MathF.Abs(_rig.Root.Transform.Position.X), 0f, 0.01f);
     }
 
+    [Theory]
+    [InlineData(0.3f, true)]
+    [InlineData(0.4f, true)]
+    [InlineData(Content.Courses.PieceKinds.MinWallHeight, false)]
+    [InlineData(0.6f, false)]
+    public void Running_without_a_jump_steps_over_a_ledge_but_not_over_the_lowest_course_wall(float height, bool crosses)
+    {
+        RunnerRig.Box("Wall", new Vector3(0f, height / 2f, 4f), new Vector3(6f, height, 0.4f));
+        Steer(1f);
+        Host.StepSeconds(3f);
+        Assert.Equal(crosses, _rig.Root.Transform.Position.Z > 4.2f);
+    }
+
     [Fact]
     public void Steering_back_gives_a_negative_pace_and_animation_inputs()
     {

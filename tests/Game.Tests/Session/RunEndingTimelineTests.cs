@@ -60,7 +60,7 @@ public sealed class RunEndingTimelineTests : GameTest
         string data = Directory.CreateTempSubdirectory("splash-ending-").FullName;
         try
         {
-            var timeline = InputTimeline.Load(Path.Combine(AppContext.BaseDirectory, "content", "timelines", file));
+            var timeline = InputTimeline.Load(Path.Combine(AppContext.BaseDirectory, "content", "timelines", file), RunnerBody.InputNames);
             var host = new HeadlessHost(new EngineOptions { DataDirectory = data, RethrowFaults = true }) { Timeline = timeline };
             GameSetup.Install(host.Engine, new LaunchRequest { Level = $"{mode}:{level}" });
             while (host.RunningTime < timeline.Length + 1.0) host.Step();
