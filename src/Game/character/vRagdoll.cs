@@ -36,7 +36,9 @@ public sealed class vRagdoll : Behaviour
     private const float GroundProbeHeight = 1f;
 
     public bool removePhysicsAfterDie;
+    /// <summary>For trying the ragdoll out: <see cref="DebugKey"/> knocks the runner down.</summary>
     public bool debug;
+    public const Key DebugKey = Key.K;
     public bool disableColliders;
     public AudioSource? collisionSource;
     public AudioClip? collisionClip;
@@ -121,6 +123,11 @@ public sealed class vRagdoll : Behaviour
         Invoke(nameof(ResetDamage), DamageGuard);
     }
 
+    protected override void Update()
+    {
+        if (debug && Input.GetKeyDown(DebugKey)) ActivateRagdoll();
+    }
+
     protected override void FixedUpdate()
     {
         updateBeharivour = true;
@@ -184,8 +191,10 @@ public sealed class vRagdoll : Behaviour
     /// <summary>After the animation has posed the body: the blend from the ragdoll's last pose to the animated one.</summary>
     protected override void LateUpdate()
     {
+        // An animator that poses in the physics step has posed anew only when a step has run.
+        bool posed = updateBeharivour || animator is not { UpdateMode: AnimatorUpdateMode.AnimatePhysics };
         updateBeharivour = false;
-        if (iChar == null || iChar.isDead || !iChar.ragdolled || state != RagdollState.blendToAnim || characterHips == null) return;
+        if (!posed || iChar == null || iChar.isDead || !iChar.ragdolled || state != RagdollState.blendToAnim || characterHips == null) return;
         float since = Time.GameTime - ragdollingEndTime;
         if (since <= mecanimToGetUpTransitionTime) PlaceRoot();
         float factor = Mathf.Clamp01(1f - (since - mecanimToGetUpTransitionTime) / ragdollToMecanimBlendTime);
