@@ -121,10 +121,10 @@ public static partial class CourseBuilder
     }
 
     /// <summary>A gantry with a rod down to the hub at the piece's height; returns the kinematic arm object that turns there.</summary>
-    private static GameObject Hub(World w, CoursePiece piece, string name, out GameObject root)
+    private static GameObject Hub(World w, CoursePiece piece, string name)
     {
         float height = piece.Number("height");
-        root = Place(w.Root, name, piece);
+        GameObject root = Place(w.Root, name, piece);
         float top = MathF.Max(GantryHeight, height + 1f);
         Gantry(w, root.Transform, top);
         Draw(Child(root.Transform, "Hub", new Vector3(0f, height, 0f)), ObjectMeshes.Hub(w.Look, top - height), ObjectMeshes.MaterialFor(w.Look));
@@ -136,7 +136,7 @@ public static partial class CourseBuilder
     /// <summary>A bar turning about its middle.</summary>
     private static GameObject TurningArm(World w, CoursePiece piece, string name)
     {
-        GameObject arm = Hub(w, piece, name, out _);
+        GameObject arm = Hub(w, piece, name);
         float length = piece.Number("length");
         arm.AddComponent<BoxCollider>().Size = new Vector3(ArmThickness, ArmThickness, length);
         Draw(arm, ObjectMeshes.Arm(w.Look, length, ArmThickness), ObjectMeshes.MaterialFor(w.Look));
@@ -145,7 +145,7 @@ public static partial class CourseBuilder
 
     private static void BallArm(World w, CoursePiece piece)
     {
-        GameObject arm = Hub(w, piece, "Ball Rotator", out _);
+        GameObject arm = Hub(w, piece, "Ball Rotator");
         float length = piece.Number("length"), size = piece.Number("ballSize");
         arm.AddComponent<BallRotator>();
         GameObject bar = Child(arm.Transform, "Arm Bar", new Vector3(0f, 0f, length / 2f));
