@@ -1,4 +1,7 @@
 using System.Globalization;
+using SplashCourse.Game.Content.Characters;
+using SplashCourse.Game.Content.Courses;
+using SplashCourse.Game.Platform;
 
 namespace SplashCourse.Desktop;
 
@@ -15,6 +18,7 @@ public sealed record LaunchOptions
     public bool Stats { get; init; }
     public string? ExportSounds { get; init; }
     public string? Showcase { get; init; }
+    public AdvertMode Ads { get; init; } = AdvertMode.Normal;
     /// <summary>Window size in pixels (null: the default size).</summary>
     public (int Width, int Height)? Window { get; init; }
     public bool Help { get; init; }
@@ -32,6 +36,7 @@ public sealed record LaunchOptions
           --preview CHAR:STATE  show one character (index, name or "all") playing one state
                                 (more: CHAR:STATE:PACE:front)
           --showcase MOOD       show a sample course in one world's look: jungle, snow or blunderdash
+          --ads MODE            simulated adverts: normal (default), never (none load) or fail (every show fails)
           --window WxH          open the window at this size in pixels (default 1280x720)
           --help                print this text
         """;
@@ -53,7 +58,7 @@ public sealed record LaunchOptions
                 case "--headless": o = o with { Headless = true }; break;
                 case "--stats": o = o with { Stats = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
-                case "--data-dir" or "--screenshot" or "--level" or "--input" or "--seconds" or "--export-sounds" or "--preview" or "--showcase" or "--window":
+                case "--data-dir" or "--screenshot" or "--level" or "--input" or "--seconds" or "--export-sounds" or "--preview" or "--showcase" or "--ads" or "--window":
                 {
                     string? v = Value();
                     if (string.IsNullOrWhiteSpace(v)) return (null, $"{flag} needs a value");
@@ -64,15 +69,19 @@ public sealed record LaunchOptions
                         case "--input": o = o with { InputFile = v }; break;
                         case "--export-sounds": o = o with { ExportSounds = v }; break;
                         case "--preview":
-                            if (v.Split(':').Length is < 2 or > 4) return (null, $"--preview takes CHARACTER:STATE (optionally :PACE and :front), not '{v}'");
+                            if (!IsPreview(v)) return (null, $"--preview takes CHARACTER:STATE (optionally :PACE and :front) with CHARACTER 0 to {CharacterRoster.Count - 1}, a name or all, not '{v}'");
                             o = o with { Preview = v };
                             break;
                         case "--showcase":
                             if (!Game.Content.Scenes.ShowcaseScene.MoodNames.Contains(v)) return (null, $"--showcase takes jungle, snow or blunderdash, not '{v}'");
                             o = o with { Showcase = v };
                             break;
+                        case "--ads":
+                            if (!AdModes.TryGetValue(v, out AdvertMode ads)) return (null, $"--ads takes normal, never or fail, not '{v}'");
+                            o = o with { Ads = ads };
+                            break;
                         case "--level":
-                            if (!IsLevel(v)) return (null, $"--level takes MODE:ID with MODE 0 to 2 and ID from 0, not '{v}'");
+                            if (!IsLevel(v)) return (null, $"--level takes MODE:ID with MODE 0 to {CourseRules.Modes - 1} and ID 0 to {CourseRules.LevelsPerMode - 1}, not '{v}'");
                             o = o with { Level = v };
                             break;
                         case "--window":
@@ -80,7 +89,7 @@ public sealed record LaunchOptions
                             o = o with { Window = size };
                             break;
                         case "--seconds":
-                            if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || s <= 0 || double.IsInfinity(s))
+                            if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || !double.IsFinite(s) || s <= 0)
                                 return (null, $"--seconds takes a positive number, not '{v}'");
                             o = o with { Seconds = s };
                             break;
@@ -96,6 +105,13 @@ public sealed record LaunchOptions
         return (o, null);
     }
 
+    private static readonly Dictionary<string, AdvertMode> AdModes = new(StringComparer.Ordinal)
+    {
+        ["normal"] = AdvertMode.Normal,
+        ["never"] = AdvertMode.Never,
+        ["fail"] = AdvertMode.Fail,
+    };
+
     private static (int, int)? WindowSize(string v)
     {
         string[] parts = v.Split('x');
@@ -107,7 +123,17 @@ public sealed record LaunchOptions
     private static bool IsLevel(string v)
     {
         string[] parts = v.Split(':');
-        return parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int mode) && mode is >= 0 and <= 2 &&
-               int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int id) && id >= 0;
+        return parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int mode) && mode is >= 0 and < CourseRules.Modes &&
+               int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int id) && id is >= 0 and < CourseRules.LevelsPerMode;
+    }
+
+    private static bool IsPreview(string v)
+    {
+        string[] parts = v.Split(':');
+        return parts.Length is >= 2 and <= 4 &&
+               (parts[0].Equals("all", StringComparison.OrdinalIgnoreCase) || CharacterRoster.Find(parts[0]) != null) &&
+               parts[1].Length > 0 &&
+               (parts.Length < 3 || (float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float pace) && float.IsFinite(pace))) &&
+               (parts.Length < 4 || parts[3] == "front");
     }
 }

@@ -8,7 +8,8 @@ namespace SplashCourse.Game.Tests.Character;
 /// <summary>
 /// Plays a course from its data as a player on the keyboard would: D starts play from the start
 /// card and stays held for pace, Space jumps each wall, platform and water gap a little before
-/// it, S slides a little before each bar. Every key it gives is written down as an input
+/// it, S slides a little before each bar, each turning arm (they hang high enough to slide
+/// under) and each crate (a slide bursts it). Every key it gives is written down as an input
 /// timeline, which replays the run frame for frame.
 /// </summary>
 internal sealed class CoursePilot
@@ -40,12 +41,15 @@ internal sealed class CoursePilot
                 PieceKinds.Platform => (p.Z - WallLead, Key.Space),
                 PieceKinds.SlideBar => (p.Z - BarLead, Key.S),
                 PieceKinds.WaterGap => (p.Z - GapLead, Key.Space),
+                ObjectKinds.Rotator or ObjectKinds.RotatorReverse or ObjectKinds.Spinner => (p.Z - p.Number("length") / 2f - BarLead, Key.S),
+                ObjectKinds.BallRotator => (p.Z - p.Number("length") - p.Number("ballSize") / 2f - BarLead, Key.S),
+                ObjectKinds.Breakable => (p.Z - p.Number("size") / 2f - BarLead, Key.S),
                 _ => (float.NaN, Key.None),
             })
             .Where(a => a.Item2 != Key.None)
             .OrderBy(a => a.Item1);
 
-    /// <summary>Plays from the level's first frame to one metre past the finish; false when the runner never got there.</summary>
+    /// <summary>Plays from the level's first frame to the finish (or one metre past it); false when the runner never got there.</summary>
     public bool Fly(float maxSeconds)
     {
         // The start keys count once the loading overlay is gone.
@@ -58,7 +62,8 @@ internal sealed class CoursePilot
         {
             vThirdPersonController? runner = vThirdPersonController.instance;
             float z = runner?.Transform.Position.Z ?? 0f;
-            if (z > Finish + 1f)
+            // The finish stops the runner for its celebration; a finish without a session is run past.
+            if (z > Finish + 1f || vGameController.vInstance is { isGameComplete: true })
             {
                 Release(Key.D);
                 _host.Step();
@@ -74,6 +79,50 @@ internal sealed class CoursePilot
             _host.Step();
         }
         return false;
+    }
+
+    /// <summary>
+    /// Plays like <see cref="Fly"/> but never jumps a water gap: the runner drowns, comes back at
+    /// its checkpoint and runs on (D stays held) until <paramref name="done"/>; false when it never was.
+    /// </summary>
+    public bool Drown(Func<bool> done, float maxSeconds)
+    {
+        if (!_host.RunUntil(() => Loading.Instance?.LoadingPanel is not { ActiveInHierarchy: true }, 5f)) return false;
+        _host.StepSeconds(StartDelay);
+        Press(Key.D);
+        var dry = Plan().Where(a => !Course.Pieces.Any(p => p.Kind.Name == PieceKinds.WaterGap && a.Z == p.Z - GapLead)).ToList();
+        vThirdPersonController? runner = null;
+        var plan = new Queue<(float Z, Key Key)>();
+        int limit = (int)(maxSeconds * 60f);
+        for (int frame = 0; frame < limit; frame++)
+        {
+            if (done()) return true;
+            if (vThirdPersonController.instance is { } now && now != runner)
+            {
+                // A new runner at its checkpoint: the obstacles ahead of it come again.
+                runner = now;
+                float from = now.Transform.Position.Z;
+                plan = new Queue<(float Z, Key Key)>(dry.Where(a => a.Z > from));
+            }
+            float z = runner?.Transform.Position.Z ?? 0f;
+            if (plan.Count > 0 && z >= plan.Peek().Z)
+            {
+                Key key = plan.Dequeue().Key;
+                Press(key);
+                _host.Step();
+                Release(key);
+            }
+            _host.Step();
+        }
+        return false;
+    }
+
+    /// <summary>Lets the game run on for a while and ends the recording there (with D let go).</summary>
+    public void Linger(float seconds)
+    {
+        _host.StepSeconds(seconds);
+        Release(Key.D);
+        _host.Step();
     }
 
     private void Press(Key key)
@@ -92,10 +141,10 @@ internal sealed class CoursePilot
         _events.Add($"    {{ \"t\": {_host.RunningTime.ToString("R", CultureInfo.InvariantCulture)}, \"type\": \"{type}\", \"key\": \"{key}\" }}");
 
     /// <summary>The run as an input timeline (JSON), with a comment naming the course.</summary>
-    public string Timeline()
+    public string Timeline(string? what = null)
     {
         var text = new StringBuilder();
-        text.Append($"// {Course.Name} ({Course.File}): D starts play and holds the pace, Space jumps, S slides.\n");
+        text.Append($"// {Course.Name} ({Course.File}): {what ?? "D starts play and holds the pace, Space jumps, S slides."}\n");
         text.Append("{ \"events\": [\n").Append(string.Join(",\n", _events)).Append("\n] }\n");
         return text.ToString();
     }
