@@ -66,13 +66,14 @@ public static class WindowHost
             renderer.Use(StoredQuality(engine));
 
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            Scene scene = engine.Scenes.ActiveScene;
             long frameStart = Stopwatch.GetTimestamp();
             frame.LastFrame = last;
             engine.RunFrame(pacer.Elapsed(), frame.Run);
             long frameTicks = Stopwatch.GetTimestamp() - frameStart;
             renderer.FrameTook(FrameStats.Ms(frameTicks));
             stats.Add(FrameStats.Ms(frameTicks), FrameStats.Ms(frameTicks - frame.DrawTicks), frame.DrawCalls, renderer.RenderScale,
-                GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+                GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, sceneChanged: engine.Scenes.ActiveScene != scene);
             pacer.Wait(engine.TargetFrameRate);
         }
 

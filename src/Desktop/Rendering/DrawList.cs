@@ -84,8 +84,9 @@ public sealed class DrawList
             Matrix4x4 glWorld = ViewMath.ToGl(world);
             (glWorld.M41, glWorld.M42, glWorld.M43) = PackedLook(r.Material);
             int layerBit = 1 << r.GameObject.Layer;
-            GpuMesh mesh = _meshes.Get(r.SharedMesh ?? PrimitiveDetail.ForView(r.Mesh, data.BoundsRadius * scale));
-            GpuMesh coarse = r.SharedMesh == null ? _meshes.Get(PrimitiveDetail.Coarse(r.Mesh)) : mesh;
+            // Not on the GPU yet: a new scene's meshes go up over its first frames.
+            if (_meshes.Get(r.SharedMesh ?? PrimitiveDetail.ForView(r.Mesh, data.BoundsRadius * scale)) is not GpuMesh mesh) continue;
+            GpuMesh coarse = r.SharedMesh == null ? _meshes.Get(PrimitiveDetail.Coarse(r.Mesh)) ?? mesh : mesh;
             // A big mesh casts its shadow piece by piece: the shadow map sees only the stretch around the view.
             bool inPieces = r.CastShadows && mesh.CasterPieces != null;
             DrawPass passes = DrawPass.View | DrawPass.Reflection | (r.CastShadows && !inPieces ? DrawPass.Shadow : DrawPass.None);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using SplashCourse.Engine;
@@ -27,7 +28,7 @@ public sealed class GpuMesh
 }
 
 /// <summary>
-/// Uploads engine meshes once (again after a change) and lets go of those no longer drawn
+/// Uploads engine meshes once (again after a change), a few milliseconds' worth a frame, and lets go of those no longer drawn
 /// (the props of a scene that was left).
 /// </summary>
 public sealed unsafe class GpuMeshCache : IDisposable
@@ -38,23 +39,41 @@ public sealed unsafe class GpuMeshCache : IDisposable
     private readonly Dictionary<MeshData, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
     private readonly List<MeshData> _stale = new();
     private int _frame;
+    private long _uploadTicks;
 
-    public GpuMesh Get(MeshData data)
+    /// <summary>
+    /// Milliseconds of uploading a frame may spend: a new scene's meshes go up over its first
+    /// frames, while the loading overlay still covers it, instead of all in one.
+    /// </summary>
+    public const double UploadBudgetMs = 4;
+    private static readonly long UploadBudgetTicks = (long)(UploadBudgetMs * Stopwatch.Frequency / 1000);
+
+    /// <summary>
+    /// The mesh on the GPU, uploaded on first use or after a change; null while it waits its
+    /// turn (a frame uploads for at most <see cref="UploadBudgetMs"/>, and a changed mesh keeps
+    /// its old look until then).
+    /// </summary>
+    public GpuMesh? Get(MeshData data)
     {
-        if (_meshes.TryGetValue(data, out GpuMesh? gpu))
+        bool known = _meshes.TryGetValue(data, out GpuMesh? gpu);
+        if (known)
         {
-            gpu.LastUsed = _frame;
+            gpu!.LastUsed = _frame;
             if (gpu.Version == data.Version) return gpu;
-            Unload(gpu);
         }
+        if (_uploadTicks >= UploadBudgetTicks) return gpu;
+        long start = Stopwatch.GetTimestamp();
+        if (known) Unload(gpu!);
         gpu = new GpuMesh(Upload(data), data) { LastUsed = _frame, CasterPieces = Pieces(data) };
         _meshes[data] = gpu;
+        _uploadTicks += Stopwatch.GetTimestamp() - start;
         return gpu;
     }
 
     /// <summary>Ends a frame; now and then unloads meshes long unused. True when some went.</summary>
     public bool EndFrame()
     {
+        _uploadTicks = 0;
         if (++_frame % KeepFrames != 0) return false;
         foreach ((MeshData data, GpuMesh gpu) in _meshes)
             if (_frame - gpu.LastUsed > KeepFrames) _stale.Add(data);
