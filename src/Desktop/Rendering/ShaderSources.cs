@@ -445,6 +445,12 @@ public static class ShaderSources
             float a = luma(nw), b = luma(ne), c = luma(sw), d = luma(se);
             vec2 dir = vec2((c + d) - (a + b), (a + c) - (b + d));
             float contrast = max(max(a, b), max(c, d)) - min(min(a, b), min(c, d));
+            // Most of the picture is smooth: it keeps its colour without the taps along an edge.
+            if (contrast < 0.04)
+            {
+                finalColor = vec4(m, 1.0);
+                return;
+            }
             float edge = smoothstep(0.04, 0.2, contrast);
             dir = dir / (max(abs(dir.x), abs(dir.y)) + 1e-4) * texel;
             vec3 along = 0.5 * (texture(texture0, uv - dir * 0.75).rgb + texture(texture0, uv + dir * 0.75).rgb);
