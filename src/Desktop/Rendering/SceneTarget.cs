@@ -42,11 +42,9 @@ public sealed class SceneTarget : IDisposable
         (Width, Height) = ViewSize(windowWidth, windowHeight, scale);
         Rlgl.EnableFramebuffer(_target.Id);
         Rlgl.Viewport(0, 0, Width, Height);
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(0, 0, Width, Height);
+        // The whole texture is cleared: a software GL clears whole buffers at almost no cost, parts of them pixel by pixel.
         Rlgl.ClearColor(clear.R, clear.G, clear.B, 255);
         Rlgl.ClearScreenBuffers();
-        Rlgl.DisableScissorTest();
     }
 
     /// <summary>Unbinds the target and stretches the drawn part over the window, smoothing edges if asked.</summary>

@@ -63,11 +63,8 @@ public sealed unsafe class WaterPainter : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(_reflection.Id);
         Rlgl.Viewport(0, 0, w, h);
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(0, 0, w, h);
         Rlgl.ClearColor(clear.R, clear.G, clear.B, 255);
         Rlgl.ClearScreenBuffers();
-        Rlgl.DisableScissorTest();
         // The mirror turns triangles inside out.
         Rlgl.SetCullFace(0);
     }
