@@ -11,8 +11,10 @@ public static class GameStatics
         MenuManager.ResetStatics();
         vGameController.ResetStatics();
         Analytics.Reset();
+        PlatformServices.Reset();
         vThirdPersonController.instance = null;
         vThirdPersonCamera.instance = null;
         Pointer.Visible = true;
+        Calvoria.DailyRewards.ForgetInstance();
     }
 }

@@ -39,11 +39,15 @@ public sealed class EventSystem
 
     public GameObject? CurrentSelectedGameObject => EngineObject.Exists(_selected) ? _selected : null;
 
-    public void SetSelectedGameObject(GameObject? selected)
+    /// <summary>Selects an object; shown as reached by the keys (focus drawn, Enter presses it) when byKeys.</summary>
+    public void SetSelectedGameObject(GameObject? selected, bool byKeys = false)
     {
         _selected = selected;
-        _selectedByKeys = false;
+        _selectedByKeys = byKeys && selected != null;
     }
+
+    /// <summary>Whether the selected object was reached with the keys or the gamepad, so its focus is shown.</summary>
+    public bool SelectionFromKeys => _selectedByKeys && CurrentSelectedGameObject != null;
 
     /// <summary>The object of the topmost graphic that takes presses at a window point (pixels from the bottom-left), or null.</summary>
     public GameObject? RaycastObject(Vector2 screen) => _ui.Raycast(screen)?.GameObject;
