@@ -12,7 +12,7 @@ public sealed class MenuNavigation : Behaviour
 {
     public MenuManager menu = null!;
     public MenuPanel? quitPrompt;
-    /// <summary>The control focused when a screen opens, by screen index.</summary>
+    /// <summary>The control focused when a screen opens, by screen index (the level screen focuses the mode's first level).</summary>
     public Selectable?[] firstControls = new Selectable?[4];
     public Selectable? quitPromptFirst;
     /// <summary>The level screen's title, which names the mode shown.</summary>
@@ -46,7 +46,7 @@ public sealed class MenuNavigation : Behaviour
         for (int i = 0; i < menu.mainMenuPanels.Length; i++) menu.ShowMenu(menu.mainMenuPanels[i], i == screen);
         menu.SetCanvasState(CanvasStateOf[screen]);
         if (screen == MenuManager.LevelScreen) ShowLevelTitle();
-        Focus(firstControls[screen]);
+        Focus(FirstControl(screen));
     }
 
     /// <summary>A mode card was pressed: that mode's levels.</summary>
@@ -55,6 +55,13 @@ public sealed class MenuNavigation : Behaviour
         menu.SelectMode(mode);
         for (int i = 0; i < menu.levelPanels.Length; i++) menu.levelPanels[i].SetActive(i == mode);
         Open(MenuManager.LevelScreen);
+    }
+
+    private Selectable? FirstControl(int screen)
+    {
+        if (screen != MenuManager.LevelScreen) return firstControls[screen];
+        Transform levels = menu.levelPanels[Loading.gameMode].Transform;
+        return levels.ChildCount > 0 ? levels.GetChild(0).GameObject.GetComponent<Selectable>() : null;
     }
 
     private void ShowLevelTitle()
@@ -78,7 +85,7 @@ public sealed class MenuNavigation : Behaviour
     public void CloseQuitPrompt()
     {
         if (quitPrompt != null) menu.HideMenu(quitPrompt);
-        Focus(firstControls[Current]);
+        Focus(FirstControl(Current));
     }
 
     private static bool BackPressed() =>
@@ -139,6 +146,6 @@ public sealed class MenuNavigation : Behaviour
         else
             shell.HideMenu(panel);
         menu.SetCanvasState(CanvasStateOf[Current]);
-        Focus(firstControls[Current]);
+        Focus(FirstControl(Current));
     }
 }

@@ -33,7 +33,7 @@ public static class MenuInterface
         nav.firstControls[MenuManager.HomeScreen] = Home(menu, nav, home.Transform);
         nav.firstControls[MenuManager.CharacterScreen] = CharacterScreen.Build(menu, nav, characters.Transform);
         nav.firstControls[MenuManager.ModeScreen] = WorldScreens.BuildModes(menu, nav, modes.Transform);
-        nav.firstControls[MenuManager.LevelScreen] = WorldScreens.BuildLevels(menu, nav, levels.Transform);
+        WorldScreens.BuildLevels(menu, nav, levels.Transform);
         QuitPrompt(menu, nav, root);
     }
 
@@ -76,15 +76,14 @@ public static class MenuInterface
             ("Share", UiKit.Blue, Icons.Share, "Share", () => Loading.Instance!.ShareText()),
             ("More Games", UiKit.Green, Icons.Heart, "More games", () => Loading.Instance!.ShowPromotion(CrossPromotionPanel.NextRow())),
             ("Settings", UiKit.Orange, Icons.Settings, "Settings", () => { menu.SetCanvasState(CanvasStates.Settings); Loading.Instance!.ShowMenu(Loading.SettingsPanel); }),
+            ("Quit", UiKit.Navy, Icons.Close, "Quit", nav.AskToQuit),
         ];
         for (int i = 0; i < row.Length; i++)
         {
             var (name, face, icon, caption, press) = row[i];
-            Button button = UiKit.CaptionedIcon(screen, name, face, icon, new Vector2(RightColumn, 0.14f), new Vector2((i - 2) * 170f, 10f), caption);
+            Button button = UiKit.CaptionedIcon(screen, name, face, icon, new Vector2(RightColumn, 0.14f), new Vector2((i - 2.5f) * 160f, 10f), caption);
             button.OnClick.AddListener(() => { menu.PlayClick(); press(); });
         }
-        Button quit = UiKit.IconButton(screen, "Quit", UiKit.Pink, Icons.Close, new Vector2(1f, 1f), new Vector2(-100f, -230f));
-        quit.OnClick.AddListener(() => { menu.PlayClick(); nav.AskToQuit(); });
         return play;
     }
 

@@ -85,18 +85,17 @@ public static class WorldScreens
         return done.ToString(CultureInfo.InvariantCulture) + " / " + LevelCounts[mode].ToString(CultureInfo.InvariantCulture);
     }
 
-    public static Selectable BuildLevels(MenuManager menu, MenuNavigation nav, Transform screen)
+    public static void BuildLevels(MenuManager menu, MenuNavigation nav, Transform screen)
     {
         nav.levelTitle = UiKit.Title(screen, "Title", "", 110f);
         nav.levelTitle.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(1400f, 150f));
-        Button back = MenuInterface.BackButton(screen, nav);
+        MenuInterface.BackButton(screen, nav);
         var panels = new GameObject[LevelCounts.Length];
         var lockers = new Transform[LevelCounts.Length][];
         for (int mode = 0; mode < LevelCounts.Length; mode++)
             (panels[mode], lockers[mode]) = LevelSet(menu, screen, mode);
         menu.levelPanels = panels;
         (menu.Lockers0, menu.Lockers1, menu.Lockers2) = (lockers[0], lockers[1], lockers[2]);
-        return back;
     }
 
     private static (GameObject, Transform[]) LevelSet(MenuManager menu, Transform screen, int mode)
