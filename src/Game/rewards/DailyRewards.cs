@@ -55,6 +55,12 @@ public class DailyRewards : DailyRewardsCore<DailyRewards>
     {
         string stored = Prefs.GetString(LastRewardTimeKey);
         lastReward = Prefs.GetInt(LastRewardKey);
+        if (!isInitialized)
+        {
+            // Asked before the clock was first read (the screen may start first): nothing is due yet.
+            availableReward = 0;
+            return;
+        }
         if (stored.Length == 0)
         {
             availableReward = 1;
