@@ -37,6 +37,7 @@ public sealed class MenuNavigation : Behaviour
 
     protected override void Start()
     {
+        if (Loading.Instance == null) return; // on the way to the boot scene
         ShowLevelTitle();
         menu.SetCanvasState(CanvasStateOf[Current]);
     }
@@ -60,13 +61,12 @@ public sealed class MenuNavigation : Behaviour
     private Selectable? FirstControl(int screen)
     {
         if (screen != MenuManager.LevelScreen) return firstControls[screen];
-        Transform levels = menu.levelPanels[Loading.gameMode].Transform;
-        return levels.ChildCount > 0 ? levels.GetChild(0).GameObject.GetComponent<Selectable>() : null;
+        return menu.levelPanels[Loading.gameMode].GetComponentInChildren<Selectable>();
     }
 
     private void ShowLevelTitle()
     {
-        if (levelTitle != null) levelTitle.Value = menu.gameModes[Loading.gameMode];
+        if (levelTitle != null) levelTitle.Value = menu.gameModes[Loading.gameMode].ToUpperInvariant();
     }
 
     /// <summary>Keeps the focus on keys: a player using the mouse sees no focus until they press an arrow.</summary>
@@ -93,6 +93,7 @@ public sealed class MenuNavigation : Behaviour
 
     protected override void Update()
     {
+        if (Loading.Instance == null) return;
         if (BackPressed()) Back();
         else if (Current == MenuManager.CharacterScreen && !PopUpOpen()) TurnKeys();
     }

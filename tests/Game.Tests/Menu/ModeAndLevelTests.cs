@@ -39,7 +39,7 @@ public sealed class ModeAndLevelTests : MenuTest
     public void Each_mode_shows_a_button_for_each_of_its_courses(int mode, int buttons)
     {
         BootMenu();
-        Assert.Equal(buttons, Menu.levelPanels[mode].Transform.ChildCount);
+        Assert.Equal(buttons, Menu.levelPanels[mode].GetComponentsInChildren<Button>(includeInactive: true).Count);
         Assert.Equal(buttons, new[] { Menu.Lockers0, Menu.Lockers1, Menu.Lockers2 }[mode].Length);
     }
 

@@ -18,12 +18,12 @@ public static class CharacterScreen
     {
         Button carousel = SwipeArea(menu, screen);
         MenuInterface.BackButton(screen, nav);
-        Button previous = UiKit.IconButton(screen, "Previous", UiKit.Blue, Icons.ArrowLeft, new Vector2(0.07f, 0.45f), Vector2.Zero);
+        Button previous = UiKit.IconButton(screen, "Previous", UiKit.Yellow, Icons.ArrowLeft, new Vector2(0.05f, 0.45f), Vector2.Zero);
         previous.OnClick.AddListener(() => { menu.PlayClick(); menu.NextCharacter(false); });
-        Button next = UiKit.IconButton(screen, "Next", UiKit.Blue, Icons.ArrowRight, new Vector2(0.43f, 0.45f), Vector2.Zero);
+        Button next = UiKit.IconButton(screen, "Next", UiKit.Yellow, Icons.ArrowRight, new Vector2(0.47f, 0.45f), Vector2.Zero);
         next.OnClick.AddListener(() => { menu.PlayClick(); menu.NextCharacter(true); });
 
-        RectTransform card = RectTransform.Create("Character Card", screen).Place(new Vector2(MenuInterface.RightColumn, 0.45f), Vector2.Zero, new Vector2(820f, 720f));
+        RectTransform card = RectTransform.Create("Character Card", screen).Place(new Vector2(0.77f, 0.45f), Vector2.Zero, new Vector2(760f, 720f), new Vector2(0.5f));
         UiKit.Card(card, UiKit.CardFace);
         menu.CharacterNameText = UiKit.Title(card.Transform, "Character Name", "1: Sunny", 84f);
         menu.CharacterNameText.RectTransform.Stretch(new Vector2(0f, 0.8f), new Vector2(1f, 0.98f));
@@ -70,11 +70,13 @@ public static class CharacterScreen
         var button = area.GameObject.AddComponent<Button>();
         button.PressedScale = 1f;
         button.SelectedScale = 1f;
-        RectTransform hint = RectTransform.Create("Swipe Hint", area.Transform).Place(new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(420f, 80f));
+        RectTransform hint = RectTransform.Create("Swipe Hint", area.Transform).Place(new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(420f, 80f), new Vector2(0.5f));
         Image pill = UiKit.Card(hint, UiKit.Navy.WithAlpha(0.55f), 40f);
         pill.OutlineColor = Color.White;
         pill.RaycastTarget = false;
-        UiKit.Caption(hint.Transform, "Label", "◀  SWIPE  ▶", 40f);
+        UiKit.Caption(hint.Transform, "Label", "SWIPE", 40f);
+        UiKit.Picture(hint.Transform, "Left", Icons.ArrowLeft, new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(44f, 44f));
+        UiKit.Picture(hint.Transform, "Right", Icons.ArrowRight, new Vector2(1f, 0.5f), new Vector2(-60f, 0f), new Vector2(44f, 44f));
         button.TargetGraphic = pill;
         menu.charSwipeRectGO = area.GameObject;
         return button;
@@ -102,13 +104,13 @@ public static class CharacterScreen
         hole.RaycastTarget = false;
         Text percent = UiKit.Label(rect.Transform, "Percent", "50%", 50f, UiKit.Navy);
         percent.RectTransform.Fill();
-        UiKit.Label(rect.Transform, "Label", label, 32f, UiKit.Navy).RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, -34f), new Vector2(240f, 50f));
+        UiKit.Label(rect.Transform, "Label", label, 32f, UiKit.Navy).RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, -34f), new Vector2(240f, 50f), new Vector2(0.5f));
         return (percent, fill);
     }
 
     private static GameObject PriceTag(MenuManager menu, Transform card)
     {
-        RectTransform tag = RectTransform.Create("Price", card).Place(new Vector2(0.5f, 0.16f), new Vector2(160f, 0f), new Vector2(260f, 110f));
+        RectTransform tag = RectTransform.Create("Price", card).Place(new Vector2(0.5f, 0.16f), new Vector2(160f, 0f), new Vector2(260f, 110f), new Vector2(0.5f));
         Image face = UiKit.Card(tag, UiKit.Navy, 55f);
         face.OutlineColor = UiKit.Yellow;
         face.RaycastTarget = false;

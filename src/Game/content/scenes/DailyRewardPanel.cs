@@ -21,11 +21,11 @@ public static class DailyRewardPanel
         new(Coins, 500, Icons.Coin), new("Zezu", 0, Icons.Gift), new(Coins, 1000, Icons.Coin),
     ];
 
-    public static readonly Vector2 DaySize = new(300f, 250f);
+    public static readonly Vector2 DaySize = new(300f, 240f);
 
     public static void Build(MenuPanel panel)
     {
-        panel.GetComponent<RectTransform>()!.Place(new Vector2(0.5f), new Vector2(0f, -40f), new Vector2(1460f, 860f));
+        panel.GetComponent<RectTransform>()!.Place(new Vector2(0.5f), new Vector2(0f, -50f), new Vector2(1460f, 900f), new Vector2(0.5f));
         GameObject go = panel.GameObject;
         DailyRewardsInterface screen = go.AddComponent<DailyRewardsInterface>();
         DailyRewards calendar = go.AddComponent<DailyRewards>();
@@ -33,7 +33,7 @@ public static class DailyRewardPanel
         calendar.isSingleton = false; // it lives under the shell, which already survives scene changes
         calendar.rewards = Prizes();
 
-        RectTransform view = RectTransform.Create("Days", panel.Transform).Stretch(new Vector2(0f, 0f), Vector2.One, new Vector2(40f, 200f), new Vector2(-40f, -150f));
+        RectTransform view = RectTransform.Create("Days", panel.Transform).Stretch(new Vector2(0f, 0f), Vector2.One, new Vector2(40f, 190f), new Vector2(-40f, -140f));
         view.GameObject.AddComponent<RectMask>();
         ScrollRect scroll = view.GameObject.AddComponent<ScrollRect>();
         RectTransform content = RectTransform.Create("Content", view.Transform).Stretch(new Vector2(0f, 1f), Vector2.One);
@@ -58,7 +58,7 @@ public static class DailyRewardPanel
     /// <summary>One day's card: "Day N", the prize's picture and amount, a tick once claimed, the countdown while it is next.</summary>
     private static GameObject Day()
     {
-        RectTransform rect = RectTransform.Create("Day", null).Place(new Vector2(0.5f), Vector2.Zero, DaySize);
+        RectTransform rect = RectTransform.Create("Day", null).Place(new Vector2(0.5f), Vector2.Zero, DaySize, new Vector2(0.5f));
         Image face = UiKit.Card(rect, Color.White, 34f);
         face.OutlineColor = UiKit.Orange;
         DailyRewardUI day = rect.GameObject.AddComponent<DailyRewardUI>();
@@ -66,12 +66,12 @@ public static class DailyRewardPanel
         day.colorClaim = Color.Hex("#fff3c4");
         day.colorUnclaimed = Color.Hex("#e4ecf7");
         day.textDay = UiKit.Label(rect.Transform, "Day Number", "Day", 42f, UiKit.Navy);
-        day.textDay.RectTransform.Stretch(new Vector2(0f, 0.78f), Vector2.One);
-        day.imageReward = UiKit.Picture(rect.Transform, "Prize", Icons.Coin, new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(100f, 100f));
-        day.textReward = UiKit.Label(rect.Transform, "Prize Amount", "", 38f, UiKit.Orange);
-        day.textReward.RectTransform.Stretch(Vector2.Zero, new Vector2(1f, 0.26f));
+        day.textDay.RectTransform.Stretch(new Vector2(0f, 0.8f), Vector2.One);
+        day.imageReward = UiKit.Picture(rect.Transform, "Prize", Icons.Coin, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(90f, 90f));
+        day.textReward = UiKit.Label(rect.Transform, "Prize Amount", "", 36f, UiKit.Orange);
+        day.textReward.RectTransform.Stretch(new Vector2(0f, 0.26f), new Vector2(1f, 0.42f));
 
-        RectTransform tick = RectTransform.Create("Tick", rect.Transform).Place(new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(80f, 80f));
+        RectTransform tick = RectTransform.Create("Tick", rect.Transform).Place(new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(80f, 80f), new Vector2(0.5f));
         Image tickFace = tick.GameObject.AddComponent<Image>();
         tickFace.Sprite = Icons.Disc;
         tickFace.Color = UiKit.Green;
@@ -80,11 +80,11 @@ public static class DailyRewardPanel
         day.Tick = tick.GameObject;
         tick.GameObject.SetActive(false);
 
-        RectTransform timer = RectTransform.Create("Time Running", rect.Transform).Place(new Vector2(0.5f, 0f), new Vector2(0f, -10f), new Vector2(240f, 60f));
+        RectTransform timer = RectTransform.Create("Time Running", rect.Transform).Place(new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(240f, 54f), new Vector2(0.5f));
         Image pill = UiKit.Card(timer, UiKit.Navy, 30f);
         pill.OutlineColor = Color.White;
         pill.RaycastTarget = false;
-        UiKit.Caption(timer.Transform, "Countdown", "", 36f);
+        UiKit.Caption(timer.Transform, "Countdown", "", 34f);
         day.TimeRunning = timer.GameObject;
         return rect.GameObject;
     }
@@ -95,7 +95,7 @@ public static class DailyRewardPanel
         UiKit.Card(popUp, Color.Hex("#fffaf0"), 40f);
         screen.imageReward = UiKit.Picture(popUp.Transform, "Prize", Icons.Coin, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(240f, 240f));
         screen.textReward = UiKit.Title(popUp.Transform, "Prize Text", "", 90f);
-        screen.textReward.RectTransform.Place(new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(1300f, 140f));
+        screen.textReward.RectTransform.Place(new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(1300f, 140f), new Vector2(0.5f));
         screen.buttonCloseReward = UiKit.ToyButton(popUp.Transform, "Great", UiKit.Green, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(400f, 130f), "GREAT!", 64f);
         screen.panelReward = popUp.GameObject;
         popUp.GameObject.SetActive(false);

@@ -62,7 +62,7 @@ public static class MenuInterface
     {
         Text title = UiKit.Title(screen, "Title", "SPLASH\nCOURSE", 140f);
         title.LineSpacing = 0.85f;
-        title.RectTransform.Place(new Vector2(RightColumn, 0.76f), Vector2.Zero, new Vector2(900f, 300f));
+        title.RectTransform.Place(new Vector2(RightColumn, 0.76f), Vector2.Zero, new Vector2(900f, 300f), new Vector2(0.5f));
 
         Button play = UiKit.ToyButton(screen, "Play", UiKit.Green, new Vector2(RightColumn, 0.47f), Vector2.Zero, new Vector2(560f, 170f), "PLAY", 96f);
         play.OnClick.AddListener(() => { menu.PlayClick(); nav.Open(MenuManager.ModeScreen); });

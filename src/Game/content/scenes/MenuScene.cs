@@ -17,7 +17,7 @@ public static class MenuScene
 
     /// <summary>Turntable tuning: where it stands, its size, how far out the figures stand, how it turns.</summary>
     public static readonly Vector3 TurntableCentre = new(0f, 0f, 0f);
-    public const float TurntableRadius = 3.7f, FigureRadius = 3.2f;
+    public const float TurntableRadius = 4.6f, FigureRadius = 4.1f;
     public const float TurnSmoothing = 0.12f, TurnSpeedLimit = 900f;
 
     /// <summary>The camera looks at the front figure from in front and a little above, with the figure left of centre.</summary>

@@ -113,7 +113,7 @@ public static class ShellInterface
     private static void FillRating(Loading shell, MenuPanel panel)
     {
         Transform t = panel.Transform;
-        UiKit.Label(t, "Question", "Enjoying Splash Course?", 48f, UiKit.Navy).RectTransform.Place(new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(820f, 70f));
+        UiKit.Label(t, "Question", "Enjoying Splash Course?", 48f, UiKit.Navy).RectTransform.Place(new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(820f, 70f), new Vector2(0.5f));
         var lit = new Image[5];
         for (int i = 0; i < lit.Length; i++)
         {
@@ -136,18 +136,18 @@ public static class ShellInterface
         });
         shell.L_RatingSlider = stars;
         shell.L_RateLevelText = UiKit.Label(t, "Rating word", "Best", 56f, UiKit.Orange);
-        shell.L_RateLevelText.RectTransform.Place(new Vector2(0.5f, 0.34f), Vector2.Zero, new Vector2(500f, 80f));
+        shell.L_RateLevelText.RectTransform.Place(new Vector2(0.5f, 0.34f), Vector2.Zero, new Vector2(500f, 80f), new Vector2(0.5f));
         Button rate = UiKit.ToyButton(t, "Rate Us", UiKit.Green, new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(360f, 120f), "RATE", 60f);
         rate.OnClick.AddListener(() => { shell.PlayClick(); shell.RateUs(); });
         shell.L_ThanksRating = UiKit.Label(t, "Thanks", "Thank you! We'll keep making it better.", 40f, UiKit.Green).GameObject;
-        shell.L_ThanksRating.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(820f, 60f));
+        shell.L_ThanksRating.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(820f, 60f), new Vector2(0.5f));
         shell.L_ThanksRating.SetActive(false);
     }
 
     /// <summary>"Link copied", shown for a moment at the bottom of the screen.</summary>
     private static GameObject ShareNotice(Transform root)
     {
-        RectTransform rect = RectTransform.Create("Share Notice", root).Place(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(560f, 110f));
+        RectTransform rect = RectTransform.Create("Share Notice", root).Place(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(560f, 110f), new Vector2(0.5f));
         Image pill = UiKit.Card(rect, UiKit.Navy.WithAlpha(0.85f), 55f);
         pill.OutlineColor = Color.White;
         pill.RaycastTarget = false;

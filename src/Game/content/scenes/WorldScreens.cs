@@ -31,7 +31,7 @@ public static class WorldScreens
 
     public static Selectable BuildModes(MenuManager menu, MenuNavigation nav, Transform screen)
     {
-        UiKit.Title(screen, "Title", "CHOOSE A WORLD", 110f).RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(1400f, 150f));
+        UiKit.Title(screen, "Title", "CHOOSE A WORLD", 110f).RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(1400f, 150f), new Vector2(0.5f));
         MenuInterface.BackButton(screen, nav);
         Selectable? first = null;
         for (int slot = 0; slot < ModeOrder.Length; slot++)
@@ -52,19 +52,23 @@ public static class WorldScreens
         cardFace.CornerRadius = 50f;
         Image picture = UiKit.Picture(card.Transform, "Picture", Pictures.World(mode), new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(440f, 275f));
         picture.PreserveAspect = false;
-        UiKit.Title(card.Transform, "Name", menu.gameModes[mode].ToUpperInvariant(), 64f).RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 210f), new Vector2(480f, 90f));
+        UiKit.Title(card.Transform, "Name", menu.gameModes[mode].ToUpperInvariant(), 64f).RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 210f), new Vector2(480f, 90f), new Vector2(0.5f));
         Text progress = UiKit.Caption(card.Transform, "Progress", "", 44f);
-        progress.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(400f, 60f));
+        progress.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(400f, 60f), new Vector2(0.5f));
         menu.OnStart.AddListener(() => progress.Value = ProgressText(mode));
 
         if (mode == 2) return card;
         RectTransform locker = RectTransform.Create("Locked", card.Transform).Fill(8f);
         Image shade = locker.GameObject.AddComponent<Image>();
         shade.CornerRadius = 44f;
-        shade.Color = new Color(0.05f, 0.1f, 0.25f, 0.6f);
+        shade.Color = new Color(0.05f, 0.1f, 0.25f, 0.45f);
         shade.RaycastTarget = false;
-        UiKit.Picture(locker.Transform, "Lock", Icons.Lock, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(170f, 170f));
-        UiKit.Caption(locker.Transform, "Opens", opens, 40f).RectTransform.Place(new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(460f, 120f));
+        UiKit.Picture(locker.Transform, "Lock", Icons.Lock, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(170f, 170f));
+        RectTransform note = RectTransform.Create("Opens", locker.Transform).Place(new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(440f, 130f), new Vector2(0.5f));
+        Image pill = UiKit.Card(note, UiKit.Navy, 40f);
+        pill.OutlineColor = Color.White;
+        pill.RaycastTarget = false;
+        UiKit.Caption(note.Transform, "Text", opens, 40f);
         if (mode == 0)
         {
             menu.btnJungleMode = card;
@@ -88,7 +92,7 @@ public static class WorldScreens
     public static void BuildLevels(MenuManager menu, MenuNavigation nav, Transform screen)
     {
         nav.levelTitle = UiKit.Title(screen, "Title", "", 110f);
-        nav.levelTitle.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(1400f, 150f));
+        nav.levelTitle.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(1400f, 150f), new Vector2(0.5f));
         MenuInterface.BackButton(screen, nav);
         var panels = new GameObject[LevelCounts.Length];
         var lockers = new Transform[LevelCounts.Length][];
@@ -102,7 +106,9 @@ public static class WorldScreens
     {
         int count = LevelCounts[mode];
         int rows = (count + LevelColumns - 1) / LevelColumns;
-        RectTransform set = RectTransform.Create($"Levels {mode}", screen).Place(new Vector2(0.5f, 0.43f), Vector2.Zero, new Vector2(LevelColumns * 200f, rows * 190f));
+        RectTransform board = RectTransform.Create($"Levels {mode}", screen).Place(new Vector2(0.5f, 0.43f), Vector2.Zero, new Vector2(LevelColumns * 200f + 60f, rows * 190f + 50f), new Vector2(0.5f));
+        UiKit.Card(board, new Color(1f, 1f, 1f, 0.6f), 50f).RaycastTarget = false;
+        RectTransform set = RectTransform.Create("Buttons", board.Transform).Fill(25f);
         var grid = set.GameObject.AddComponent<GridLayout>();
         grid.CellSize = new Vector2(170f, 160f);
         grid.Spacing = new Vector2(30f, 30f);
@@ -120,7 +126,7 @@ public static class WorldScreens
             Stars(button.Transform);
             locks[level] = UiKit.Picture(button.Transform, "Lock", Icons.Lock, new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(62f, 62f)).Transform;
         }
-        return (set.GameObject, locks);
+        return (board.GameObject, locks);
     }
 
     private static void Stars(Transform button)

@@ -84,7 +84,7 @@ public static class UiKit
     {
         Button button = ToyButton(parent, name, face, anchor, position, new Vector2(112f, 112f), "", 1f);
         button.GetComponent<Image>()!.CornerRadius = 56f;
-        RectTransform iconRect = RectTransform.Create("Icon", button.Transform).Place(new Vector2(0.5f), new Vector2(0f, 2f), new Vector2(64f, 64f));
+        RectTransform iconRect = RectTransform.Create("Icon", button.Transform).Place(new Vector2(0.5f), new Vector2(0f, 2f), new Vector2(64f, 64f), new Vector2(0.5f));
         var image = iconRect.GameObject.AddComponent<Image>();
         image.Sprite = icon;
         image.PreserveAspect = true;
@@ -157,7 +157,7 @@ public static class UiKit
         Button button = IconButton(parent, name, face, icon, anchor, position);
         Text label = Caption(button.Transform, "Caption", caption, 30f);
         label.OutlineWidth = 4f;
-        label.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, -28f), new Vector2(220f, 44f));
+        label.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, -28f), new Vector2(220f, 44f), new Vector2(0.5f));
         return button;
     }
 
