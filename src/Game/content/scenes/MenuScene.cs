@@ -20,6 +20,12 @@ public static class MenuScene
     public const float TurntableRadius = 4.6f, FigureRadius = 4.1f;
     public const float TurnSmoothing = 0.12f, TurnSpeedLimit = 900f;
 
+    /// <summary>
+    /// Layer of the figures: the water leaves them out of its reflection (the turntable's drum
+    /// hides their mirror image anyway), which spares drawing sixteen figures again.
+    /// </summary>
+    public const int FigureLayer = 9;
+
     /// <summary>The camera looks at the front figure from in front and a little above, with the figure left of centre.</summary>
     private static readonly Vector3 CameraPosition = new(-1.45f, 1.45f, -FigureRadius - 4.6f);
     private static readonly Vector3 CameraTarget = new(-1.45f, 1.05f, -FigureRadius);
@@ -37,7 +43,9 @@ public static class MenuScene
         mood.ApplyToSun(sun);
         var water = new GameObject("Water");
         water.Transform.Position = new Vector3(0f, -0.45f, 0f);
-        mood.ApplyToWater(water.AddComponent<WaterSurface>());
+        WaterSurface surface = water.AddComponent<WaterSurface>();
+        mood.ApplyToWater(surface);
+        surface.ReflectionMask &= ~(1 << FigureLayer);
 
         var controllerObject = new GameObject(ControllerName);
         MenuManager menu = controllerObject.AddComponent<MenuManager>();
@@ -72,6 +80,7 @@ public static class MenuScene
             figure.Transform.LocalPosition = Vector3.Transform(new Vector3(0f, 0f, -FigureRadius), slot);
             figure.Transform.LocalRotation = slot * Rotations.Euler(0f, 180f, 0f);
             Part(figure.Transform, "Stand", new Vector3(0f, 0.01f, 0f), new Vector3(0.9f, 0.025f, 0.9f), Color.Hex("#ffffff"));
+            foreach (Transform part in figure.GetComponentsInChildren<Transform>(includeInactive: true)) part.GameObject.Layer = FigureLayer;
             figures[k] = figure;
         }
         return table.Transform;
