@@ -24,10 +24,10 @@ public static class MenuInterface
         MenuNavigation nav = parent.GameObject.AddComponent<MenuNavigation>();
         nav.menu = menu;
 
-        MenuPanel home = Screen(root, "Home");
-        MenuPanel characters = Screen(root, "Characters");
-        MenuPanel modes = Screen(root, "Modes");
-        MenuPanel levels = Screen(root, "Levels");
+        MenuPanel home = Screen(root, "Home Screen");
+        MenuPanel characters = Screen(root, "Character Screen");
+        MenuPanel modes = Screen(root, "Mode Screen");
+        MenuPanel levels = Screen(root, "Level Screen");
         menu.mainMenuPanels = [home, characters, modes, levels];
 
         nav.firstControls[MenuManager.HomeScreen] = Home(menu, nav, home.Transform);
