@@ -28,10 +28,11 @@ public static class WorldScreens
     ];
 
     public const int LevelColumns = 5;
+    private static readonly Vector2 LevelCell = new(150f, 140f), LevelSpacing = new(26f, 22f);
 
     public static Selectable BuildModes(MenuManager menu, MenuNavigation nav, Transform screen)
     {
-        UiKit.Title(screen, "Title", "CHOOSE A WORLD", 110f).RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(1400f, 150f), new Vector2(0.5f));
+        UiKit.Title(screen, "Title", "CHOOSE A WORLD", 110f).RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(1400f, 150f), new Vector2(0.5f));
         MenuInterface.BackButton(screen, nav);
         Selectable? first = null;
         for (int slot = 0; slot < ModeOrder.Length; slot++)
@@ -92,7 +93,7 @@ public static class WorldScreens
     public static void BuildLevels(MenuManager menu, MenuNavigation nav, Transform screen)
     {
         nav.levelTitle = UiKit.Title(screen, "Title", "", 110f);
-        nav.levelTitle.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(1400f, 150f), new Vector2(0.5f));
+        nav.levelTitle.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(1400f, 150f), new Vector2(0.5f));
         MenuInterface.BackButton(screen, nav);
         var panels = new GameObject[LevelCounts.Length];
         var lockers = new Transform[LevelCounts.Length][];
@@ -106,13 +107,14 @@ public static class WorldScreens
     {
         int count = LevelCounts[mode];
         int rows = (count + LevelColumns - 1) / LevelColumns;
-        RectTransform board = RectTransform.Create($"Levels {mode}", screen).Place(new Vector2(0.5f, 0.43f), Vector2.Zero, new Vector2(LevelColumns * 200f + 60f, rows * 190f + 50f), new Vector2(0.5f));
+        Vector2 grid = new(LevelColumns * LevelCell.X + (LevelColumns - 1) * LevelSpacing.X, rows * LevelCell.Y + (rows - 1) * LevelSpacing.Y);
+        RectTransform board = RectTransform.Create($"Levels {mode}", screen).Place(new Vector2(0.5f, 0.42f), Vector2.Zero, grid + new Vector2(70f), new Vector2(0.5f));
         UiKit.Card(board, new Color(1f, 1f, 1f, 0.6f), 50f).RaycastTarget = false;
-        RectTransform set = RectTransform.Create("Buttons", board.Transform).Fill(25f);
-        var grid = set.GameObject.AddComponent<GridLayout>();
-        grid.CellSize = new Vector2(170f, 160f);
-        grid.Spacing = new Vector2(30f, 30f);
-        grid.Columns = LevelColumns;
+        RectTransform set = RectTransform.Create("Buttons", board.Transform).Fill(35f);
+        var layout = set.GameObject.AddComponent<GridLayout>();
+        layout.CellSize = LevelCell;
+        layout.Spacing = LevelSpacing;
+        layout.Columns = LevelColumns;
         var names = set.GameObject.AddComponent<LevelNames>();
         names.startIndex = 0;
         Color face = Worlds[mode].Face;
@@ -120,7 +122,7 @@ public static class WorldScreens
         for (int level = 0; level < count; level++)
         {
             Button button = UiKit.ToyButton(set.Transform, "Level" + level.ToString(CultureInfo.InvariantCulture), face, new Vector2(0.5f), Vector2.Zero,
-                new Vector2(170f, 160f), (level + 1).ToString(CultureInfo.InvariantCulture), 70f);
+                LevelCell, (level + 1).ToString(CultureInfo.InvariantCulture), 64f);
             button.Transform.Find("Label")!.GameObject.GetComponent<RectTransform>()!.Stretch(new Vector2(0f, 0.25f), Vector2.One);
             button.OnClick.AddListener(() => { menu.PlayClick(); menu.SelectLevel(button.GameObject); });
             Stars(button.Transform);
