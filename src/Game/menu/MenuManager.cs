@@ -106,7 +106,7 @@ public partial class MenuManager : Loading
         Transform[][] lockers = [Lockers0, Lockers1, Lockers2];
         for (int mode = 0; mode < lockers.Length; mode++)
         {
-            int next = Prefs.GetInt(StoredKeys.LevelsUnlocked(mode));
+            int next = Math.Max(0, Prefs.GetInt(StoredKeys.LevelsUnlocked(mode)));
             for (int i = 0; i < lockers[mode].Length; i++)
             {
                 Transform locker = lockers[mode][i];

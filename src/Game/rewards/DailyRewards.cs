@@ -55,6 +55,11 @@ public class DailyRewards : DailyRewardsCore<DailyRewards>
     {
         string stored = Prefs.GetString(LastRewardTimeKey);
         lastReward = Prefs.GetInt(LastRewardKey);
+        if (lastReward < 0 || lastReward > rewards.Count)
+        {
+            Log.Warning($"the last daily reward day {lastReward} is not a day of the {rewards.Count}-day calendar; the calendar starts again at day 1");
+            lastReward = 0;
+        }
         if (!isInitialized)
         {
             // Asked before the clock was first read (the screen may start first): nothing is due yet.

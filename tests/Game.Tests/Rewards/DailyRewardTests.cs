@@ -149,6 +149,18 @@ public sealed class DailyRewardTests : MenuTest
         Assert.Equal(5, Calendar.availableReward);
     }
 
+    [Theory]
+    [InlineData(9)]
+    [InlineData(-2)]
+    public void A_stored_day_outside_the_calendar_starts_it_again_at_day_1(int stored)
+    {
+        Claimed(stored, Start.AddHours(-30));
+        BootMenu();
+        Assert.Equal(1, Calendar.availableReward);
+        Screen.Claim();
+        Assert.Equal(100, Store.GetInt(StoredKeys.TotalCoins));
+    }
+
     [Fact]
     public void The_calendar_counts_down_while_the_game_is_paused()
     {
