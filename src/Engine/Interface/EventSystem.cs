@@ -39,15 +39,24 @@ public sealed class EventSystem
 
     public GameObject? CurrentSelectedGameObject => EngineObject.Exists(_selected) ? _selected : null;
 
-    /// <summary>Selects an object; shown as reached by the keys (focus drawn, Enter presses it) when byKeys.</summary>
-    public void SetSelectedGameObject(GameObject? selected, bool byKeys = false)
+    public void SetSelectedGameObject(GameObject? selected)
     {
         _selected = selected;
-        _selectedByKeys = byKeys && selected != null;
+        _selectedByKeys = false;
     }
 
     /// <summary>Whether the selected object was reached with the keys or the gamepad, so its focus is shown.</summary>
     public bool SelectionFromKeys => _selectedByKeys && CurrentSelectedGameObject != null;
+
+    /// <summary>
+    /// Gives a control the keyboard focus, as if the arrows had reached it: it shows as selected,
+    /// the next arrow moves on from it and Enter / A press it (a pop-up's first choice).
+    /// </summary>
+    public void Focus(GameObject? control)
+    {
+        _selected = control;
+        _selectedByKeys = control != null;
+    }
 
     /// <summary>The object of the topmost graphic that takes presses at a window point (pixels from the bottom-left), or null.</summary>
     public GameObject? RaycastObject(Vector2 screen) => _ui.Raycast(screen)?.GameObject;

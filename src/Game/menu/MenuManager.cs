@@ -85,6 +85,12 @@ public partial class MenuManager : Loading
         }
     }
 
+    /// <summary>The daily calendar belongs to the menu: leaving the menu closes it, so it never covers a level.</summary>
+    protected override void OnDestroy()
+    {
+        if (Exists(Instance)) Instance!.HideMenu(DailyRewardPanel);
+    }
+
     /// <summary>Jungle opens after level 8 of Blunderdash; Snow after level 18 of Jungle, and only with Jungle open.</summary>
     public void UnlockModes()
     {
@@ -106,7 +112,7 @@ public partial class MenuManager : Loading
         Transform[][] lockers = [Lockers0, Lockers1, Lockers2];
         for (int mode = 0; mode < lockers.Length; mode++)
         {
-            int next = Math.Max(0, Prefs.GetInt(StoredKeys.LevelsUnlocked(mode)));
+            int next = Prefs.GetInt(StoredKeys.LevelsUnlocked(mode));
             for (int i = 0; i < lockers[mode].Length; i++)
             {
                 Transform locker = lockers[mode][i];

@@ -72,7 +72,7 @@ public sealed class MenuNavigation : Behaviour
     /// <summary>Keeps the focus on keys: a player using the mouse sees no focus until they press an arrow.</summary>
     private static void Focus(Selectable? control)
     {
-        if (control != null && EventSystem.Current.SelectionFromKeys) EventSystem.Current.SetSelectedGameObject(control.GameObject, byKeys: true);
+        if (control != null && EventSystem.Current.SelectionFromKeys) EventSystem.Current.Focus(control.GameObject);
     }
 
     public void AskToQuit()

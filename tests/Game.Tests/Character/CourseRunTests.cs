@@ -15,6 +15,9 @@ public sealed class CourseRunTests : GameTest
 {
     private const float MaxSeconds = 40f;
 
+    /// <summary>The follow camera rises and sinks by a share of the runner's height above the ground: never this much in one frame.</summary>
+    private const float CameraStepLimit = 0.2f;
+
     public static TheoryData<int> Modes => new() { 0, 1, 2 };
 
     [Theory]
@@ -35,20 +38,26 @@ public sealed class CourseRunTests : GameTest
         File.WriteAllText(Path.Combine(folder, Path.GetFileName(pilot.Course.File)), timeline);
 
         GameStatics.Reset();
-        var replay = new HeadlessHost(new EngineOptions { RethrowFaults = true }) { Timeline = InputTimeline.Parse(timeline) };
+        var replay = new HeadlessHost(new EngineOptions { RethrowFaults = true }) { Timeline = InputTimeline.Parse(timeline, RunnerBody.InputNames) };
         GameSetup.Install(replay.Engine, request);
         Assert.True(replay.RunUntil(() => vThirdPersonController.instance != null, 2f), "the replay placed no runner");
         vThirdPersonController second = vThirdPersonController.instance!;
-        float lowest = 0f;
+        float lowest = 0f, cameraLeap = 0f;
+        Transform camera = vThirdPersonCamera.instance!.Transform;
+        replay.Step(10); // the camera takes up its side view
+        float cameraHeight = camera.Position.Y;
         bool reached = replay.RunUntil(() =>
         {
             lowest = MathF.Min(lowest, second.Transform.Position.Y);
+            cameraLeap = MathF.Max(cameraLeap, MathF.Abs(camera.Position.Y - cameraHeight));
+            cameraHeight = camera.Position.Y;
             return second.Transform.Position.Z >= pilot.Finish;
         }, MaxSeconds);
         Assert.True(reached, $"the replay stopped at z {second.Transform.Position.Z:0.0} of {pilot.Finish}");
         Assert.Same(second, vThirdPersonController.instance);
         Assert.False(second.isDead);
         Assert.True(lowest > -0.2f, $"the replay fell to y {lowest:0.0}");
+        Assert.True(cameraLeap < CameraStepLimit, $"the camera's height changed by {cameraLeap:0.00} m in one frame");
         Assert.Equal(checkpoints, vGameController.vInstance!.Spawner);
     }
 }

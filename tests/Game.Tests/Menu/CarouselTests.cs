@@ -104,7 +104,7 @@ public sealed class CarouselTests : MenuTest
         Host.StepSeconds(0.5f);
         Host.TapKey(Key.Escape);
         Host.StepSeconds(0.5f);
-        EventSystem.Current.SetSelectedGameObject(Host.Find("Characters"), byKeys: true);
+        EventSystem.Current.Focus(Host.Find("Characters"));
         Host.TapKey(Key.Enter);
         Host.StepSeconds(0.5f);
         Assert.Equal(Content.Scenes.CharacterScreen.SwipeAreaName, EventSystem.Current.CurrentSelectedGameObject?.Name);

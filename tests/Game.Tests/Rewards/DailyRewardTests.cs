@@ -78,6 +78,16 @@ public sealed class DailyRewardTests : MenuTest
     }
 
     [Fact]
+    public void Leaving_the_menu_closes_the_calendar()
+    {
+        Courses.WithPlayable(0, 0);
+        BootCalendar();
+        Assert.True(CalendarOpen);
+        EnterLevel(0, 0);
+        Assert.False(CalendarOpen);
+    }
+
+    [Fact]
     public void A_coin_prize_is_paid_into_the_wallet_and_stored()
     {
         BootMenu();
