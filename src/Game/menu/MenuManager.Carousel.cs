@@ -154,6 +154,8 @@ public partial class MenuManager
     public void SwipeInput()
     {
         rightSwipe = leftSwipe = false;
+        // A desktop window can be resized at any time: the area follows the screen.
+        characterSwipeRect = SwipeArea();
         if (EventSystem.Current.CurrentSelectedGameObject != charSwipeRectGO || charSwipeRectGO == null || Input.TouchCount == 0) return;
         for (int i = 0; i < Input.TouchCount; i++)
         {
@@ -169,6 +171,9 @@ public partial class MenuManager
             }
         }
     }
+
+    /// <summary>The lower left of the screen: half its width, four fifths of its height.</summary>
+    public static ScreenRect SwipeArea() => new(0f, 0f, 0.5f * Screen.Width, 0.8f * Screen.Height);
 
     /// <summary>Any sideways movement between touch-down and lift turns one slot: to the right shows the previous character.</summary>
     public void Swiped()

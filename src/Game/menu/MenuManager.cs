@@ -61,7 +61,7 @@ public partial class MenuManager : Loading
         MusicController(false);
         Instance.MediumBanner(false);
         Instance.AdmobBanner(true);
-        characterSwipeRect = new ScreenRect(0f, 0f, 0.5f * Screen.Width, 0.8f * Screen.Height);
+        characterSwipeRect = SwipeArea();
         totalPlayers = Characters.Length;
         CopyPurchaseAchievements();
         StartCoroutine(RefreshCoins());

@@ -74,6 +74,18 @@ public sealed class KeyboardPathTests : MenuTest
         Assert.True(Host.Engine.QuitRequested);
     }
 
+    [Theory]
+    [InlineData(Key.GamepadB)]
+    [InlineData(Key.GamepadBack)]
+    public void The_gamepad_goes_back_one_screen_too(Key key)
+    {
+        BootMenu();
+        Open(MenuManager.CharacterScreen);
+        Tap(key);
+        Assert.True(Menu.mainMenuPanels[MenuManager.HomeScreen].IsOpen);
+        Assert.False(Menu.mainMenuPanels[MenuManager.CharacterScreen].IsOpen);
+    }
+
     [Fact]
     public void Escape_closes_an_open_pop_up_before_it_leaves_the_screen()
     {
