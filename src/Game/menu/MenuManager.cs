@@ -69,9 +69,10 @@ public partial class MenuManager : Loading
         LockLevels();
         NextCharacter();
 
-        ShowMenu(mainMenuPanels[HomeScreen], !goToModeSel);
-        ShowMenu(mainMenuPanels[ModeScreen], goToModeSel);
-        ShowMenu(mainMenuPanels[HomeScreen], !gotoLevelSel);
+        // One screen at a time: the level screen when asked for, else the mode screen when asked
+        // for, else the home screen (never the home screen under the mode screen).
+        ShowMenu(mainMenuPanels[HomeScreen], !goToModeSel && !gotoLevelSel);
+        ShowMenu(mainMenuPanels[ModeScreen], goToModeSel && !gotoLevelSel);
         ShowMenu(mainMenuPanels[LevelScreen], gotoLevelSel);
         gotoLevelSel = false;
 

@@ -131,6 +131,21 @@ public sealed class ModeAndLevelTests : MenuTest
         Assert.Equal(1, Recorded.Count(MenuManager.LevelQuitEvent));
     }
 
+    [Theory]
+    [InlineData(false, false, MenuManager.HomeScreen)]
+    [InlineData(true, false, MenuManager.ModeScreen)]
+    [InlineData(false, true, MenuManager.LevelScreen)]
+    [InlineData(true, true, MenuManager.LevelScreen)]
+    public void The_menu_opens_on_exactly_one_screen(bool modeSelection, bool levelSelection, int screen)
+    {
+        BootMenu();
+        (Loading.goToModeSel, Loading.gotoLevelSel) = (modeSelection, levelSelection);
+        ChangeScene(Scenes.Menu);
+        Host.StepSeconds(0.5f);
+        for (int i = 0; i < Menu.mainMenuPanels.Length; i++) Assert.Equal(i == screen, Menu.mainMenuPanels[i].IsOpen);
+        Assert.Equal(modeSelection, Loading.goToModeSel);
+    }
+
     [Fact]
     public void Returning_with_level_selection_asked_for_opens_the_level_screen_of_the_current_mode()
     {
