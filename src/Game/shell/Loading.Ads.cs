@@ -2,8 +2,7 @@ namespace SplashCourse.Game;
 
 public partial class Loading
 {
-    // Advert hooks the menu calls at its moments. No banner is ever shown and the interstitial
-    // is the advert service's to show; on the shell they do nothing.
+    // ---- hooks that do nothing: no banner is ever shown, and the interstitials come from the hooks object ----
 
     public void ShowInterstitial() { }
     public void AdmobBanner(bool show) { }
