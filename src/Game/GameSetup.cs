@@ -17,6 +17,9 @@ public sealed record LaunchRequest
 
     /// <summary>"jungle", "snow" or "blunderdash" to open that world's showcase instead of the game.</summary>
     public string? Showcase { get; init; }
+
+    /// <summary>How the simulated advert services behave.</summary>
+    public AdvertMode Ads { get; init; } = AdvertMode.Normal;
 }
 
 /// <summary>Installs the game into an engine: its services, its scenes, and the first one to load.</summary>
@@ -27,6 +30,7 @@ public static class GameSetup
         engine.MakeCurrent();
         GameStatics.Reset();
         if (engine.Options.DataDirectory is string data) Analytics.Sink = new JsonLinesAnalytics(data);
+        Adverts.Service = new SimulatedAdverts(request.Ads);
         LoadCourses(CourseLibrary.DefaultDirectory);
 
         // The preview and the showcase stand in for the whole game, in the boot scene's slot.

@@ -12,6 +12,8 @@ public static class GameStatics
         vGameController.ResetStatics();
         Analytics.Reset();
         PlatformServices.Reset();
+        AdsManager.ResetInstance();
+        AdvertCard.ResetCurrent();
         vThirdPersonController.instance = null;
         vThirdPersonCamera.instance = null;
         Pointer.Visible = true;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using SplashCourse.Game.Content.Characters;
 using SplashCourse.Game.Content.Courses;
+using SplashCourse.Game.Platform;
 
 namespace SplashCourse.Desktop;
 
@@ -17,6 +18,7 @@ public sealed record LaunchOptions
     public bool Stats { get; init; }
     public string? ExportSounds { get; init; }
     public string? Showcase { get; init; }
+    public AdvertMode Ads { get; init; } = AdvertMode.Normal;
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -32,6 +34,7 @@ public sealed record LaunchOptions
           --preview CHAR:STATE  show one character (index, name or "all") playing one state
                                 (more: CHAR:STATE:PACE:front)
           --showcase MOOD       show a sample course in one world's look: jungle, snow or blunderdash
+          --ads MODE            simulated adverts: normal (default), never (none load) or fail (every show fails)
           --help                print this text
         """;
 
@@ -52,7 +55,7 @@ public sealed record LaunchOptions
                 case "--headless": o = o with { Headless = true }; break;
                 case "--stats": o = o with { Stats = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
-                case "--data-dir" or "--screenshot" or "--level" or "--input" or "--seconds" or "--export-sounds" or "--preview" or "--showcase":
+                case "--data-dir" or "--screenshot" or "--level" or "--input" or "--seconds" or "--export-sounds" or "--preview" or "--showcase" or "--ads":
                 {
                     string? v = Value();
                     if (string.IsNullOrWhiteSpace(v)) return (null, $"{flag} needs a value");
@@ -69,6 +72,10 @@ public sealed record LaunchOptions
                         case "--showcase":
                             if (!Game.Content.Scenes.ShowcaseScene.MoodNames.Contains(v)) return (null, $"--showcase takes jungle, snow or blunderdash, not '{v}'");
                             o = o with { Showcase = v };
+                            break;
+                        case "--ads":
+                            if (!AdModes.TryGetValue(v, out AdvertMode ads)) return (null, $"--ads takes normal, never or fail, not '{v}'");
+                            o = o with { Ads = ads };
                             break;
                         case "--level":
                             if (!IsLevel(v)) return (null, $"--level takes MODE:ID with MODE 0 to {CourseRules.Modes - 1} and ID 0 to {CourseRules.LevelsPerMode - 1}, not '{v}'");
@@ -90,6 +97,13 @@ public sealed record LaunchOptions
         if (o.Headless && o.Seconds == null && o.InputFile == null) return (null, "--headless needs --seconds (or an --input timeline) to know when to stop");
         return (o, null);
     }
+
+    private static readonly Dictionary<string, AdvertMode> AdModes = new(StringComparer.Ordinal)
+    {
+        ["normal"] = AdvertMode.Normal,
+        ["never"] = AdvertMode.Never,
+        ["fail"] = AdvertMode.Fail,
+    };
 
     private static bool IsLevel(string v)
     {

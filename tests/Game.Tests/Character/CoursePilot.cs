@@ -45,7 +45,7 @@ internal sealed class CoursePilot
             .Where(a => a.Item2 != Key.None)
             .OrderBy(a => a.Item1);
 
-    /// <summary>Plays from the level's first frame to one metre past the finish; false when the runner never got there.</summary>
+    /// <summary>Plays from the level's first frame to the finish (or one metre past it); false when the runner never got there.</summary>
     public bool Fly(float maxSeconds)
     {
         // The start keys count once the loading overlay is gone.
@@ -58,7 +58,8 @@ internal sealed class CoursePilot
         {
             vThirdPersonController? runner = vThirdPersonController.instance;
             float z = runner?.Transform.Position.Z ?? 0f;
-            if (z > Finish + 1f)
+            // The finish stops the runner for its celebration; a finish without a session is run past.
+            if (z > Finish + 1f || vGameController.vInstance is { isGameComplete: true })
             {
                 Release(Key.D);
                 _host.Step();
@@ -74,6 +75,50 @@ internal sealed class CoursePilot
             _host.Step();
         }
         return false;
+    }
+
+    /// <summary>
+    /// Plays like <see cref="Fly"/> but never jumps a water gap: the runner drowns, comes back at
+    /// its checkpoint and runs on (D stays held) until <paramref name="done"/>; false when it never was.
+    /// </summary>
+    public bool Drown(Func<bool> done, float maxSeconds)
+    {
+        if (!_host.RunUntil(() => Loading.Instance?.LoadingPanel is not { ActiveInHierarchy: true }, 5f)) return false;
+        _host.StepSeconds(StartDelay);
+        Press(Key.D);
+        var dry = Plan().Where(a => !Course.Pieces.Any(p => p.Kind.Name == PieceKinds.WaterGap && a.Z == p.Z - GapLead)).ToList();
+        vThirdPersonController? runner = null;
+        var plan = new Queue<(float Z, Key Key)>();
+        int limit = (int)(maxSeconds * 60f);
+        for (int frame = 0; frame < limit; frame++)
+        {
+            if (done()) return true;
+            if (vThirdPersonController.instance is { } now && now != runner)
+            {
+                // A new runner at its checkpoint: the obstacles ahead of it come again.
+                runner = now;
+                float from = now.Transform.Position.Z;
+                plan = new Queue<(float Z, Key Key)>(dry.Where(a => a.Z > from));
+            }
+            float z = runner?.Transform.Position.Z ?? 0f;
+            if (plan.Count > 0 && z >= plan.Peek().Z)
+            {
+                Key key = plan.Dequeue().Key;
+                Press(key);
+                _host.Step();
+                Release(key);
+            }
+            _host.Step();
+        }
+        return false;
+    }
+
+    /// <summary>Lets the game run on for a while and ends the recording there (with D let go).</summary>
+    public void Linger(float seconds)
+    {
+        _host.StepSeconds(seconds);
+        Release(Key.D);
+        _host.Step();
     }
 
     private void Press(Key key)
@@ -92,10 +137,10 @@ internal sealed class CoursePilot
         _events.Add($"    {{ \"t\": {_host.RunningTime.ToString("R", CultureInfo.InvariantCulture)}, \"type\": \"{type}\", \"key\": \"{key}\" }}");
 
     /// <summary>The run as an input timeline (JSON), with a comment naming the course.</summary>
-    public string Timeline()
+    public string Timeline(string? what = null)
     {
         var text = new StringBuilder();
-        text.Append($"// {Course.Name} ({Course.File}): D starts play and holds the pace, Space jumps, S slides.\n");
+        text.Append($"// {Course.Name} ({Course.File}): {what ?? "D starts play and holds the pace, Space jumps, S slides."}\n");
         text.Append("{ \"events\": [\n").Append(string.Join(",\n", _events)).Append("\n] }\n");
         return text.ToString();
     }

@@ -51,7 +51,7 @@ public sealed class CourseRunTests : GameTest
             lowest = MathF.Min(lowest, second.Transform.Position.Y);
             cameraLeap = MathF.Max(cameraLeap, MathF.Abs(camera.Position.Y - cameraHeight));
             cameraHeight = camera.Position.Y;
-            return second.Transform.Position.Z >= pilot.Finish;
+            return vGameController.vInstance!.isGameComplete;
         }, MaxSeconds);
         Assert.True(reached, $"the replay stopped at z {second.Transform.Position.Z:0.0} of {pilot.Finish}");
         Assert.Same(second, vThirdPersonController.instance);
