@@ -101,6 +101,33 @@ public sealed class ModeAndLevelTests : MenuTest
     }
 
     [Fact]
+    public void Finishing_a_level_and_choosing_the_levels_shows_it_with_stars_and_the_next_playable()
+    {
+        Courses.WithPlayable(2, 0);
+        BootMenu();
+        Content.Courses.CourseLibrary.Current = Courses.Load();
+        Open(MenuManager.ModeScreen);
+        Host.Click("Blunderdash");
+        Host.StepSeconds(0.5f);
+        Host.Click("Level0");
+        WaitForScene(Scenes.Level);
+        WaitForRunner();
+        Host.StepSeconds(1.2f);
+
+        Session.LevelComplete();
+        Host.StepSeconds(8.5f);
+        Session.MenuPanelsGame[0].Transform.Find("Levels")!.GameObject.GetComponent<Button>()!.Press();
+        WaitForScene(Scenes.Menu);
+        Host.StepSeconds(0.5f);
+
+        Assert.True(Menu.mainMenuPanels[MenuManager.LevelScreen].IsOpen);
+        Assert.True(LevelButton(0).Transform.Find(MenuManager.LevelStarsName)!.GameObject.ActiveSelf);
+        Assert.True(LevelButton(1).GetComponent<Button>()!.Interactable);
+        Assert.False(LevelButton(1).Transform.Find("Lock")!.GameObject.ActiveSelf);
+        Assert.False(LevelButton(2).GetComponent<Button>()!.Interactable);
+    }
+
+    [Fact]
     public void A_button_without_a_level_number_starts_nothing()
     {
         BootMenu();
