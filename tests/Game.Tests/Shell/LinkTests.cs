@@ -74,6 +74,17 @@ public sealed class LinkTests : MenuTest
     }
 
     [Fact]
+    public void Free_coins_on_the_home_screen_offers_the_coin_video()
+    {
+        BootMenu();
+        Host.Click("Free Coins");
+        Host.StepSeconds(0.5f);
+        Assert.True(Shell.GetMenuPanelsAll(Loading.RewardedOfferPanel).IsOpen);
+        Assert.True(Shell.AdPanelPanelsParent!.GetChild(Content.Scenes.MenuInterface.FreeCoinsTitle).GameObject.ActiveSelf);
+        Assert.True(Shell.adPlayedOnMain);
+    }
+
+    [Fact]
     public void Quit_saves_and_asks_the_window_to_close()
     {
         BootMenu();

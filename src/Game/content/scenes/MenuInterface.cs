@@ -17,6 +17,9 @@ public static class MenuInterface
     /// <summary>Where the screens' controls stand: the right part of the screen, clear of the turntable.</summary>
     public const float RightColumn = 0.73f;
 
+    /// <summary>The rewarded-offer panel's title for coins (its titles: revive, free coins, double coins).</summary>
+    public const int FreeCoinsTitle = 1;
+
     public static void Build(MenuManager menu, Transform parent)
     {
         var canvas = RectTransform.Create("Menu Canvas", parent).GameObject.AddComponent<Canvas>();
@@ -63,6 +66,17 @@ public static class MenuInterface
         Text title = UiKit.Title(screen, "Title", "SPLASH\nCOURSE", 140f);
         title.LineSpacing = 0.85f;
         title.RectTransform.Place(new Vector2(RightColumn, 0.76f), Vector2.Zero, new Vector2(900f, 300f), new Vector2(0.5f));
+
+        // A rewarded video for coins, beside Characters (below Play, so the keys still start on Play).
+        Button free = UiKit.CaptionedIcon(screen, "Free Coins", UiKit.Green, Icons.Coin, new Vector2(RightColumn, 0.31f), new Vector2(-380f, 12f), "Free coins");
+        free.OnClick.AddListener(() =>
+        {
+            menu.PlayClick();
+            Loading shell = Loading.Instance!;
+            shell.VideoAdClickedOnMain(true);
+            shell.SetAdPanelTitle(FreeCoinsTitle);
+            shell.ShowMenu(Loading.RewardedOfferPanel);
+        });
 
         Button play = UiKit.ToyButton(screen, "Play", UiKit.Green, new Vector2(RightColumn, 0.47f), Vector2.Zero, new Vector2(560f, 170f), "PLAY", 96f);
         play.OnClick.AddListener(() => { menu.PlayClick(); nav.Open(MenuManager.ModeScreen); });
