@@ -8,7 +8,8 @@ namespace SplashCourse.Game.Tests.Character;
 /// <summary>
 /// Plays a course from its data as a player on the keyboard would: D starts play from the start
 /// card and stays held for pace, Space jumps each wall, platform and water gap a little before
-/// it, S slides a little before each bar. Every key it gives is written down as an input
+/// it, S slides a little before each bar, each turning arm (they hang high enough to slide
+/// under) and each crate (a slide bursts it). Every key it gives is written down as an input
 /// timeline, which replays the run frame for frame.
 /// </summary>
 internal sealed class CoursePilot
@@ -40,6 +41,9 @@ internal sealed class CoursePilot
                 PieceKinds.Platform => (p.Z - WallLead, Key.Space),
                 PieceKinds.SlideBar => (p.Z - BarLead, Key.S),
                 PieceKinds.WaterGap => (p.Z - GapLead, Key.Space),
+                ObjectKinds.Rotator or ObjectKinds.RotatorReverse or ObjectKinds.Spinner => (p.Z - p.Number("length") / 2f - BarLead, Key.S),
+                ObjectKinds.BallRotator => (p.Z - p.Number("length") - p.Number("ballSize") / 2f - BarLead, Key.S),
+                ObjectKinds.Breakable => (p.Z - p.Number("size") / 2f - BarLead, Key.S),
                 _ => (float.NaN, Key.None),
             })
             .Where(a => a.Item2 != Key.None)

@@ -18,15 +18,16 @@ public sealed class CourseRunTests : GameTest
     /// <summary>The follow camera rises and sinks by a share of the runner's height above the ground: never this much in one frame.</summary>
     private const float CameraStepLimit = 0.2f;
 
-    public static TheoryData<int> Modes => new() { 0, 1, 2 };
+    /// <summary>The first course of each world, and the fourth, which has every level object.</summary>
+    public static TheoryData<int, int> Courses => new() { { 0, 0 }, { 1, 0 }, { 2, 0 }, { 0, 3 }, { 1, 3 }, { 2, 3 } };
 
     [Theory]
-    [MemberData(nameof(Modes))]
-    public void A_recorded_keyboard_run_reaches_the_finish_and_replays_the_same(int mode)
+    [MemberData(nameof(Courses))]
+    public void A_recorded_keyboard_run_reaches_the_finish_and_replays_the_same(int mode, int level)
     {
-        var request = new LaunchRequest { Level = $"{mode}:0" };
+        var request = new LaunchRequest { Level = $"{mode}:{level}" };
         Boot(request, until: Scenes.Level);
-        var pilot = new CoursePilot(Host, CourseLibrary.Current.Course(mode, 0)!);
+        var pilot = new CoursePilot(Host, CourseLibrary.Current.Course(mode, level)!);
         int checkpoints = pilot.Course.Pieces.Count(p => p.Kind.Name == PieceKinds.Checkpoint);
         Assert.True(Host.RunUntil(() => vThirdPersonController.instance != null, 2f), "no runner was placed");
         vThirdPersonController runner = vThirdPersonController.instance!;
