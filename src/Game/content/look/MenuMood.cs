@@ -22,6 +22,7 @@ public static class MenuMood
         sky.SetFloat(SkyMaterial.CloudCover, 0.4f);
         sky.SetFloat(SkyMaterial.SunSize, 1.4f);
         sky.SetFloat(SkyMaterial.RangeHeight, 0.7f);
+        Mood show = BlunderdashMood.Create();
         return new Mood
         {
             Name = "Menu",
@@ -40,7 +41,9 @@ public static class MenuMood
             DeepWater = Color.Hex("#1a8ad0"),
             Reflectivity = 0.55f,
             WaveHeight = 0.08f,
-            Pieces = BlunderdashMood.Create().Pieces,
+            // The menu builds no course: the pieces and objects keep the game-show world's colours.
+            Pieces = show.Pieces,
+            Objects = show.Objects,
             Splash = WaterSplashEffect.Prefab,
         };
     }
