@@ -37,7 +37,7 @@ public sealed record LaunchOptions
                                 (more: CHAR:STATE:PACE:front)
           --showcase MOOD       show a sample course in one world's look: jungle, snow or blunderdash
           --ads MODE            simulated adverts: normal (default), never (none load) or fail (every show fails)
-          --window WxH          open the window at this size in pixels (default 1280x720)
+          --window WxH          open the window at this size in pixels, for this run only
           --help                print this text
         """;
 
