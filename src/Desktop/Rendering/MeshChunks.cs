@@ -36,9 +36,10 @@ public static class MeshChunks
 
     private static MeshData Piece(MeshData mesh, List<int> triangles, string name)
     {
-        var remap = new Dictionary<ushort, ushort>();
-        var positions = new List<Vector3>();
-        var normals = new List<Vector3>();
+        int most = triangles.Count * 3;
+        var remap = new Dictionary<ushort, ushort>(most);
+        var positions = new List<Vector3>(most);
+        var normals = new List<Vector3>(most);
         var indices = new ushort[triangles.Count * 3];
         int n = 0;
         foreach (int t in triangles)
