@@ -12,7 +12,7 @@ namespace SplashCourse.Desktop.Rendering;
 public static class PrimitiveDetail
 {
     /// <summary>The largest gap, in pixels (shadow-map texels for casters), allowed between a part's facets and its true outline.</summary>
-    public const float OutlineError = 0.75f;
+    public const float OutlineError = 1f;
 
     /// <summary>Casters smaller than this (radius in texels) leave no shadow the filtered lookups would show.</summary>
     public const float SmallestCasterTexels = 0.75f;
