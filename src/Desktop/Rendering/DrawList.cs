@@ -175,7 +175,7 @@ public readonly struct DetailScale
     /// <param name="eye">The camera's place.</param>
     /// <param name="axis">The direction it looks along.</param>
     /// <param name="fieldOfView">Its vertical field of view, degrees.</param>
-    /// <param name="pictureHeight">The height of the picture it fills, pixels (the window's: the view is stretched over it).</param>
+    /// <param name="pictureHeight">The height of the picture it draws into, pixels (the view at its current scale: finer facets would not show).</param>
     /// <param name="near">Its near clip.</param>
     /// <param name="texelWorld">World size of a shadow-map texel; 0 without shadows.</param>
     public DetailScale(Vector3 eye, Vector3 axis, float fieldOfView, int pictureHeight, float near, float texelWorld)
