@@ -101,7 +101,7 @@ public sealed class CourseObjectTests : GameTest
     }
 
     [Fact]
-    public void A_bounce_pad_throws_the_runner_with_its_force_up_and_forward()
+    public void A_bounce_pad_throws_the_runner_along_the_arc_of_its_force_under_the_airborne_pull()
     {
         Build("""{ "kind": "bouncePad", "z": 6 }""");
         vThirdPersonController runner = Runner(new Vector3(0f, 0.05f, 1f));
@@ -117,9 +117,11 @@ public sealed class CourseObjectTests : GameTest
             peak = MathF.Max(peak, runner.Transform.Position.Y);
             return body.Velocity.Y <= 0f && runner.Transform.Position.Y <= launch.Y + 0.02f;
         }, 3f));
-        // 5 m/s up rises at most 5²/2g; the runner's own pull towards the ground near it brings it down sooner.
-        Assert.InRange(peak - launch.Y, 0.3f, 25f / (2f * Gravity) + 0.05f);
-        Assert.True(runner.Transform.Position.Z - launch.Z > 1.5f, $"carried only {runner.Transform.Position.Z - launch.Z:0.00} m");
+        // Airborne, the runner falls with gravity and its extra pull: 5 m/s up and 5 m/s along
+        // rise 5²/2g' and carry 5 × 2·5/g'.
+        float pull = Gravity - runner.extraGravity;
+        Assert.InRange(peak - launch.Y, 0.9f * 25f / (2f * pull), 1.1f * 25f / (2f * pull));
+        Assert.InRange(runner.Transform.Position.Z - launch.Z, 0.9f * 50f / pull, 1.1f * 50f / pull);
     }
 
     [Fact]

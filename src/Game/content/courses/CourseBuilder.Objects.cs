@@ -246,13 +246,16 @@ public static partial class CourseBuilder
         GameObject pad = Place(w.Root, "Bounce Pad", piece);
         Draw(Child(pad.Transform, "Pad", new Vector3(0f, -PadSink, 0f)), PropMeshes.BouncePad(w.Materials.Palette.Bounce), w.Materials.Bounce);
         Volume(pad, new Vector3(w.Width, PadVolumeHeight, PadDepth));
-        OnTriggerCustomEvents relay = pad.AddComponent<OnTriggerCustomEvents>();
-        relay.onBouncer = true;
+        pad.AddComponent<OnTriggerCustomEvents>().onBouncer = true;
+        // The throw answers the runner's own body only: its limbs entering one after another as
+        // it rises would throw it again and again.
+        OnTriggerEvents thrower = pad.AddComponent<OnTriggerEvents>();
+        thrower.PlayerComponentOnly = true;
         ApplyBounceForce bounce = pad.AddComponent<ApplyBounceForce>();
         bounce.force = new Vector3(piece.Number("forceX"), piece.Number("forceY"), piece.Number("forceZ"));
-        relay.onTriggerEnter.AddListener(bounce.ApplyBounce);
-        relay.onTriggerEnter.AddListener(bounce.SetDirection);
-        Wire(relay.onTriggerEnter, piece, "onEnter");
+        thrower.onTriggerEnter.AddListener(bounce.ApplyBounce);
+        thrower.onTriggerEnter.AddListener(bounce.SetDirection);
+        Wire(thrower.onTriggerEnter, piece, "onEnter");
     }
 
     private static void BreakingStep(World w, CoursePiece piece)
