@@ -1,6 +1,8 @@
 using System.Numerics;
 using SplashCourse.Engine;
+using SplashCourse.Game.Content.Characters;
 using SplashCourse.Game.Content.Courses;
+using SplashCourse.Game.Content.Sounds;
 using SplashCourse.Game.Objects;
 using static SplashCourse.Game.Tests.Courses.CourseJson;
 
@@ -122,6 +124,36 @@ public sealed class CourseObjectTests : GameTest
         float pull = Gravity - runner.extraGravity;
         Assert.InRange(peak - launch.Y, 0.9f * 25f / (2f * pull), 1.1f * 25f / (2f * pull));
         Assert.InRange(runner.Transform.Position.Z - launch.Z, 0.9f * 50f / pull, 1.1f * 50f / pull);
+    }
+
+    [Theory]
+    [InlineData(false, 1f)]
+    [InlineData(true, 1.5f)]
+    public void The_runners_feet_play_footsteps_in_its_voice_while_it_runs_and_a_jump_plays_its_take_off(bool female, float pitch)
+    {
+        Build();
+        var played = (SilentAudioBackend)Host.Engine.Audio.Backend;
+        List<PlayedSound> Footsteps() => [.. played.Played.Where(p => GameSounds.Shared.Footsteps.Contains(p.Clip))];
+        int character = CharacterRoster.All.ToList().FindIndex(c => c.IsFemale == female);
+        GameObject runner = EngineObject.Instantiate(RunnerTemplates.For(character), new Vector3(0f, 0.05f, 1f), Quaternion.Identity);
+        Host.StepSeconds(1f);
+        played.Clear();
+        Host.StepSeconds(1f);
+        Assert.Empty(Footsteps());
+
+        Host.KeyDown(Key.D);
+        Host.StepSeconds(2f);
+        List<PlayedSound> running = Footsteps();
+        // The run cycle puts a foot down a few times a second.
+        Assert.InRange(running.Count, 4, 12);
+        Assert.All(running, s => Assert.Equal(pitch, s.Pitch));
+
+        played.Clear();
+        Host.KeyDown(Key.Space);
+        Host.StepSeconds(0.1f);
+        Host.KeyUp(Key.Space);
+        Assert.NotEmpty(Footsteps());
+        Assert.True(runner.Transform.Position.Y > 0.1f, "the runner did not jump");
     }
 
     [Fact]
