@@ -177,6 +177,47 @@ public sealed class CourseObjectTests : GameTest
     }
 
     [Fact]
+    public void A_ball_taken_away_is_dropped_again_as_a_fresh_ball_would_be()
+    {
+        Build("""{ "kind": "ballDropper", "z": 14, "height": 2, "rollZ": -2.5, "lifetime": 2.5 }""");
+        List<GameObject> Balls() => [.. Host.Engine.Scenes.ActiveScene.RootObjects.Where(o => o.Name == "Ball")];
+        Assert.True(Host.RunUntil(() => Balls().Count == 1, 3.5f));
+        GameObject first = Balls()[0];
+        var runs = new List<List<Vector3>>();
+        var hits = new List<int>();
+        for (int drop = 0; drop < 2; drop++)
+        {
+            var path = new List<Vector3>();
+            var contacts = first.AddComponent<ContactCounter>();
+            for (int frame = 0; frame < 120; frame++)
+            {
+                path.Add(first.Transform.Position);
+                Host.Step();
+            }
+            runs.Add(path);
+            hits.Add(contacts.Entered);
+            EngineObject.Destroy(contacts);
+            // Taken away at 2.5 s, then put out again at the next drop, 3 s after the last.
+            Assert.True(Host.RunUntil(() => !first.GetComponent<DroppedBall>()!.IsOut, 1f), "the ball was not taken away");
+            Assert.True(first.Transform.Position.Y < -100f && first.GetComponent<MeshRenderer>()!.Enabled == false);
+            Assert.True(Host.RunUntil(() => first.GetComponent<DroppedBall>()!.IsOut, 1f), "the ball was not dropped again");
+            Assert.Single(Balls());
+        }
+        for (int frame = 0; frame < runs[0].Count; frame++)
+            Assert.True((runs[0][frame] - runs[1][frame]).Length() < 0.02f, $"frame {frame}: {runs[0][frame]} then {runs[1][frame]}");
+        Assert.Equal(hits[0], hits[1]);
+        Assert.True(hits[0] > 0);
+    }
+
+    /// <summary>Counts the solid contacts its object begins.</summary>
+    private sealed class ContactCounter : Behaviour
+    {
+        public int Entered;
+
+        protected override void OnCollisionEnter(Collision collision) => Entered++;
+    }
+
+    [Fact]
     public void A_crate_bursts_when_the_runner_slides_into_it_and_stops_a_runner_that_does_not()
     {
         Build("""{ "kind": "breakable", "z": 6 }""", """{ "kind": "breakable", "z": 20 }""");

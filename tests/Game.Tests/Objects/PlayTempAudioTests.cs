@@ -39,19 +39,39 @@ public sealed class PlayTempAudioTests
     }
 
     [Fact]
-    public void The_temporary_object_lives_for_the_clip_and_longer_when_played_slower()
+    public void The_temporary_object_lives_for_the_clip_and_longer_when_played_slower_then_serves_the_next_sound()
     {
         AudioSource normal = _voice.PlayClipAt(Half, Vector3.Zero, 1f);
         _voice.sounds.Add(Half);
         AudioSource slow = _voice.PlayClipAt(Vector3.Zero, 0.5f, 1f)!;
+        Assert.NotSame(normal.GameObject, slow.GameObject);
 
         _host.StepSeconds(0.45f);
-        Assert.False(normal.IsDestroyed);
+        Assert.True(normal.GameObject.ActiveSelf);
         _host.StepSeconds(0.1f);
-        Assert.True(normal.IsDestroyed);
-        Assert.False(slow.IsDestroyed); // half speed: the clip plays for a second
-        _host.StepSeconds(0.5f);
-        Assert.True(slow.IsDestroyed);
+        Assert.False(normal.GameObject.ActiveSelf);
+        Assert.True(slow.GameObject.ActiveSelf); // half speed: the clip plays for a second
+
+        // The next sound of the voice plays through the ended one's object, as a new one would.
+        AudioSource next = _voice.PlayClipAt(Quarter, new Vector3(7, 8, 9), 0.4f);
+        Assert.Same(normal, next);
+        Assert.True(next.GameObject.ActiveSelf && next.IsPlaying);
+        Assert.Equal((Quarter, 0.4f, new Vector3(7, 8, 9)), (next.Clip, next.Volume, next.Transform.Position));
+        _host.StepSeconds(0.3f);
+        Assert.False(next.GameObject.ActiveSelf);
+        _host.StepSeconds(0.3f);
+        Assert.False(slow.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_sound_played_from_no_voice_removes_its_object_when_it_ends()
+    {
+        AudioSource shot = PlayTempAudio.Play(Half, Vector3.Zero, 1f, 1f);
+        Assert.Equal(PlayTempAudio.TempObjectName, shot.Name);
+        _host.StepSeconds(0.45f);
+        Assert.False(shot.IsDestroyed);
+        _host.StepSeconds(0.1f);
+        Assert.True(shot.IsDestroyed);
     }
 
     [Fact]

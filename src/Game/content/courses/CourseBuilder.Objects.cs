@@ -228,7 +228,7 @@ public static partial class CourseBuilder
         dropper.ball = Ball(w.Look, size, new Vector3(piece.Number("rollX"), 0f, piece.Number("rollZ")), piece.Number("lifetime"));
     }
 
-    /// <summary>A rolling ball: a dynamic body given its starting roll, removed after its lifetime.</summary>
+    /// <summary>A rolling ball: a dynamic body given its starting roll, taken back by its dropper after its lifetime.</summary>
     private static Prefab Ball(ObjectLook look, float size, Vector3 roll, float lifetime) => new("Ball", () =>
     {
         var ball = new GameObject("Ball");
@@ -237,7 +237,7 @@ public static partial class CourseBuilder
         Rigidbody body = ball.AddComponent<Rigidbody>();
         body.Mass = BallMass;
         body.Velocity = roll;
-        ball.AddComponent<DestroySelf>().delay = lifetime;
+        ball.AddComponent<DroppedBall>().lifetime = lifetime;
         return ball;
     });
 
