@@ -56,7 +56,6 @@ public static class WindowHost
             last = Raylib.WindowShouldClose() || engine.QuitRequested || (options.Seconds is double s && running >= s);
 
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
-            if (Raylib.IsKeyPressed(KeyboardKey.F3)) renderer.Colliders.Toggle();
             engine.Input.ScreenWidth = Raylib.GetScreenWidth();
             engine.Input.ScreenHeight = Raylib.GetScreenHeight();
             timeline?.QueueDue(running, engine.Input);
@@ -105,6 +104,8 @@ public static class WindowHost
         private void Draw()
         {
             long start = Stopwatch.GetTimestamp();
+            // Read through the engine's input, so a timeline can show the outlines in a screenshot too.
+            if (_engine.Input.GetKeyDown(Key.F3)) _renderer.Colliders.Toggle();
             Raylib.BeginDrawing();
             DrawCalls = _renderer.Draw(_engine);
             DrawCalls += _ui.Draw(_engine);

@@ -84,9 +84,12 @@ public partial class vGameController
     /// <summary>
     /// The reward's coins fly to the coin display, which a level hides: it shows again, over the
     /// level-complete panel, so the player sees the balance grow (the level's next start hides it).
+    /// The level's caption in the same corner makes room for it.
     /// </summary>
     private void CoinsFlyToTheBalance()
     {
+        Level_Counter?.GameObject.SetActive(false);
+        ModeText?.GameObject.SetActive(false);
         SetCanvasState(CanvasStates.Selection);
         Instance?.SetCoinMovement(CoinsFlyIn);
     }

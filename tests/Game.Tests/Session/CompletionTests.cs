@@ -60,6 +60,7 @@ public sealed class CompletionTests : LevelTest
         Assert.Equal(0f, display.Alpha);
         Host.StepSeconds(0.2f + FlyingCoins.FlightSeconds / 2f);
         Assert.Equal(1f, display.Alpha);
+        Assert.False(Session.Level_Counter!.GameObject.ActiveInHierarchy, "the level's caption lies under the coin display");
         Host.StepSeconds(FlyingCoins.FlightSeconds / 2f + 1.2f);
         Assert.Equal("330", Loading.Instance.L_TotalCoins.Value);
         Assert.Equal(1f, display.Alpha);
