@@ -6,8 +6,8 @@ namespace SplashCourse.Game;
 /// <summary>
 /// Plays one-shot sounds at a world position through a short-lived object "mTempAudio", at
 /// the pitch of the character's voice. Footsteps, the knock-down and state sounds go through it.
-/// A voice keeps the objects of its sounds that have ended and plays its next sounds through
-/// them, so footsteps do not make a new object each.
+/// A voice keeps the objects of its sounds and plays its next sounds through those whose sound
+/// has ended, so footsteps do not make a new object each; they go with the voice.
 /// </summary>
 public class PlayTempAudio : Behaviour
 {
@@ -22,7 +22,7 @@ public class PlayTempAudio : Behaviour
     /// <summary>Deterministic per character, so a replayed run sounds the same.</summary>
     private readonly Random _choice = new(17);
 
-    private readonly Stack<TempSound> _ended = new(2);
+    private readonly List<AudioSource> _own = new(2);
 
     private float VoicePitch => isFemale ? PitchFemale : PitchMale;
 
@@ -37,28 +37,37 @@ public class PlayTempAudio : Behaviour
     /// <summary>Plays a clip once at a point through a temporary object "mTempAudio" that goes when the sound ends.</summary>
     public static AudioSource Play(AudioClip clip, Vector3 pos, float pitch, float volume)
     {
-        var temp = new GameObject(TempObjectName);
-        AudioSource source = Start(temp.AddComponent<AudioSource>(), clip, pos, pitch, volume);
-        Destroy(temp, Length(clip, pitch));
+        AudioSource source = Start(NewSource(), clip, pos, pitch, volume);
+        Destroy(source.GameObject, Length(clip, pitch));
         return source;
     }
 
-    /// <summary>Like <see cref="Play"/>, through an object of this voice's ended sounds when there is one.</summary>
+    /// <summary>Like <see cref="Play"/>, through one of this voice's objects whose sound has ended when there is one.</summary>
     private AudioSource PlayOwn(AudioClip clip, Vector3 pos, float pitch, float volume)
     {
-        TempSound? temp = null;
-        while (temp == null && _ended.TryPop(out TempSound? ended))
-            if (Exists(ended)) temp = ended;
-        if (temp == null)
+        AudioSource? free = null;
+        for (int i = _own.Count - 1; i >= 0 && free == null; i--)
         {
-            temp = new GameObject(TempObjectName).AddComponent<TempSound>();
-            temp.voice = this;
-            temp.source = temp.GameObject.AddComponent<AudioSource>();
+            if (!Exists(_own[i])) _own.RemoveAt(i);
+            else if (!_own[i].IsPlaying) free = _own[i];
         }
-        else temp.GameObject.SetActive(true);
-        temp.left = Length(clip, pitch);
-        return Start(temp.source!, clip, pos, pitch, volume);
+        if (free == null)
+        {
+            free = NewSource();
+            _own.Add(free);
+        }
+        return Start(free, clip, pos, pitch, volume);
     }
+
+    /// <summary>The voice's objects go with it, each no sooner than its sound can have ended.</summary>
+    protected override void OnDestroy()
+    {
+        foreach (AudioSource source in _own)
+            if (Exists(source)) Destroy(source.GameObject, source.IsPlaying && source.Clip != null ? Length(source.Clip, source.Pitch) : 0f);
+        _own.Clear();
+    }
+
+    private static AudioSource NewSource() => new GameObject(TempObjectName).AddComponent<AudioSource>();
 
     private static AudioSource Start(AudioSource source, AudioClip clip, Vector3 pos, float pitch, float volume)
     {
@@ -72,21 +81,4 @@ public class PlayTempAudio : Behaviour
 
     /// <summary>How long the sound lasts: a clip played slower than normal lasts longer than the clip.</summary>
     private static float Length(AudioClip clip, float pitch) => pitch > 0f && pitch < 1f ? clip.Length / pitch : clip.Length;
-
-    /// <summary>A voice's sound object: put away (inactive) when its sound has ended, for the voice's next sound.</summary>
-    private sealed class TempSound : Behaviour
-    {
-        public PlayTempAudio? voice;
-        public AudioSource? source;
-        public float left;
-
-        protected override void Update()
-        {
-            left -= Time.DeltaTime;
-            if (left > 0f) return;
-            GameObject.SetActive(false);
-            if (Exists(voice)) voice!._ended.Push(this);
-            else Destroy(GameObject);
-        }
-    }
 }

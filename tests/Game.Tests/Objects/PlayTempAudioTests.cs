@@ -39,7 +39,7 @@ public sealed class PlayTempAudioTests
     }
 
     [Fact]
-    public void The_temporary_object_lives_for_the_clip_and_longer_when_played_slower_then_serves_the_next_sound()
+    public void A_voices_sound_object_plays_for_the_clip_and_longer_when_slower_then_serves_its_next_sound_and_goes_with_it()
     {
         AudioSource normal = _voice.PlayClipAt(Half, Vector3.Zero, 1f);
         _voice.sounds.Add(Half);
@@ -47,20 +47,23 @@ public sealed class PlayTempAudioTests
         Assert.NotSame(normal.GameObject, slow.GameObject);
 
         _host.StepSeconds(0.45f);
-        Assert.True(normal.GameObject.ActiveSelf);
+        Assert.True(normal.IsPlaying);
         _host.StepSeconds(0.1f);
-        Assert.False(normal.GameObject.ActiveSelf);
-        Assert.True(slow.GameObject.ActiveSelf); // half speed: the clip plays for a second
+        Assert.False(normal.IsPlaying);
+        Assert.True(slow.IsPlaying); // half speed: the clip plays for a second
 
-        // The next sound of the voice plays through the ended one's object, as a new one would.
+        // The next sound of the voice plays through the ended one's object, as through a new one.
         AudioSource next = _voice.PlayClipAt(Quarter, new Vector3(7, 8, 9), 0.4f);
         Assert.Same(normal, next);
-        Assert.True(next.GameObject.ActiveSelf && next.IsPlaying);
+        Assert.True(next.IsPlaying);
         Assert.Equal((Quarter, 0.4f, new Vector3(7, 8, 9)), (next.Clip, next.Volume, next.Transform.Position));
-        _host.StepSeconds(0.3f);
-        Assert.False(next.GameObject.ActiveSelf);
-        _host.StepSeconds(0.3f);
-        Assert.False(slow.GameObject.ActiveSelf);
+
+        // Gone with the voice, each no sooner than its sound can have ended.
+        EngineObject.Destroy(_voice.GameObject);
+        _host.Step();
+        Assert.False(next.IsDestroyed || slow.IsDestroyed);
+        _host.StepSeconds(1.05f);
+        Assert.True(next.IsDestroyed && slow.IsDestroyed);
     }
 
     [Fact]
