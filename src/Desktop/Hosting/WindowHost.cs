@@ -55,9 +55,13 @@ public static class WindowHost
         var frame = new DrawStep(renderer, ui, engine, options.Screenshot);
         var focus = new FocusWatch();
         var windowed = new WindowPlacement(placement.Width, placement.Height, false);
+        // A timeline replays as it was recorded: frames of the headless length, its clock (and
+        // --seconds) counting them, however fast the window draws; so it plays the same run.
+        bool replay = timeline != null;
+        long frames = 0;
         while (!last)
         {
-            double running = Stopwatch.GetElapsedTime(started).TotalSeconds;
+            double running = replay ? frames * (double)HeadlessHost.DefaultFrameTime : Stopwatch.GetElapsedTime(started).TotalSeconds;
             last = Raylib.WindowShouldClose() || engine.QuitRequested || (options.Seconds is double s && running >= s);
 
             if (!Raylib.IsWindowFullscreen() && (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) != (windowed.Width, windowed.Height))
@@ -75,7 +79,9 @@ public static class WindowHost
 
             long frameStart = Stopwatch.GetTimestamp();
             frame.LastFrame = last;
-            engine.RunFrame(pacer.Elapsed(), frame.Run);
+            float elapsed = pacer.Elapsed();
+            engine.RunFrame(replay ? HeadlessHost.DefaultFrameTime : elapsed, frame.Run);
+            frames++;
             long frameTicks = Stopwatch.GetTimestamp() - frameStart;
             stats.Add(FrameStats.Ms(frameTicks), FrameStats.Ms(frameTicks - frame.DrawTicks), frame.DrawCalls);
             pacer.Wait(engine.TargetFrameRate);
