@@ -15,6 +15,7 @@ if (options.Help)
     return 0;
 }
 if (options.ExportSounds != null) return SplashCourse.Desktop.Audio.SoundExport.Run(options.ExportSounds);
+if (options.Pilot != null) return PilotRun.Run(options);
 
 string dataDirectory = DataFolder.Resolve(options.DataDirectory);
 try

@@ -17,6 +17,9 @@ public sealed record LaunchRequest
 
     /// <summary>"jungle", "snow" or "blunderdash" to open that world's showcase instead of the game.</summary>
     public string? Showcase { get; init; }
+
+    /// <summary>Where the course files are read from; null for next to the executable.</summary>
+    public string? CourseFolder { get; init; }
 }
 
 /// <summary>Installs the game into an engine: its services, its scenes, and the first one to load.</summary>
@@ -27,7 +30,7 @@ public static class GameSetup
         engine.MakeCurrent();
         GameStatics.Reset();
         if (engine.Options.DataDirectory is string data) Analytics.Sink = new JsonLinesAnalytics(data);
-        LoadCourses(CourseLibrary.DefaultDirectory);
+        LoadCourses(request.CourseFolder ?? CourseLibrary.DefaultDirectory);
 
         // The preview and the showcase stand in for the whole game, in the boot scene's slot.
         if (request.Preview is { } preview)

@@ -15,6 +15,9 @@ public sealed record LaunchOptions
     public bool Stats { get; init; }
     public string? ExportSounds { get; init; }
     public string? Showcase { get; init; }
+    public string? Pilot { get; init; }
+    public string? Record { get; init; }
+    public string? Table { get; init; }
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -30,6 +33,9 @@ public sealed record LaunchOptions
           --preview CHAR:STATE  show one character (index, name or "all") playing one state
                                 (more: CHAR:STATE:PACE:front)
           --showcase MOOD       show a sample course in one world's look: jungle, snow or blunderdash
+          --pilot MODE:ID       find a way through that course headless (or "all": every course, in parallel)
+          --record FILE         where --pilot writes the timeline it found (a folder with "all")
+          --table FILE          with --pilot all: also write the table of the courses
           --help                print this text
         """;
 
@@ -50,7 +56,8 @@ public sealed record LaunchOptions
                 case "--headless": o = o with { Headless = true }; break;
                 case "--stats": o = o with { Stats = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
-                case "--data-dir" or "--screenshot" or "--level" or "--input" or "--seconds" or "--export-sounds" or "--preview" or "--showcase":
+                case "--data-dir" or "--screenshot" or "--level" or "--input" or "--seconds" or "--export-sounds" or "--preview" or "--showcase"
+                    or "--pilot" or "--record" or "--table":
                 {
                     string? v = Value();
                     if (string.IsNullOrWhiteSpace(v)) return (null, $"{flag} needs a value");
@@ -60,6 +67,12 @@ public sealed record LaunchOptions
                         case "--screenshot": o = o with { Screenshot = v }; break;
                         case "--input": o = o with { InputFile = v }; break;
                         case "--export-sounds": o = o with { ExportSounds = v }; break;
+                        case "--record": o = o with { Record = v }; break;
+                        case "--table": o = o with { Table = v }; break;
+                        case "--pilot":
+                            if (v != "all" && !IsLevel(v)) return (null, $"--pilot takes MODE:ID with MODE 0 to 2 and ID from 0, or all, not '{v}'");
+                            o = o with { Pilot = v };
+                            break;
                         case "--preview":
                             if (v.Split(':').Length is < 2 or > 4) return (null, $"--preview takes CHARACTER:STATE (optionally :PACE and :front), not '{v}'");
                             o = o with { Preview = v };
@@ -84,6 +97,8 @@ public sealed record LaunchOptions
                     return (null, $"unknown flag '{flag}'");
             }
         }
+        if ((o.Pilot == null) != (o.Record == null)) return (null, "--pilot and --record go together: the pilot writes what it found to --record");
+        if (o.Table != null && o.Pilot != "all") return (null, "--table goes with --pilot all");
         if (o.Headless && o.Screenshot != null) return (null, "--screenshot needs a window; leave out --headless");
         if (o.Headless && o.Seconds == null && o.InputFile == null) return (null, "--headless needs --seconds (or an --input timeline) to know when to stop");
         return (o, null);
