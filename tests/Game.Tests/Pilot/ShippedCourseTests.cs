@@ -34,6 +34,18 @@ public sealed class ShippedCourseTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Every_world_uses_every_kind_of_piece(int mode)
+    {
+        var used = Enumerable.Range(0, Levels[mode]).Select(level => Library.Course(mode, level))
+            .OfType<CourseData>().SelectMany(c => c.Pieces).Select(p => p.Kind.Name).ToHashSet();
+        string[] unused = PieceKinds.All.Select(k => k.Name).Where(kind => !used.Contains(kind)).ToArray();
+        Assert.True(unused.Length == 0, $"{CourseFileNames.Worlds[mode]} never uses {string.Join(", ", unused)}");
+    }
+
+    [Theory]
     [MemberData(nameof(Files))]
     public void The_course_timeline_plays_a_clean_run_to_the_finish(string file)
     {
