@@ -16,6 +16,11 @@ if (options.Help)
 }
 if (options.ExportSounds != null) return SplashCourse.Desktop.Audio.SoundExport.Run(options.ExportSounds);
 if (options.Pilot != null) return PilotRun.Run(options);
+if (options.Screenshot != null && ScreenshotFile.Problem(options.Screenshot) is string unwritable)
+{
+    Console.Error.WriteLine($"splash-course: {unwritable}");
+    return 2;
+}
 
 string dataDirectory = DataFolder.Resolve(options.DataDirectory);
 try
@@ -34,7 +39,7 @@ if (options.InputFile != null)
 {
     try
     {
-        timeline = InputTimeline.Load(options.InputFile);
+        timeline = InputTimeline.Load(options.InputFile, RunnerBody.InputNames);
     }
     catch (FormatException e)
     {

@@ -32,6 +32,17 @@ public sealed class LaunchOptionsTests
     [InlineData("--pilot 0:1", "go together")]
     [InlineData("--record a.json", "go together")]
     [InlineData("--pilot 0:1 --record a.json --table t.md", "--table goes with --pilot all")]
+    [InlineData("--seconds NaN", "positive number")]
+    [InlineData("--seconds Infinity", "positive number")]
+    [InlineData("--seconds 0", "positive number")]
+    [InlineData("--level 0:2147483647", "ID 0 to 19")]
+    [InlineData("--level 0:20", "ID 0 to 19")]
+    [InlineData("--level 0:99999999999", "ID 0 to 19")]
+    [InlineData("--preview 0:Locomotion:1:back", "CHARACTER:STATE")]
+    [InlineData("--preview 0:Locomotion:fast", "CHARACTER:STATE")]
+    [InlineData("--preview 0:Locomotion:NaN", "CHARACTER:STATE")]
+    [InlineData("--preview 99:Locomotion", "CHARACTER 0 to 15")]
+    [InlineData("--preview 0:", "CHARACTER:STATE")]
     public void A_bad_flag_is_named(string line, string expected)
     {
         var (o, error) = LaunchOptions.Parse(line.Split(' '));
@@ -47,6 +58,17 @@ public sealed class LaunchOptionsTests
         var (o, error) = LaunchOptions.Parse(line.Split(' '));
         Assert.Null(error);
         Assert.Equal(new LaunchOptions { Pilot = pilot, Record = record, Table = table }, o);
+    }
+
+    [Theory]
+    [InlineData("--level 0:19")]
+    [InlineData("--preview all:Locomotion:1:front")]
+    [InlineData("--preview 15:Celebrate:0.5")]
+    public void A_good_value_at_the_edge_of_its_range_is_taken(string line)
+    {
+        var (o, error) = LaunchOptions.Parse(line.Split(' '));
+        Assert.Null(error);
+        Assert.NotNull(o);
     }
 
     [Fact]

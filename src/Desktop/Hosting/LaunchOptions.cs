@@ -1,4 +1,6 @@
 using System.Globalization;
+using SplashCourse.Game.Content.Characters;
+using SplashCourse.Game.Content.Courses;
 
 namespace SplashCourse.Desktop;
 
@@ -74,7 +76,7 @@ public sealed record LaunchOptions
                             o = o with { Pilot = v };
                             break;
                         case "--preview":
-                            if (v.Split(':').Length is < 2 or > 4) return (null, $"--preview takes CHARACTER:STATE (optionally :PACE and :front), not '{v}'");
+                            if (!IsPreview(v)) return (null, $"--preview takes CHARACTER:STATE (optionally :PACE and :front) with CHARACTER 0 to {CharacterRoster.Count - 1}, a name or all, not '{v}'");
                             o = o with { Preview = v };
                             break;
                         case "--showcase":
@@ -82,11 +84,11 @@ public sealed record LaunchOptions
                             o = o with { Showcase = v };
                             break;
                         case "--level":
-                            if (!IsLevel(v)) return (null, $"--level takes MODE:ID with MODE 0 to 2 and ID from 0, not '{v}'");
+                            if (!IsLevel(v)) return (null, $"--level takes MODE:ID with MODE 0 to {CourseRules.Modes - 1} and ID 0 to {CourseRules.LevelsPerMode - 1}, not '{v}'");
                             o = o with { Level = v };
                             break;
                         case "--seconds":
-                            if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || s <= 0 || double.IsInfinity(s))
+                            if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || !double.IsFinite(s) || s <= 0)
                                 return (null, $"--seconds takes a positive number, not '{v}'");
                             o = o with { Seconds = s };
                             break;
@@ -107,7 +109,17 @@ public sealed record LaunchOptions
     private static bool IsLevel(string v)
     {
         string[] parts = v.Split(':');
-        return parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int mode) && mode is >= 0 and <= 2 &&
-               int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int id) && id >= 0;
+        return parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int mode) && mode is >= 0 and < CourseRules.Modes &&
+               int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int id) && id is >= 0 and < CourseRules.LevelsPerMode;
+    }
+
+    private static bool IsPreview(string v)
+    {
+        string[] parts = v.Split(':');
+        return parts.Length is >= 2 and <= 4 &&
+               (parts[0].Equals("all", StringComparison.OrdinalIgnoreCase) || CharacterRoster.Find(parts[0]) != null) &&
+               parts[1].Length > 0 &&
+               (parts.Length < 3 || (float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float pace) && float.IsFinite(pace))) &&
+               (parts.Length < 4 || parts[3] == "front");
     }
 }

@@ -15,16 +15,23 @@ public static class WindowHost
     public const int DefaultWidth = 1280, DefaultHeight = 720;
     public const string Title = "Splash Course";
 
+    public const string NoWindowMessage = "splash-course: no window could be opened (is there a display? try --headless)";
+
     public static int Run(LaunchOptions options, string dataDirectory, LaunchRequest request, InputTimeline? timeline)
     {
+        if (!DisplayProbe.Available())
+        {
+            Console.Error.WriteLine(NoWindowMessage);
+            return 2;
+        }
         GameSounds.Prepare();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("splash-course: no window could be opened (is there a display? try --headless)");
-            return 1;
+            Console.Error.WriteLine(NoWindowMessage);
+            return 2;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
 
@@ -69,7 +76,7 @@ public static class WindowHost
         ui.Dispose();
         Raylib.CloseWindow();
         if (options.Stats) Console.WriteLine(stats.Line());
-        return 0;
+        return frame.ScreenshotFailed ? 1 : 0;
     }
 
     /// <summary>Step 8 of the frame: draws the scene, and on the last frame keeps the screenshot.</summary>
@@ -92,6 +99,7 @@ public static class WindowHost
         public Action Run { get; }
         public bool LastFrame { get; set; }
         public long DrawTicks { get; private set; }
+        public bool ScreenshotFailed { get; private set; }
         public int DrawCalls { get; private set; }
 
         private void Draw()
@@ -100,20 +108,30 @@ public static class WindowHost
             Raylib.BeginDrawing();
             DrawCalls = _renderer.Draw(_engine);
             DrawCalls += _ui.Draw(_engine);
-            if (LastFrame && _screenshot != null) SaveScreenshot(_screenshot);
+            if (LastFrame && _screenshot != null) ScreenshotFailed = !SaveScreenshot(_screenshot);
             Raylib.EndDrawing();
             DrawTicks = Stopwatch.GetTimestamp() - start;
         }
     }
 
-    private static void SaveScreenshot(string path)
+    /// <summary>Writes the window as a PNG; false (with one log line) when it could not be written.</summary>
+    private static bool SaveScreenshot(string path)
     {
         string full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        Raylib_cs.Image image = Raylib.LoadImageFromScreen();
-        bool ok = Raylib.ExportImage(image, full);
-        Raylib.UnloadImage(image);
+        bool ok;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            Raylib_cs.Image image = Raylib.LoadImageFromScreen();
+            ok = Raylib.ExportImage(image, full);
+            Raylib.UnloadImage(image);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ok = false;
+        }
         if (ok) Log.Info($"screenshot written to {full}");
         else Log.Warning($"the screenshot could not be written to {full}");
+        return ok;
     }
 }

@@ -124,9 +124,10 @@ public sealed unsafe class FontLibrary : IFontMetrics, IDisposable
     /// <summary>The file fontconfig picks for a pattern, or null when fontconfig is missing or finds nothing.</summary>
     private static string? FindFace(string pattern)
     {
+        if (SearchPath.Find("fc-match") is not string fcMatch) return null;
         try
         {
-            var start = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            var start = new ProcessStartInfo(fcMatch) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             start.ArgumentList.Add("-f");
             start.ArgumentList.Add("%{file}");
             start.ArgumentList.Add(pattern);

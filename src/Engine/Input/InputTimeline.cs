@@ -3,14 +3,21 @@ using System.Text.Json;
 
 namespace SplashCourse.Engine;
 
+/// <summary>The virtual buttons and axes a timeline may name: the ones the game reads.</summary>
+public sealed record InputNames(IReadOnlyCollection<string> Buttons, IReadOnlyCollection<string> Axes);
+
 /// <summary>
 /// Recorded input: events at times in seconds of running time since the start. The format is
 /// JSON: <c>{"events": [{"t": 1.5, "type": "keyDown", "key": "D"}, …]}</c> with types keyDown
 /// and keyUp (key), buttonDown and buttonUp (button), touchBegan, touchMoved and touchEnded
-/// (finger, default 0; x and y in pixels from the bottom-left), and axis (name, value).
+/// (finger, default 0; x and y in pixels from the bottom-left), and axis (name, value). Buttons
+/// and axes must be among the names the game reads (<see cref="InputNames"/>).
 /// </summary>
 public sealed class InputTimeline
 {
+    /// <summary>The latest time an event may have: a recording longer than an hour is not one.</summary>
+    public const double MaxTime = 3600;
+
     public readonly record struct Entry(double Time, Action<InputState> Apply, string Description);
 
     private readonly List<Entry> _entries;
@@ -35,7 +42,7 @@ public sealed class InputTimeline
 
     public void Rewind() => _next = 0;
 
-    public static InputTimeline Load(string path)
+    public static InputTimeline Load(string path, InputNames names)
     {
         string text;
         try
@@ -46,11 +53,11 @@ public sealed class InputTimeline
         {
             throw new FormatException($"{path}: cannot be read: {e.Message}");
         }
-        return Parse(text, path);
+        return Parse(text, names, path);
     }
 
     /// <summary>Parses a timeline; a problem names the source, the event and what is wrong.</summary>
-    public static InputTimeline Parse(string json, string source = "timeline")
+    public static InputTimeline Parse(string json, InputNames names, string source = "timeline")
     {
         JsonDocument doc;
         try
@@ -70,41 +77,43 @@ public sealed class InputTimeline
             int index = 0;
             foreach (JsonElement e in events.EnumerateArray())
             {
-                entries.Add(ParseEvent(e, $"{source}: event {index}"));
+                entries.Add(ParseEvent(e, names, $"{source}: event {index}"));
                 index++;
             }
             return new InputTimeline(entries);
         }
     }
 
-    private static Entry ParseEvent(JsonElement e, string where)
+    private static Entry ParseEvent(JsonElement e, InputNames names, string where)
     {
         if (e.ValueKind != JsonValueKind.Object) throw new FormatException($"{where}: not an object");
-        double t = Number(e, "t", where);
-        if (t < 0) throw new FormatException($"{where}: \"t\" cannot be negative");
+        double t = Number(e, "t", where, 0, MaxTime);
         string type = Text(e, "type", where);
         switch (type)
         {
             case "keyDown" or "keyUp":
             {
                 string name = Text(e, "key", where);
-                if (!Enum.TryParse(name, ignoreCase: true, out Key key) || key == Key.None)
-                    throw new FormatException($"{where}: unknown key \"{name}\"");
+                // By name only: the enum parser would also take numbers and comma-joined names.
+                if (!KeyNames.TryGetValue(name, out Key key))
+                    throw new FormatException($"{where}: unknown key {LogText.Quote(name)}");
                 return type == "keyDown"
                     ? new Entry(t, s => s.QueueKeyDown(key), $"{t}: {type} {key}")
                     : new Entry(t, s => s.QueueKeyUp(key), $"{t}: {type} {key}");
             }
             case "buttonDown" or "buttonUp":
             {
-                string name = Text(e, "button", where);
+                string name = Known(Text(e, "button", where), names.Buttons, "button", where);
                 return type == "buttonDown"
                     ? new Entry(t, s => s.QueueButtonDown(name), $"{t}: {type} {name}")
                     : new Entry(t, s => s.QueueButtonUp(name), $"{t}: {type} {name}");
             }
             case "touchBegan" or "touchMoved" or "touchEnded":
             {
-                int finger = e.TryGetProperty("finger", out JsonElement f) && f.TryGetInt32(out int id) ? id : 0;
-                var p = new Vector2((float)Number(e, "x", where), (float)Number(e, "y", where));
+                int finger = 0;
+                if (e.TryGetProperty("finger", out JsonElement f) && !(f.ValueKind == JsonValueKind.Number && f.TryGetInt32(out finger) && finger is >= 0 and < InputState.MaxTouches))
+                    throw new FormatException($"{where}: \"finger\" must be a whole number from 0 to {InputState.MaxTouches - 1}");
+                var p = new Vector2((float)Number(e, "x", where, -MaxPixels, MaxPixels), (float)Number(e, "y", where, -MaxPixels, MaxPixels));
                 Action<InputState> apply = type switch
                 {
                     "touchBegan" => s => s.QueueTouchBegan(finger, p),
@@ -115,19 +124,30 @@ public sealed class InputTimeline
             }
             case "axis":
             {
-                string name = Text(e, "name", where);
-                float value = (float)Number(e, "value", where);
+                string name = Known(Text(e, "name", where), names.Axes, "axis", where);
+                float value = (float)Number(e, "value", where, -1, 1);
                 return new Entry(t, s => s.QueueAxis(name, value), $"{t}: axis {name} {value}");
             }
             default:
-                throw new FormatException($"{where}: unknown type \"{type}\" (keyDown, keyUp, buttonDown, buttonUp, touchBegan, touchMoved, touchEnded, axis)");
+                throw new FormatException($"{where}: unknown type {LogText.Quote(type)} (keyDown, keyUp, buttonDown, buttonUp, touchBegan, touchMoved, touchEnded, axis)");
         }
     }
 
-    private static double Number(JsonElement e, string name, string where) =>
-        e.TryGetProperty(name, out JsonElement v) && v.ValueKind == JsonValueKind.Number
-            ? v.GetDouble()
-            : throw new FormatException($"{where}: \"{name}\" must be a number");
+    /// <summary>Touch positions further than this from the window's corner are not from a screen.</summary>
+    private const double MaxPixels = 100_000;
+
+    private static readonly Dictionary<string, Key> KeyNames =
+        Enum.GetValues<Key>().Where(k => k != Key.None).ToDictionary(k => k.ToString(), StringComparer.OrdinalIgnoreCase);
+
+    private static string Known(string name, IReadOnlyCollection<string> known, string what, string where) =>
+        known.Contains(name)
+            ? name
+            : throw new FormatException($"{where}: unknown {what} {LogText.Quote(name)} (known: {(known.Count > 0 ? string.Join(", ", known) : "none")})");
+
+    private static double Number(JsonElement e, string name, string where, double min, double max) =>
+        e.TryGetProperty(name, out JsonElement v) && v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out double d) && double.IsFinite(d) && d >= min && d <= max
+            ? d
+            : throw new FormatException($"{where}: \"{name}\" must be a finite number from {min} to {max}");
 
     private static string Text(JsonElement e, string name, string where) =>
         e.TryGetProperty(name, out JsonElement v) && v.ValueKind == JsonValueKind.String

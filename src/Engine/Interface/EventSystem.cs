@@ -45,6 +45,16 @@ public sealed class EventSystem
         _selectedByKeys = false;
     }
 
+    /// <summary>
+    /// Gives a control the keyboard focus, as if the arrows had reached it: it shows as selected,
+    /// the next arrow moves on from it and Enter / A press it (a pop-up's first choice).
+    /// </summary>
+    public void Focus(GameObject? control)
+    {
+        _selected = control;
+        _selectedByKeys = control != null;
+    }
+
     /// <summary>The object of the topmost graphic that takes presses at a window point (pixels from the bottom-left), or null.</summary>
     public GameObject? RaycastObject(Vector2 screen) => _ui.Raycast(screen)?.GameObject;
 

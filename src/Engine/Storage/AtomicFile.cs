@@ -12,7 +12,8 @@ public enum SaveStage
 /// <summary>
 /// Writes a file so that a crash at any point leaves either the old or the new version whole:
 /// the new content goes to "name.new", is flushed to disk, the current file is copied to
-/// "name.bak", and "name.new" is renamed over the current file.
+/// "name.bak", and "name.new" is renamed over the current file. The temporary files are always
+/// created afresh, so a link planted under their names is replaced, never written through.
 /// </summary>
 public static class AtomicFile
 {
@@ -24,7 +25,7 @@ public static class AtomicFile
     {
         string fresh = NewPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        using (var stream = new FileStream(fresh, FileMode.Create, FileAccess.Write, FileShare.None))
+        using (FileStream stream = CreateFresh(fresh))
         {
             probe?.Invoke(SaveStage.WritingNew);
             stream.Write(content);
@@ -33,12 +34,19 @@ public static class AtomicFile
         probe?.Invoke(SaveStage.FlushedNew);
         if (File.Exists(path))
         {
-            string backupFresh = BackupPath(path) + ".new";
-            File.Copy(path, backupFresh, overwrite: true);
+            string backupFresh = NewPath(BackupPath(path));
+            using (FileStream source = File.OpenRead(path), copy = CreateFresh(backupFresh)) source.CopyTo(copy);
             File.Move(backupFresh, BackupPath(path), overwrite: true);
         }
         probe?.Invoke(SaveStage.BackedUpOld);
         File.Move(fresh, path, overwrite: true);
         probe?.Invoke(SaveStage.Replaced);
+    }
+
+    /// <summary>A new file at the path: whatever stood there (a stale file or a link) is removed first, and creation is exclusive.</summary>
+    private static FileStream CreateFresh(string path)
+    {
+        File.Delete(path);
+        return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
     }
 }

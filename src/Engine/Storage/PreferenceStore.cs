@@ -8,7 +8,8 @@ namespace SplashCourse.Engine;
 /// <summary>
 /// The persistent key–value store: int, float and string values. A missing key reads 0, 0.0
 /// or "". Kept as readable JSON, saved atomically with the previous version as a backup; a
-/// corrupt file is set aside (never overwritten) and the backup or the defaults used.
+/// corrupt file (unreadable, a key twice, a number out of its kind's range, over
+/// <see cref="MaxFileBytes"/>) is set aside (never overwritten) and the backup or the defaults used.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -18,6 +19,7 @@ public sealed class PreferenceStore
 
     private readonly SortedDictionary<string, Value> _values = new(StringComparer.Ordinal);
     private readonly string? _path;
+    private string? _saveProblem;
 
     /// <summary>A store kept in memory only.</summary>
     public PreferenceStore() { }
@@ -42,7 +44,12 @@ public sealed class PreferenceStore
     public string GetString(string key, string fallback = "") => _values.TryGetValue(key, out Value v) && v.Kind == Kind.String ? v.String : fallback;
 
     public void SetInt(string key, int value) => Set(key, new Value(Kind.Int, value, 0, ""));
-    public void SetFloat(string key, float value) => Set(key, new Value(Kind.Float, 0, value, ""));
+    /// <summary>Stores a float; a non-finite one is refused (with a log line) and the old value kept.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (float.IsFinite(value)) Set(key, new Value(Kind.Float, 0, value, ""));
+        else Log.Warning($"the preference '{key}' was not set to {value.ToString(CultureInfo.InvariantCulture)}: only finite numbers are stored");
+    }
     public void SetString(string key, string value) => Set(key, new Value(Kind.String, 0, 0, value ?? ""));
 
     public bool HasKey(string key) => _values.ContainsKey(key);
@@ -80,11 +87,14 @@ public sealed class PreferenceStore
         {
             AtomicFile.Write(_path, Serialize(), SaveProbe);
             Dirty = false;
+            _saveProblem = null;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"could not save the preferences to {_path}: {e.Message}");
+            // A disk that refuses once usually refuses every save: say so once, and again when the reason changes.
+            if (e.Message != _saveProblem) Log.Warning($"could not save the preferences to {_path}: {e.Message}");
+            _saveProblem = e.Message;
             return false;
         }
     }
@@ -113,6 +123,7 @@ public sealed class PreferenceStore
         if (TryRead(path, out string? problem)) return;
         if (problem != null)
         {
+            problem = LogText.Escape(problem); // it may quote the file's own text
             string aside = $"{path}.corrupt-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
             try
             {
@@ -130,9 +141,14 @@ public sealed class PreferenceStore
             if (problem != null) Log.Info($"preferences restored from {backup}");
             return;
         }
-        if (backupProblem != null) Log.Warning($"the preferences backup {backup} could not be read either ({backupProblem}); starting from defaults");
+        if (backupProblem != null) Log.Warning($"the preferences backup {backup} could not be read either ({LogText.Escape(backupProblem)}); starting from defaults");
         _values.Clear();
     }
+
+    /// <summary>Largest file read as preferences; anything bigger is not one the game wrote.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
+    private static readonly JsonDocumentOptions ReadOptions = new() { AllowDuplicateProperties = false };
 
     /// <summary>True when the file was read; problem is null when it simply does not exist.</summary>
     private bool TryRead(string path, out string? problem)
@@ -141,34 +157,49 @@ public sealed class PreferenceStore
         if (!File.Exists(path)) return false;
         try
         {
+            long size = new FileInfo(path).Length;
+            if (size > MaxFileBytes) throw new FormatException($"it holds {size} bytes, more than the {MaxFileBytes} a preferences file may");
+            ReadOnlyMemory<byte> bytes = File.ReadAllBytes(path);
+            if (bytes.Span.StartsWith(Encoding.UTF8.Preamble)) bytes = bytes[Encoding.UTF8.Preamble.Length..];
+            using JsonDocument doc = JsonDocument.Parse(bytes, ReadOptions);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("not a JSON object");
             var parsed = new SortedDictionary<string, Value>(StringComparer.Ordinal);
-            JsonNode? root = JsonNode.Parse(File.ReadAllBytes(path));
-            if (root is not JsonObject obj) throw new FormatException("not a JSON object");
-            foreach (var (section, node) in obj)
+            foreach (JsonProperty section in doc.RootElement.EnumerateObject())
             {
-                if (node is not JsonObject entries) throw new FormatException($"section '{section}' is not an object");
-                foreach (var (key, item) in entries)
+                if (section.Value.ValueKind != JsonValueKind.Object) throw new FormatException($"section '{section.Name}' is not an object");
+                foreach (JsonProperty entry in section.Value.EnumerateObject())
                 {
-                    if (item is not JsonValue value) throw new FormatException($"'{key}' has no plain value");
-                    parsed[key] = section switch
-                    {
-                        "int" => new Value(Kind.Int, value.GetValue<int>(), 0, ""),
-                        "float" => new Value(Kind.Float, 0, value.GetValue<float>(), ""),
-                        "string" => new Value(Kind.String, 0, 0, value.GetValue<string>()),
-                        _ => throw new FormatException($"unknown section '{section}'"),
-                    };
+                    if (!parsed.TryAdd(entry.Name, ReadValue(section.Name, entry.Name, entry.Value)))
+                        throw new FormatException($"'{entry.Name}' is stored twice");
                 }
             }
             _values.Clear();
             foreach (var (k, v) in parsed) _values[k] = v;
             return true;
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException)
         {
             problem = e.Message;
             return false;
         }
     }
+
+    /// <summary>A stored value, refused unless it is of its section's kind and within that kind's range.</summary>
+    private static Value ReadValue(string section, string key, JsonElement item) => section switch
+    {
+        "int" => item.ValueKind == JsonValueKind.Number && item.TryGetInt32(out int i)
+            ? new Value(Kind.Int, i, 0, "")
+            : throw new FormatException($"'{key}' is not a whole number from {int.MinValue} to {int.MaxValue}"),
+        "float" => item.ValueKind == JsonValueKind.Number && item.TryGetDouble(out double d) && IsFloat(d)
+            ? new Value(Kind.Float, 0, (float)d, "")
+            : throw new FormatException($"'{key}' is not a finite number within the float range"),
+        "string" => item.ValueKind == JsonValueKind.String
+            ? new Value(Kind.String, 0, 0, item.GetString()!)
+            : throw new FormatException($"'{key}' is not a text"),
+        _ => throw new FormatException($"unknown section '{section}'"),
+    };
+
+    private static bool IsFloat(double d) => double.IsFinite(d) && Math.Abs(d) <= float.MaxValue;
 }
 
 /// <summary>Static view of the current engine's preference store.</summary>

@@ -226,11 +226,23 @@ public class vThirdPersonCamera : Behaviour
         localPoint = currentState!.localPoint;
         localAngle = currentState.localAngle;
         float p = anchor.Position.Y;
-        float h = Mathf.Lerp(p, p - player!.groundDistance, lerpState!.smoothFollow * Time.FixedDeltaTime);
+        float h = Mathf.Lerp(p, p - HeightAboveGround(), lerpState!.smoothFollow * Time.FixedDeltaTime);
         Vector3 position = anchor.TransformPoint(localPoint);
         position.Y -= h;
         Transform.SetPositionAndRotation(position, anchor.Rotation * Rotations.Euler(localAngle));
         if (_camera != null) _camera.FieldOfView = currentState.fov;
+    }
+
+    /// <summary>
+    /// The runner's height above the ground. Where no ground is found under it (over a water gap,
+    /// or high in the air) it is measured from the ground last found, never below it: the runner's
+    /// "no ground" distance would throw the camera up in one frame.
+    /// </summary>
+    private float HeightAboveGround()
+    {
+        vThirdPersonController runner = player!;
+        if (runner.groundDistance < vThirdPersonMotor.NoGroundDistance) return runner.groundDistance;
+        return MathF.Max(0f, runner.Transform.Position.Y - runner.groundHit.Point.Y);
     }
 
     /// <summary>The kit's orbit: around the target at the state's distance and height.</summary>

@@ -22,12 +22,18 @@ public static class RunnerBody
     /// <summary>Names of the on-screen jump and slide buttons.</summary>
     public const string JumpButton = "Jump", SlideButton = "Slide";
 
+    /// <summary>The on-screen buttons and the stick axes the runner reads: all an input timeline may name.</summary>
+    public static InputNames InputNames { get; } = new([JumpButton, SlideButton], ["Horizontal", "Vertical"]);
+
     public const float CapsuleRadius = 0.3f;
 
     /// <summary>Standing height; sliding halves it, so a bar 0.9 m or more above the ground lets a slide pass.</summary>
     public const float CapsuleHeight = 1.7f;
 
     public const float Mass = 60f;
+
+    /// <summary>The highest ledge the runner steps up without a jump; course walls stand clearly above it.</summary>
+    public const float StepHeight = 0.45f;
 
     /// <summary>
     /// Airborne carry while steering forward (m/s). The runner's run cycle carries it at 6 m/s, so a

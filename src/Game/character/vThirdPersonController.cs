@@ -41,9 +41,17 @@ public class vThirdPersonController : vThirdPersonAnimator
 
     // ---- actions ----
 
+    /// <summary>
+    /// Whether the runner stands on the ground to jump or slide from: grounded, within the near
+    /// airborne distance of the ground (the grounded state alone holds over dips, and through a
+    /// whole slide even off an edge) and not already rising from a jump. So one jump per take-off,
+    /// and a slide only on the ground.
+    /// </summary>
+    public bool CanTakeOff => isGrounded && !isJumping && groundDistance <= groundMinDistance;
+
     public virtual void Jump()
     {
-        if (!isGrounded) return;
+        if (!CanTakeOff) return;
         jumpCounter = jumpTimer;
         isJumping = true;
         if (input.LengthSquared() < 0.01f) animator?.CrossFadeInFixedTime("Jump", JumpCrossFade);
@@ -54,7 +62,7 @@ public class vThirdPersonController : vThirdPersonAnimator
     /// <summary>The slide: low under bars for as long as the "Roll" state plays.</summary>
     public virtual void Roll()
     {
-        if (!isGrounded) return;
+        if (!CanTakeOff) return;
         isSlidingUnder = true;
         slideCounter = slideTimer;
         animator?.SetTrigger("ResetState");

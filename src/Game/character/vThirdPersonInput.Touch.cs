@@ -6,17 +6,23 @@ namespace SplashCourse.Game;
 /// <summary>
 /// The touch reader: a horizontal drag on the left half ramps the pace, a vertical swipe on
 /// the right half jumps (up) or slides (down). A swipe found in one frame is acted on in the
-/// next, exactly once, because the reader runs after the jump and slide inputs.
+/// next, exactly once, because the reader runs after the jump and slide inputs. The halves are
+/// measured from the screen every frame, so a resized window splits where it looks split.
 /// </summary>
+/// <remarks>
+/// Each finger keeps the role it began with until it lifts, wherever it goes meanwhile: a finger
+/// that began on the left half steers, one that began on the right half (with swipes) is a swipe
+/// measured from where it began, and any other finger does nothing.
+/// </remarks>
 public partial class vThirdPersonInput
 {
     /// <summary>A steering finger must move more than this many pixels in a frame to ramp the pace.</summary>
     public const float DragThreshold = 3f;
 
-    /// <summary>The steering area: the left half of the screen, fixed at start.</summary>
+    /// <summary>The steering area: the left half of the screen.</summary>
     public ScreenRect horizontalRect;
 
-    /// <summary>The swipe area: the right half of the screen, fixed at start.</summary>
+    /// <summary>The swipe area: the right half of the screen.</summary>
     public ScreenRect verticalRect;
 
     public Vector2 firstPressPosVertical;
@@ -30,57 +36,97 @@ public partial class vThirdPersonInput
     public int vFingerId;
     public int hFingerId = -1;
 
+    private enum FingerRole { None, Steer, Swipe }
+
     /// <summary>
-    /// The finger whose start in the swipe area was seen in play, or -1. Only its end is a swipe:
-    /// a touch that began out of play (a tap on the resume button) starts from no known point.
+    /// The role of every finger down that was seen in play, and where each swipe finger began.
+    /// A finger first seen after it began (it began out of play) steers if it is on the left
+    /// half and is nothing otherwise: a swipe needs a known start.
     /// </summary>
-    private int _swipeFinger = -1;
+    private readonly Dictionary<int, (FingerRole Role, Vector2 Start)> _fingers = new();
 
     public void SwipeInput()
     {
-        vThirdPersonController c = cc!;
         jumpSwipe = false;
         slideSwipe = false;
         if (!SessionInPlay())
         {
-            c.swipeX = 0f;
-            _swipeFinger = -1;
+            StopReading();
             return;
         }
+        MeasureAreas();
         int pace = PaceKeys();
         if (Input.TouchCount == 0 && pace == 0)
         {
-            c.swipeX = 0f;
+            StopReading();
             return;
         }
         for (int i = 0; i < Input.TouchCount; i++)
         {
             touchBase = Input.GetTouch(i);
-            if (!Loading.UseButtons && verticalRect.Contains(touchBase.Position))
+            switch (RoleOf(touchBase))
             {
-                touchVertical = touchBase;
-                vFingerId = touchVertical.FingerId;
-                if (touchVertical.Phase == TouchPhase.Began)
-                {
-                    firstPressPosVertical = touchVertical.Position;
-                    _swipeFinger = vFingerId;
-                }
-                if (touchVertical.Phase == TouchPhase.Ended && vFingerId == _swipeFinger)
-                {
-                    secondPressPosVertical = touchVertical.Position;
-                    _swipeFinger = -1;
-                    Swiped();
-                }
+                case FingerRole.Steer:
+                    Steer(touchBase);
+                    break;
+                case FingerRole.Swipe:
+                    TrackSwipe(touchBase);
+                    break;
             }
-            if (horizontalRect.Contains(touchBase.Position))
-            {
-                touchHorizontal = touchBase;
-                hFingerId = touchHorizontal.FingerId;
-                Ramp(touchHorizontal.DeltaPosition.X);
-            }
-            if (touchHorizontal.Phase == TouchPhase.Ended && touchBase.FingerId == hFingerId) c.swipeX = 0f;
+            if (touchBase.Phase is TouchPhase.Ended or TouchPhase.Canceled) _fingers.Remove(touchBase.FingerId);
         }
         if (pace != 0) Ramp(pace * (DragThreshold + 1f));
+    }
+
+    /// <summary>
+    /// Nothing to read (out of play, no touch or key, or the runner is locked): no steering, no
+    /// swipe waiting, and every finger down is forgotten, so what it does meanwhile is dropped.
+    /// </summary>
+    private void StopReading()
+    {
+        cc!.swipeX = 0f;
+        jumpSwipe = false;
+        slideSwipe = false;
+        _fingers.Clear();
+    }
+
+    /// <summary>The halves of the screen as it is now.</summary>
+    private void MeasureAreas()
+    {
+        float half = Screen.Width * 0.5f;
+        horizontalRect = new ScreenRect(0f, 0f, half, Screen.Height);
+        verticalRect = new ScreenRect(half, 0f, Screen.Width - half, Screen.Height);
+    }
+
+    private FingerRole RoleOf(Touch touch)
+    {
+        if (_fingers.TryGetValue(touch.FingerId, out var known) && touch.Phase != TouchPhase.Began) return known.Role;
+        FingerRole role = touch.Phase == TouchPhase.Canceled ? FingerRole.None
+            : horizontalRect.Contains(touch.Position) ? FingerRole.Steer
+            : touch.Phase == TouchPhase.Began && !Loading.UseButtons && verticalRect.Contains(touch.Position) ? FingerRole.Swipe
+            : FingerRole.None;
+        _fingers[touch.FingerId] = (role, touch.Position);
+        return role;
+    }
+
+    /// <summary>A steering finger ramps the pace by its movement; lifting or losing it drops the pace to 0.</summary>
+    private void Steer(Touch touch)
+    {
+        touchHorizontal = touch;
+        hFingerId = touch.FingerId;
+        if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled) cc!.swipeX = 0f;
+        else Ramp(touch.DeltaPosition.X);
+    }
+
+    /// <summary>A swipe finger counts when it lifts, from where it began to where it lifted; a cancelled one counts for nothing.</summary>
+    private void TrackSwipe(Touch touch)
+    {
+        touchVertical = touch;
+        vFingerId = touch.FingerId;
+        if (touch.Phase != TouchPhase.Ended) return;
+        firstPressPosVertical = _fingers[touch.FingerId].Start;
+        secondPressPosVertical = touch.Position;
+        Swiped();
     }
 
     /// <summary>Classifies a finished touch of the swipe area: up jumps, down slides, level does nothing.</summary>

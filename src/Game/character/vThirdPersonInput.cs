@@ -73,8 +73,7 @@ public partial class vThirdPersonInput : Behaviour
     protected override void Start()
     {
         cc = GetComponent<vThirdPersonController>();
-        horizontalRect = new ScreenRect(0f, 0f, Screen.Width * 0.5f, Screen.Height);
-        verticalRect = new ScreenRect(Screen.Width * 0.5f, 0f, Screen.Width * 0.5f, Screen.Height);
+        MeasureAreas();
         if (vThirdPersonController.instance != null && vThirdPersonController.instance != cc) return;
         GameEngine.Current.Scenes.SceneLoaded += OnLevelFinishedLoading;
         _subscribed = true;
@@ -125,7 +124,7 @@ public partial class vThirdPersonInput : Behaviour
         ExitGameInput();
         if (cc!.lockMovement || cc.ragdolled)
         {
-            cc.swipeX = 0f;
+            StopReading();
             return;
         }
         MoveCharacter();

@@ -51,7 +51,7 @@ public abstract partial class vThirdPersonMotor : vCharacter
     public float freeWalkSpeed = 1f, freeRunningSpeed = 1f, freeSprintSpeed = 1f, freeCrouchSpeed = 1f;
     public float strafeWalkSpeed = 1f, strafeRunningSpeed = 1f, strafeSprintSpeed = 1f, strafeCrouchSpeed = 1f;
     public float stepOffsetStart = 0.05f;
-    public float stepOffsetEnd = 0.45f;
+    public float stepOffsetEnd = RunnerBody.StepHeight;
     public float stepSmooth = 4f;
     /// <summary>Steepest walkable slope in degrees.</summary>
     public float slopeLimit = 45f;
@@ -150,11 +150,16 @@ public abstract partial class vThirdPersonMotor : vCharacter
         SendMessage("ActivateRagdoll");
     }
 
-    /// <summary>Crouching, sliding and a hard landing halve the capsule, keeping its bottom at the feet.</summary>
+    /// <summary>
+    /// Crouching, sliding and a hard landing halve the capsule, keeping its bottom at the feet. A
+    /// halved capsule grows back only once there is head room, so a slide that ends under a bar
+    /// stays low until the runner is out from under it.
+    /// </summary>
     private void ControlCapsuleHeight()
     {
         if (_capsuleCollider == null) return;
-        bool low = isCrouching || isRolling || landHigh;
+        bool wasLow = _capsuleCollider.Height < colliderHeight;
+        bool low = isCrouching || isRolling || landHigh || (wasLow && !CanExitCrouch());
         Vector3 center = low ? colliderCenter / 2f : colliderCenter;
         float height = low ? colliderHeight * 0.5f : colliderHeight;
         if (_capsuleCollider.Center != center) _capsuleCollider.Center = center;

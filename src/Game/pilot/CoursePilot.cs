@@ -39,7 +39,7 @@ public static class CoursePilot
             FlightResult result = PilotFlight.Fly(course, folder, moves, choice, maxSeconds);
             if (result.Finished)
             {
-                ReplayResult replay = CourseReplay.Run(course, InputTimeline.Parse(result.Timeline.Json(), course.File), folder);
+                ReplayResult replay = CourseReplay.Run(course, InputTimeline.Parse(result.Timeline.Json(), RunnerBody.InputNames, course.File), folder);
                 return replay.Finished
                     ? new PilotReport(course, result.Timeline, flight, null, null, result.Z)
                     : new PilotReport(course, null, flight, null, $"found a run, but its timeline replays differently ({replay.Trouble} at z {replay.Z:0.0})", replay.Z);

@@ -15,7 +15,8 @@ public static class CourseReplay
     /// <summary>The run may go on this long after the timeline's last event to cross the line.</summary>
     private const float Overrun = 2f;
 
-    public static ReplayResult Run(CourseData course, InputTimeline timeline, string? folder = null)
+    /// <summary>Replays the timeline; <paramref name="eachFrame"/> looks at every frame from the runner's first on.</summary>
+    public static ReplayResult Run(CourseData course, InputTimeline timeline, string? folder = null, Action? eachFrame = null)
     {
         timeline.Rewind();
         HeadlessHost host = PilotLevel.Open(course, folder, timeline);
@@ -26,6 +27,7 @@ public static class CourseReplay
         {
             if (watch.Finished) return new(true, null, watch.Z, host);
             host.Step();
+            eachFrame?.Invoke();
             // Standing still is the timeline's own business; the time limit ends a run that goes nowhere.
             if (watch.Trouble(host.FrameTime, waiting: true) is string trouble) return new(false, trouble, watch.Z, host);
         }

@@ -48,7 +48,7 @@ public static class CourseTable
         string path = Path.Combine(folder, Path.GetFileName(course.File));
         try
         {
-            return File.Exists(path) ? InputTimeline.Load(path) : null;
+            return File.Exists(path) ? InputTimeline.Load(path, RunnerBody.InputNames) : null;
         }
         catch (FormatException)
         {

@@ -36,7 +36,8 @@ public sealed class RunWatch
     public float Furthest { get; private set; }
     public float Z => _runner.Transform.Position.Z;
     public vThirdPersonController Runner => _runner;
-    public bool Finished => Z > Finish + PastFinish;
+    /// <summary>The session has taken the finish, or the runner is past its line.</summary>
+    public bool Finished => _session.isGameComplete || Z > Finish + PastFinish;
 
     /// <summary>What went wrong in the frame just run, or null. Waiting frames do not count towards being stuck.</summary>
     public string? Trouble(float frameTime, bool waiting)

@@ -66,19 +66,25 @@ public partial class Loading
     public AudioSource PlayClipAt(AudioClip clip, Vector3 position, float pitch, float volume) =>
         PlayTempAudio.Play(clip, position, pitch, volume);
 
-    /// <summary>The control switch changed: store the scheme, apply it, and note it in the log.</summary>
+    /// <summary>The control switch changed: store the scheme (saved at once, like the sliders), apply it, and note it in the log.</summary>
     public void OnControlSwitch()
     {
         Prefs.SetInt(StoredKeys.UseButton, ButtonsToggle is { IsOn: true } ? 1 : 0);
+        Prefs.Save();
         GetControlSetting();
         Log.Info($"UseButton = {Prefs.GetInt(StoredKeys.UseButton)}");
     }
 
-    /// <summary>Reads the stored scheme into <see cref="UseButtons"/>, shows it on the switch, and applies it inside a level.</summary>
+    /// <summary>
+    /// Reads the stored scheme into <see cref="UseButtons"/>, shows it on the surviving shell's
+    /// switch (the one the settings panel shows, also when a boot scene's short-lived shell reads
+    /// it), and applies it inside a level.
+    /// </summary>
     public void GetControlSetting()
     {
         UseButtons = Prefs.GetInt(StoredKeys.UseButton) == 1;
-        if (ButtonsToggle != null && ButtonsToggle.IsOn != UseButtons) ButtonsToggle.IsOn = UseButtons;
+        Toggle? shown = (Instance ?? this).ButtonsToggle;
+        if (shown != null && shown.IsOn != UseButtons) shown.IsOn = UseButtons;
         if (loadScene == Scenes.Level && Exists(vGameController.vInstance)) vGameController.vInstance!.ControlSetup();
     }
 }

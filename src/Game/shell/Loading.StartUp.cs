@@ -33,6 +33,7 @@ public partial class Loading
             DontDestroyOnLoad(GameObject);
         }
 
+        StoredKeys.Enforce(GameEngine.Current.Prefs);
         MigrateStoredData();
         Prefs.SetInt(StoredKeys.SnowModeUnlocked, 1);
         Prefs.Save();

@@ -1,3 +1,7 @@
+using System.Globalization;
+using SplashCourse.Engine;
+using SplashCourse.Game.Content.Courses;
+
 namespace SplashCourse.Game;
 
 /// <summary>The keys the game keeps in the preference store (flags are ints, 1 for true).</summary>
@@ -14,5 +18,55 @@ public static class StoredKeys
     public const string MusicLimit = "Music_Limit";
 
     /// <summary>Highest playable level index of a mode.</summary>
-    public static string LevelsUnlocked(int mode) => OldLevelsUnlocked + mode.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public static string LevelsUnlocked(int mode) => OldLevelsUnlocked + mode.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// What the game can use of a stored number. A value outside the range is clamped into it, or
+    /// dropped (so it reads as absent) where clamping would change its meaning.
+    /// </summary>
+    public sealed record Range(string Key, bool IsFloat, double Min, double Max, bool Clamp = true);
+
+    private static Range Whole(string key, int min, int max, bool clamp = true) => new(key, false, min, max, clamp);
+    private static Range Flag(string key) => Whole(key, 0, 1);
+
+    /// <summary>The range of every stored number the game owns.</summary>
+    public static readonly Range[] Ranges =
+    [
+        Whole(TotalCoins, 0, int.MaxValue),
+        Whole(OldScore, 0, int.MaxValue),
+        Flag(LockerSetup),
+        // The old counter covered the first two modes; the migration halves it for each.
+        Whole(OldLevelsUnlocked, 0, 2 * CourseRules.LevelsPerMode),
+        // Levels below the counter are completed: all of them at most.
+        .. Enumerable.Range(0, CourseRules.Modes).Select(mode => Whole(LevelsUnlocked(mode), 0, CourseRules.LevelsPerMode)),
+        Flag(SnowModeUnlocked),
+        Flag(JungleModeUnlocked),
+        // Anything but 1 means swipes, so a stray value is dropped rather than made 1.
+        Whole(UseButton, 0, 1, clamp: false),
+        .. Enumerable.Range(1, Loading.AchievementCount).Select(n => Flag(Loading.AchievementKey(n))),
+        new(SfxLimit, true, 0, 1),
+        new(MusicLimit, true, 0, 1),
+    ];
+
+    /// <summary>Brings every stored number into its range, with one log line per value changed.</summary>
+    public static void Enforce(PreferenceStore store)
+    {
+        foreach (Range range in Ranges)
+        {
+            if (!store.HasKey(range.Key)) continue;
+            double value = range.IsFloat ? store.GetFloat(range.Key, float.NaN) : store.GetInt(range.Key);
+            if (double.IsNaN(value) || (value >= range.Min && value <= range.Max)) continue;
+            string was = value.ToString(CultureInfo.InvariantCulture);
+            if (!range.Clamp)
+            {
+                store.DeleteKey(range.Key);
+                Log.Warning($"the stored '{range.Key}' was {was}, outside {range.Min} to {range.Max}; it was dropped");
+                continue;
+            }
+            double clamped = Math.Clamp(value, range.Min, range.Max);
+            if (range.IsFloat) store.SetFloat(range.Key, (float)clamped);
+            else store.SetInt(range.Key, (int)clamped);
+            Log.Warning($"the stored '{range.Key}' was {was}, outside {range.Min} to {range.Max}; it is now {clamped.ToString(CultureInfo.InvariantCulture)}");
+        }
+    }
 }

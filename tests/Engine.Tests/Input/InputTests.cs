@@ -80,6 +80,8 @@ public sealed class TimelineTests
         ] }
         """;
 
+    private static readonly InputNames Names = new(["Jump", "Slide"], ["Horizontal"]);
+
     /// <summary>Moves right while D is held, jumps on the button, up by the touch's rise.</summary>
     private sealed class Mover : Behaviour
     {
@@ -94,7 +96,7 @@ public sealed class TimelineTests
     private static (Vector3 Position, int Frames) Play()
     {
         Log.Console = false;
-        var host = new HeadlessHost(new EngineOptions { RethrowFaults = true }) { Timeline = InputTimeline.Parse(Timeline) };
+        var host = new HeadlessHost(new EngineOptions { RethrowFaults = true }) { Timeline = InputTimeline.Parse(Timeline, Names) };
         var mover = new GameObject("mover").AddComponent<Mover>();
         host.StepSeconds(2f);
         return (mover.Transform.Position, host.Frames);
@@ -116,12 +118,28 @@ public sealed class TimelineTests
     [InlineData("{\"events\": 3}", "\"events\" array")]
     [InlineData("{\"events\": [{\"t\": 1, \"type\": \"keyDown\", \"key\": \"Banana\"}]}", "event 0: unknown key \"Banana\"")]
     [InlineData("{\"events\": [{\"t\": 1, \"type\": \"dance\"}]}", "event 0: unknown type \"dance\"")]
-    [InlineData("{\"events\": [{\"type\": \"keyUp\", \"key\": \"A\"}]}", "event 0: \"t\" must be a number")]
-    [InlineData("{\"events\": [{\"t\": -1, \"type\": \"keyUp\", \"key\": \"A\"}]}", "cannot be negative")]
-    public void A_broken_timeline_is_refused_with_a_message_naming_the_problem(string json, string expected)
+    [InlineData("{\"events\": [{\"type\": \"keyUp\", \"key\": \"A\"}]}", "event 0: \"t\" must be a finite number")]
+    [InlineData("{\"events\": [{\"t\": -1, \"type\": \"keyUp\", \"key\": \"A\"}]}", "event 0: \"t\" must be a finite number from 0 to 3600")]
+    [InlineData("{\"events\": [{\"t\": 1, \"type\": \"keyDown\", \"key\": \"5\"}]}", "event 0: unknown key \"5\"")]
+    [InlineData("{\"events\": [{\"t\": 1, \"type\": \"keyDown\", \"key\": \"500\"}]}", "event 0: unknown key \"500\"")]
+    [InlineData("{\"events\": [{\"t\": 1, \"type\": \"keyDown\", \"key\": \"-1\"}]}", "event 0: unknown key \"-1\"")]
+    [InlineData("{\"events\": [{\"t\": 1, \"type\": \"keyDown\", \"key\": \"A, B\"}]}", "event 0: unknown key \"A, B\"")]
+    [InlineData("{\"events\": [{\"t\": 1, \"type\": \"keyDown\", \"key\": \"None\"}]}", "event 0: unknown key \"None\"")]
+    [InlineData("{\"events\": [{\"t\": 1, \"type\": \"keyDown\", \"key\": \"A\\nwarning: fake\"}]}", "event 0: unknown key \"A\\nwarning: fake\"")]
+    [InlineData("{\"events\": [{\"t\": 1e400, \"type\": \"keyUp\", \"key\": \"A\"}]}", "event 0: \"t\" must be a finite number")]
+    [InlineData("{\"events\": [{\"t\": 1e300, \"type\": \"keyUp\", \"key\": \"A\"}]}", "event 0: \"t\" must be a finite number")]
+    [InlineData("{\"events\": [{\"t\": 1, \"type\": \"keyUp\", \"key\": \"A\"}, {\"t\": 3601, \"type\": \"keyUp\", \"key\": \"A\"}]}", "event 1: \"t\"")]
+    [InlineData("{\"events\": [{\"t\": 1, \"type\": \"buttonDown\", \"button\": \"Fly\"}]}", "event 0: unknown button \"Fly\" (known: Jump, Slide)")]
+    [InlineData("{\"events\": [{\"t\": 1, \"type\": \"axis\", \"name\": \"Sideways\", \"value\": 1}]}", "event 0: unknown axis \"Sideways\" (known: Horizontal)")]
+    [InlineData("{\"events\": [{\"t\": 1, \"type\": \"axis\", \"name\": \"Horizontal\", \"value\": 40}]}", "event 0: \"value\" must be a finite number from -1 to 1")]
+    [InlineData("{\"events\": [{\"t\": 1, \"type\": \"touchBegan\", \"finger\": 12, \"x\": 1, \"y\": 1}]}", "event 0: \"finger\" must be a whole number from 0 to 9")]
+    [InlineData("{\"events\": [{\"t\": 1, \"type\": \"touchBegan\", \"finger\": 1.5, \"x\": 1, \"y\": 1}]}", "event 0: \"finger\"")]
+    [InlineData("{\"events\": [{\"t\": 1, \"type\": \"touchMoved\", \"x\": 1e39, \"y\": 1}]}", "event 0: \"x\" must be a finite number")]
+    public void A_broken_timeline_is_refused_with_one_line_naming_the_event_and_the_problem(string json, string expected)
     {
-        var e = Assert.Throws<FormatException>(() => InputTimeline.Parse(json, "run.json"));
+        var e = Assert.Throws<FormatException>(() => InputTimeline.Parse(json, Names, "run.json"));
         Assert.Contains("run.json", e.Message);
         Assert.Contains(expected, e.Message);
+        Assert.DoesNotContain('\n', e.Message);
     }
 }

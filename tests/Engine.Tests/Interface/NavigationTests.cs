@@ -29,6 +29,22 @@ public sealed class NavigationTests
     }
 
     [Fact]
+    public void A_focused_control_is_pressed_by_enter_and_the_arrows_move_on_from_it()
+    {
+        var f = new UiFixture();
+        var clicks = new List<string>();
+        f.AddButton("Top", new Vector2(0f, 300f), new Vector2(200f, 100f), clicks: clicks);
+        Button middle = f.AddButton("Middle", Vector2.Zero, new Vector2(200f, 100f), clicks: clicks);
+        f.AddButton("Bottom", new Vector2(0f, -300f), new Vector2(200f, 100f), clicks: clicks);
+        f.Host.Step();
+        f.Ui.Events.Focus(middle.GameObject);
+        f.Host.TapKey(Key.Enter);
+        f.Host.TapKey(Key.Down);
+        f.Host.TapKey(Key.Enter);
+        Assert.Equal(["Middle", "Bottom"], clicks);
+    }
+
+    [Fact]
     public void Keys_only_reach_controls_that_a_press_could_reach()
     {
         var f = new UiFixture();

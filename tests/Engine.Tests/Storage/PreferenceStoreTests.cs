@@ -80,6 +80,17 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("[1, 2, 3]")]
     [InlineData("{\"int\": {\"coins\": \"many\"}}")]
     [InlineData("")]
+    [InlineData("{\"int\": {\"ppTotalCoins\": 5, \"ppTotalCoins\": 6}}")]
+    [InlineData("{\"int\": {\"a\": 1}, \"int\": {\"b\": 2}}")]
+    [InlineData("{\"int\": {\"a\": 1}, \"float\": {\"a\": 2}}")]
+    [InlineData("{\"float\": {\"SFX_Limit\": 1e39}}")]
+    [InlineData("{\"float\": {\"SFX_Limit\": -1e39}}")]
+    [InlineData("{\"float\": {\"SFX_Limit\": 3.4028236e38}}")]
+    [InlineData("{\"float\": {\"SFX_Limit\": 1e300}}")]
+    [InlineData("{\"int\": {\"coins\": 1e10}}")]
+    [InlineData("{\"int\": {\"coins\": 1.5}}")]
+    [InlineData("{\"string\": {\"name\": 5}}")]
+    [InlineData("{\"int\": {\"a\\nwarning: fake\": 1, \"a\\nwarning: fake\": 2}}")]
     public void A_corrupt_file_is_kept_aside_named_in_the_log_and_the_backup_used(string garbage)
     {
         var store = new PreferenceStore(PrefsPath);
@@ -99,6 +110,84 @@ public sealed class PreferenceStoreTests : IDisposable
         string aside = Assert.Single(Directory.GetFiles(_dir, "prefs.json.corrupt-*"));
         Assert.Equal(garbage, File.ReadAllText(aside));
         Assert.Contains(lines, l => l.Contains(PrefsPath) && l.Contains(Path.GetFileName(aside)));
+        Assert.All(lines, l => Assert.DoesNotContain('\n', l));
+    }
+
+    [Fact]
+    public void A_file_over_the_size_limit_is_kept_aside_without_being_read_whole()
+    {
+        var store = new PreferenceStore(PrefsPath);
+        store.SetInt("coins", 7);
+        store.Save();
+        store.Save();
+        using (var big = File.Create(PrefsPath)) big.SetLength(PreferenceStore.MaxFileBytes + 1);
+
+        Assert.Equal(7, new PreferenceStore(PrefsPath).GetInt("coins"));
+        Assert.Single(Directory.GetFiles(_dir, "prefs.json.corrupt-*"));
+    }
+
+    [Fact]
+    public void A_byte_order_mark_is_accepted()
+    {
+        File.WriteAllText(PrefsPath, "{\"int\": {\"coins\": 12}, \"float\": {\"SFX_Limit\": 3.4028234e38}}", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        var store = new PreferenceStore(PrefsPath);
+        Assert.Equal(12, store.GetInt("coins"));
+        Assert.Equal(float.MaxValue, store.GetFloat("SFX_Limit"));
+        Assert.Empty(Directory.GetFiles(_dir, "prefs.json.corrupt-*"));
+    }
+
+    [Theory]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    [InlineData(float.NaN)]
+    public void A_non_finite_float_is_never_stored_and_the_save_still_reads_back(float value)
+    {
+        var store = new PreferenceStore(PrefsPath);
+        store.SetFloat("Music_Limit", 0.5f);
+        store.SetFloat("Music_Limit", value);
+        Assert.True(store.Save());
+        Assert.Equal(0.5f, new PreferenceStore(PrefsPath).GetFloat("Music_Limit"));
+    }
+
+    [Theory]
+    [InlineData(".new")]
+    [InlineData(".bak.new")]
+    public void A_link_planted_as_a_temporary_file_is_replaced_not_written_through(string suffix)
+    {
+        string outside = Path.Combine(_dir, "outside.txt");
+        File.WriteAllText(outside, "keep me");
+        var store = new PreferenceStore(PrefsPath);
+        store.SetInt("coins", 1);
+        store.Save();
+        File.CreateSymbolicLink(PrefsPath + suffix, outside);
+
+        store.SetInt("coins", 2);
+        Assert.True(store.Save());
+
+        Assert.Equal("keep me", File.ReadAllText(outside));
+        Assert.Equal(2, new PreferenceStore(PrefsPath).GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_save_that_keeps_failing_is_reported_once_and_again_when_the_reason_changes()
+    {
+        var store = new PreferenceStore(PrefsPath);
+        string reason = "disk full";
+        store.SaveProbe = _ => throw new IOException(reason);
+        var warnings = new List<string>();
+        using (Log.Listen((line, warning) => { if (warning) warnings.Add(line); }))
+        {
+            for (int i = 0; i < 5; i++) store.Save();
+            reason = "read-only file system";
+            for (int i = 0; i < 5; i++) store.Save();
+            store.SaveProbe = null;
+            Assert.True(store.Save());
+            store.SaveProbe = _ => throw new IOException(reason);
+            store.Save();
+        }
+        Assert.Equal(3, warnings.Count);
+        Assert.Contains("disk full", warnings[0]);
+        Assert.Contains("read-only", warnings[1]);
     }
 
     [Fact]

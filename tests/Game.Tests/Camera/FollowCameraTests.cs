@@ -186,6 +186,34 @@ public sealed class FollowCameraTests : GameTest
         Assert.Equal(state.localPoint.X, Camera.Transform.Position.X, 3);
     }
 
+    [Theory]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(1.5f, 1.5f)]
+    [InlineData(-3f, 0f)]
+    public void Over_a_gap_the_side_camera_keeps_the_last_ground_height(float heightOverTheGap, float rise)
+    {
+        vThirdPersonCameraState state = State("Default");
+        state.smoothFollow = 0.2f / Time.FixedDeltaTime;
+        Camera.CameraStateList = new vThirdPersonCameraListData("Test", [state]);
+        Camera.currentState = null;
+        Camera.ChangeState("Default", false);
+        _rig.Body.IsKinematic = true;
+        _rig.Root.Transform.Position = new Vector3(0f, 0.5f, 0f);
+        Host.Step(4);
+        Assert.Equal(state.localPoint.Y + 0.1f, Camera.Transform.Position.Y, 3);
+
+        EngineObject.Destroy(_rig.Ground);
+        _rig.Root.Transform.Position = new Vector3(0f, heightOverTheGap, 0f);
+        // The camera moves before the runner probes the ground in a frame, so it lags one frame.
+        Host.Step(2);
+        for (int frame = 0; frame < 6; frame++)
+        {
+            Host.Step();
+            Assert.Equal(state.localPoint.Y + rise * 0.2f, Camera.Transform.Position.Y, 3);
+        }
+        Assert.Equal(vThirdPersonMotor.NoGroundDistance, _rig.Runner.groundDistance);
+    }
+
     [Fact]
     public void The_side_view_looks_along_x_with_the_course_running_to_the_right()
     {

@@ -48,6 +48,19 @@ public sealed class LocomotionTests : GameTest
         Assert.InRange(MathF.Abs(_rig.Root.Transform.Position.X), 0f, 0.01f);
     }
 
+    [Theory]
+    [InlineData(0.3f, true)]
+    [InlineData(0.4f, true)]
+    [InlineData(Content.Courses.PieceKinds.MinWallHeight, false)]
+    [InlineData(0.6f, false)]
+    public void Running_without_a_jump_steps_over_a_ledge_but_not_over_the_lowest_course_wall(float height, bool crosses)
+    {
+        RunnerRig.Box("Wall", new Vector3(0f, height / 2f, 4f), new Vector3(6f, height, 0.4f));
+        Steer(1f);
+        Host.StepSeconds(3f);
+        Assert.Equal(crosses, _rig.Root.Transform.Position.Z > 4.2f);
+    }
+
     [Fact]
     public void Steering_back_gives_a_negative_pace_and_animation_inputs()
     {
@@ -95,6 +108,67 @@ public sealed class LocomotionTests : GameTest
         Runner.Roll();
         Assert.False(Runner.isJumping);
         Assert.False(Runner.isSlidingUnder);
+    }
+
+    /// <summary>Highest point above the start reached within two seconds, with a second jump request some frames into the first (none for -1).</summary>
+    private float JumpPeak(int secondRequestAfter)
+    {
+        float y0 = _rig.Root.Transform.Position.Y, peak = y0;
+        Runner.Jump();
+        for (int frame = 1; frame <= 120; frame++)
+        {
+            Host.Step();
+            if (frame == secondRequestAfter) Runner.Jump();
+            peak = MathF.Max(peak, _rig.Root.Transform.Position.Y);
+        }
+        return peak - y0;
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(6)]
+    public void A_second_jump_request_during_the_lift_adds_no_height(int framesLater)
+    {
+        // Running, the runner counts as grounded up to half a metre above the ground.
+        Steer(1f);
+        Host.StepSeconds(1f);
+        float single = JumpPeak(-1);
+        Assert.True(Host.RunUntil(() => Runner.isGrounded && Runner.groundDistance <= 0.05f, 3f));
+        Host.Step(30);
+        Assert.Equal(single, JumpPeak(framesLater), 2);
+    }
+
+    public enum Airborne { RisenFifteenCentimetresIntoAJump, FallenFortyCentimetresAfterTheGroundEndedUnderASlide }
+
+    [Theory]
+    [InlineData(Airborne.RisenFifteenCentimetresIntoAJump, true)]
+    [InlineData(Airborne.RisenFifteenCentimetresIntoAJump, false)]
+    [InlineData(Airborne.FallenFortyCentimetresAfterTheGroundEndedUnderASlide, true)]
+    [InlineData(Airborne.FallenFortyCentimetresAfterTheGroundEndedUnderASlide, false)]
+    public void Off_the_ground_a_jump_or_slide_request_is_refused(Airborne situation, bool jump)
+    {
+        float y0 = _rig.Root.Transform.Position.Y;
+        if (situation == Airborne.RisenFifteenCentimetresIntoAJump)
+        {
+            Runner.Jump();
+            Assert.True(Host.RunUntil(() => _rig.Root.Transform.Position.Y >= y0 + 0.15f, 1f));
+        }
+        else
+        {
+            Runner.Roll();
+            Assert.True(Host.RunUntil(() => Runner.isRolling, 1f));
+            EngineObject.Destroy(_rig.Ground);
+            Assert.True(Host.RunUntil(() => _rig.Root.Transform.Position.Y <= y0 - 0.4f, 1f));
+            Assert.True(Runner.isRolling, "the slide should still play");
+        }
+        // A request that is taken starts its timer again.
+        Runner.jumpCounter = 0f;
+        Runner.slideCounter = 0f;
+        if (jump) Runner.Jump();
+        else Runner.Roll();
+        Assert.Equal(0f, Runner.jumpCounter);
+        Assert.Equal(0f, Runner.slideCounter);
     }
 
     [Theory]
@@ -149,6 +223,26 @@ public sealed class LocomotionTests : GameTest
         }
         Assert.True(rolled);
         Assert.True(outlastedTimer, "the half capsule should outlast the slide's gravity timer");
+    }
+
+    [Fact]
+    public void A_slide_that_ends_under_a_deep_bar_stays_low_until_there_is_room_to_stand()
+    {
+        float height = _rig.Capsule.Height;
+        Runner.Roll();
+        Assert.True(Host.RunUntil(() => Runner.isRolling, 1f));
+        // A 2 m deep bar with 1.1 m of clearance, over the runner from behind it to 1.5 m ahead.
+        RunnerRig.Box("Deep Bar", new Vector3(0f, 1.6f, 0.5f), new Vector3(4f, 1f, 2f));
+        Assert.True(Host.RunUntil(() => !Runner.isRolling, 2f));
+        Host.StepSeconds(0.5f);
+        Assert.Equal(height * 0.5f, _rig.Capsule.Height);
+        Assert.InRange(_rig.Root.Transform.Position.Y, -0.05f, 0.05f);
+
+        Steer(1f);
+        Assert.True(Host.RunUntil(() => _rig.Root.Transform.Position.Z > 3f, 2f), $"stuck at {_rig.Root.Transform.Position}");
+        Host.Step(5);
+        Assert.Equal(height, _rig.Capsule.Height);
+        Assert.InRange(_rig.Root.Transform.Position.Y, -0.05f, 0.05f);
     }
 
     [Fact]

@@ -106,6 +106,27 @@ public sealed class TouchInputTests : GameTest
         Assert.True(_rig.Runner.isSlidingUnder);
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 1)]
+    [InlineData(true, 90)]
+    public void A_swipe_made_as_the_runner_gets_locked_is_dropped_not_kept_for_later(bool ragdoll, int lockedFrames)
+    {
+        _rig.Swipe(80f);
+        Assert.True(_rig.Input.jumpSwipe);
+        for (int i = 0; i < lockedFrames; i++)
+        {
+            // A hit reaction's lock is read from the animation each frame; the ragdoll's stays until it gets up.
+            if (ragdoll) _rig.Runner.ragdolled = true;
+            else _rig.Runner.lockMovement = true;
+            Host.Step();
+        }
+        _rig.Runner.ragdolled = false;
+        Host.Step(3);
+        Assert.False(_rig.Runner.isJumping);
+        Assert.True(_rig.Runner.isGrounded);
+    }
+
     [Fact]
     public void The_buttons_scheme_ignores_swipes_but_steers_and_takes_both_buttons()
     {

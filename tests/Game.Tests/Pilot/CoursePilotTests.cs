@@ -34,7 +34,7 @@ public sealed class CoursePilotTests : IDisposable
         PilotReport report = CoursePilot.Find(course, _courses.Path);
 
         Assert.True(report.Found, $"{report.Stopper}: {report.Trouble}");
-        InputTimeline timeline = InputTimeline.Parse(report.Timeline!.Json());
+        InputTimeline timeline = InputTimeline.Parse(report.Timeline!.Json(), RunnerBody.InputNames);
         Assert.InRange(PilotTimeline.SecondsOf(timeline), 5, 30);
         ReplayResult replay = CourseReplay.Run(course, timeline, _courses.Path);
         Assert.True(replay.Finished, replay.Trouble);
@@ -58,7 +58,7 @@ public sealed class CoursePilotTests : IDisposable
     public void A_replay_that_runs_into_a_gap_ends_in_the_water_short_of_the_finish()
     {
         CourseData course = Read(Course(0, 0, Start, """{ "kind": "waterGap", "z": 10, "length": 2 }""", """{ "kind": "finish", "z": 24 }"""));
-        var pace = InputTimeline.Parse("""{ "events": [ { "t": 4, "type": "keyDown", "key": "D" }, { "t": 12, "type": "keyUp", "key": "D" } ] }""");
+        var pace = InputTimeline.Parse("""{ "events": [ { "t": 4, "type": "keyDown", "key": "D" }, { "t": 12, "type": "keyUp", "key": "D" } ] }""", RunnerBody.InputNames);
 
         ReplayResult replay = CourseReplay.Run(course, pace, _courses.Path);
 

@@ -19,6 +19,10 @@ public sealed class ShippedCourseTests
     /// <summary>Levels per world: Jungle and Snow have twenty, Blunderdash ten.</summary>
     private static readonly int[] Levels = [20, 20, 10];
 
+    /// <summary>The follow camera rises and sinks by a share of the runner's height above the ground: never this much in one frame.</summary>
+    private const float CameraStepLimit = 0.2f;
+    private const int CameraSettles = 10;
+
     public static TheoryData<string> Files => new(Enumerable.Range(0, CourseRules.Modes)
         .SelectMany(mode => Enumerable.Range(0, Levels[mode]).Select(level => CourseFileNames.For(mode, level))));
 
@@ -55,9 +59,20 @@ public sealed class ShippedCourseTests
         string path = Path.Combine(Timelines, file);
         Assert.True(File.Exists(path), $"{file} has no timeline in content/timelines/");
 
-        ReplayResult replay = CourseReplay.Run(course!, InputTimeline.Load(path));
+        // The camera takes up its side view in the first frames, then follows the runner's height smoothly.
+        int frames = 0;
+        float cameraHeight = 0f, cameraLeap = 0f;
+        void Camera()
+        {
+            float y = vThirdPersonCamera.instance!.Transform.Position.Y;
+            if (++frames > CameraSettles) cameraLeap = MathF.Max(cameraLeap, MathF.Abs(y - cameraHeight));
+            cameraHeight = y;
+        }
+
+        ReplayResult replay = CourseReplay.Run(course!, InputTimeline.Load(path, RunnerBody.InputNames), eachFrame: Camera);
 
         Assert.True(replay.Finished, $"{file}: the runner {replay.Trouble} at z {replay.Z:0.0}");
+        Assert.True(cameraLeap < CameraStepLimit, $"{file}: the camera's height changed by {cameraLeap:0.00} m in one frame");
         int counting = course!.Pieces.Count(p => p.Kind.Name == PieceKinds.Counter || (p.Kind.Name == PieceKinds.Checkpoint && p.Flag("counts")));
         Assert.Equal(counting, vGameController.vInstance!.Spawner);
     }

@@ -58,11 +58,11 @@ public sealed class CheckpointPassTests : LevelTest
     [Fact]
     public void Passing_checkpoints_moves_the_line_the_runner_is_held_on()
     {
-        Play(CourseJson.Start, """{ "kind": "checkpoint", "z": 10, "x": 1.5 }""", CourseJson.Finish);
+        Play(CourseJson.Start, """{ "kind": "checkpoint", "z": 10, "x": 1.2 }""", CourseJson.Finish);
         RunTo(12f);
 
         Host.Step(2);
-        Assert.Equal(1.5f, Session.currentPlayer!.Transform.Position.X, 4);
+        Assert.Equal(1.2f, Session.currentPlayer!.Transform.Position.X, 4);
     }
 
     [Fact]

@@ -174,6 +174,36 @@ public sealed class AudioSettingsTests : LevelTest
         Assert.False(Loading.UseButtons);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Switching_the_scheme_saves_it_at_once_like_the_sliders(bool buttons)
+    {
+        Boot();
+        Shell.ButtonsToggle!.SetIsOnWithoutNotify(!buttons);
+        Store.Save();
+
+        Shell.ButtonsToggle.IsOn = buttons;
+
+        Assert.Equal(buttons ? 1 : 0, Store.GetInt("UseButton"));
+        Assert.False(Store.Dirty);
+    }
+
+    [Fact]
+    public void After_erasing_progress_the_switch_shows_the_default_scheme_now_in_force()
+    {
+        Store.SetInt("UseButton", 1);
+        Boot();
+        Assert.True(Shell.ButtonsToggle!.IsOn);
+
+        Shell.DeletePrefs();
+        Host.Step();
+        WaitForScene(Scenes.Menu);
+
+        Assert.False(Loading.UseButtons);
+        Assert.False(Shell.ButtonsToggle.IsOn);
+    }
+
     [Fact]
     public void Reading_the_control_setting_shows_the_stored_scheme_on_the_switch()
     {

@@ -66,6 +66,37 @@ public sealed class StartUpTests : GameTest
         check(Store);
     }
 
+    public static TheoryData<string, Action<PreferenceStore>, Action<PreferenceStore>> OutOfRange => new()
+    {
+        { "a negative balance", s => s.SetInt("ppTotalCoins", -500), s => { Assert.Equal(0, s.GetInt("ppTotalCoins")); Assert.Equal(0, Loading.pTotalCoins); } },
+        { "the lowest int as balance", s => s.SetInt("ppTotalCoins", int.MinValue), s => Assert.Equal(0, Loading.pTotalCoins) },
+        { "a negative old score is not copied as a balance", s => s.SetInt("Score", -7), s => Assert.Equal(0, s.GetInt("ppTotalCoins")) },
+        { "a loud sound volume", s => s.SetFloat("SFX_Limit", 55f), s => Assert.Equal(1f, s.GetFloat("SFX_Limit")) },
+        { "a negative music volume", s => s.SetFloat("Music_Limit", -3f), s => Assert.Equal(0f, s.GetFloat("Music_Limit")) },
+        { "a level counter past the last level", s => { s.SetInt("LockerSetup", 1); s.SetInt("LevelsUnlocked2", 99); }, s => Assert.Equal(20, s.GetInt("LevelsUnlocked2")) },
+        { "an old level counter past both modes", s => s.SetInt("LevelsUnlocked", 1000), s => Assert.Equal(20, s.GetInt("LevelsUnlocked0")) },
+        { "a migration mark of 7 still counts as migrated", s => { s.SetInt("LockerSetup", 7); s.SetInt("LevelsUnlocked0", 4); s.SetInt("LevelsUnlocked", 30); },
+            s => { Assert.Equal(1, s.GetInt("LockerSetup")); Assert.Equal(4, s.GetInt("LevelsUnlocked0")); } },
+        { "an achievement flag of 5", s => s.SetInt("A3", 5), s => Assert.Equal(1, s.GetInt("A3")) },
+        { "a control scheme of 5 (swipes) stays swipes", s => s.SetInt("UseButton", 5), s => { Assert.False(s.HasKey("UseButton")); Assert.False(Loading.UseButtons); } },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRange))]
+    public void A_stored_value_outside_its_range_is_brought_into_it_with_one_log_line(string because, Action<PreferenceStore> stored, Action<PreferenceStore> check)
+    {
+        _ = because;
+        stored(Store);
+        var warnings = new List<string>();
+        using (Log.Listen((line, warning) => { if (warning && line.StartsWith("the stored", StringComparison.Ordinal)) warnings.Add(line); }))
+        {
+            Boot();
+            ChangeScene(Scenes.Menu);
+        }
+        check(Store);
+        Assert.Single(warnings);
+    }
+
     [Fact]
     public void A_later_scene_change_does_not_migrate_the_level_counters_again()
     {

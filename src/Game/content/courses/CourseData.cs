@@ -1,3 +1,5 @@
+using SplashCourse.Engine;
+
 namespace SplashCourse.Game.Content.Courses;
 
 /// <summary>One piece of a course as read from its file, with every tuning value filled in.</summary>
@@ -37,7 +39,8 @@ public sealed class CourseData
 /// <summary>What is wrong with a course file: the file, the piece (when one is at fault) and the problem.</summary>
 public sealed record CourseProblem(string File, string? Piece, string Problem)
 {
-    public override string ToString() => Piece == null ? $"{File}: {Problem}" : $"{File}: {Piece}: {Problem}";
+    /// <summary>One line: the file's name is escaped, as it comes from outside like the rest of the text.</summary>
+    public override string ToString() => Piece == null ? $"{LogText.Escape(File)}: {Problem}" : $"{LogText.Escape(File)}: {Piece}: {Problem}";
 }
 
 /// <summary>The course-wide rules and numbers.</summary>
@@ -47,6 +50,12 @@ public static class CourseRules
     public const int LevelsPerMode = 20;
     public const int Slots = Modes * LevelsPerMode;
     public const float DefaultTrackWidth = 3f;
+
+    /// <summary>The most pieces a course holds: more than a course of <see cref="PieceKinds.MaxZ"/> metres needs.</summary>
+    public const int MaxPieces = 2000;
+
+    /// <summary>The longest course file read (in characters): room for <see cref="MaxPieces"/> pieces with their settings and comments.</summary>
+    public const int MaxFileChars = 512 * 1024;
 
     public static int Slot(int mode, int level) => level + LevelsPerMode * mode;
 }

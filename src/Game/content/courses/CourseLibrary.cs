@@ -49,11 +49,17 @@ public sealed class CourseLibrary
         string text;
         try
         {
+            long size = new FileInfo(path).Length;
+            if (size > CourseRules.MaxFileChars)
+            {
+                _problems.Add(new CourseProblem(file, null, $"holds {size} bytes, more than the {CourseRules.MaxFileChars} a course file may"));
+                return;
+            }
             text = File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _problems.Add(new CourseProblem(file, null, $"cannot be read: {e.Message}"));
+            _problems.Add(new CourseProblem(file, null, $"cannot be read: {LogText.Escape(e.Message)}"));
             return;
         }
         var (course, problems) = CourseReader.Read(file, text);

@@ -1,10 +1,13 @@
 using System.Text.Json;
+using SplashCourse.Engine;
 
 namespace SplashCourse.Game.Content.Courses;
 
 /// <summary>
 /// Reads one course file (JSON; comments and trailing commas allowed) and checks it. Every
 /// problem names the file, the piece and what is wrong; a course with problems is not built.
+/// Names from the file are quoted and escaped in problems, which go to the log. A file over
+/// <see cref="CourseRules.MaxFileChars"/> or <see cref="CourseRules.MaxPieces"/> is refused before it is checked.
 /// </summary>
 public static class CourseReader
 {
@@ -17,6 +20,11 @@ public static class CourseReader
         var problems = new List<CourseProblem>();
         void Problem(string? piece, string what) => problems.Add(new CourseProblem(file, piece, what));
 
+        if (text.Length > CourseRules.MaxFileChars)
+        {
+            Problem(null, $"holds {text.Length} characters, more than the {CourseRules.MaxFileChars} a course file may");
+            return (null, problems);
+        }
         JsonDocument doc;
         try
         {
@@ -24,7 +32,7 @@ public static class CourseReader
         }
         catch (JsonException e)
         {
-            Problem(null, $"not readable as JSON: {e.Message}");
+            Problem(null, $"not readable as JSON: {LogText.Escape(e.Message)}");
             return (null, problems);
         }
         using (doc)
@@ -36,7 +44,7 @@ public static class CourseReader
                 return (null, problems);
             }
             foreach (JsonProperty p in root.EnumerateObject())
-                if (!TopLevel.Contains(p.Name)) Problem(null, $"unknown setting '{p.Name}' (a course has {string.Join(", ", TopLevel)})");
+                if (!TopLevel.Contains(p.Name)) Problem(null, $"unknown setting {LogText.Quote(p.Name)} (a course has {string.Join(", ", TopLevel)})");
 
             int? mode = WholeNumber(root, "mode", 0, CourseRules.Modes - 1, Problem);
             int? level = WholeNumber(root, "level", 0, CourseRules.LevelsPerMode - 1, Problem);
@@ -53,6 +61,11 @@ public static class CourseReader
             if (!root.TryGetProperty("pieces", out JsonElement pieces) || pieces.ValueKind != JsonValueKind.Array)
             {
                 Problem(null, "needs \"pieces\": a list of pieces along the course");
+                return (null, problems);
+            }
+            if (pieces.GetArrayLength() > CourseRules.MaxPieces)
+            {
+                Problem(null, $"has {pieces.GetArrayLength()} pieces, more than the {CourseRules.MaxPieces} a course may");
                 return (null, problems);
             }
 
@@ -93,13 +106,12 @@ public static class CourseReader
         PieceKind? kind = PieceKinds.Find(kindName);
         if (kind == null)
         {
-            problem(label, $"unknown kind '{kindName}' (known: {string.Join(", ", PieceKinds.All.Select(x => x.Name))})");
+            problem(label, $"unknown kind {LogText.Quote(kindName)} (known: {string.Join(", ", PieceKinds.All.Select(x => x.Name))})");
             return null;
         }
 
         var piece = new CoursePiece { Index = index, Kind = kind };
-        if (element.TryGetProperty("z", out JsonElement z) && z.ValueKind == JsonValueKind.Number && z.TryGetSingle(out float zValue))
-            piece.Numbers["z"] = zValue;
+        if (element.TryGetProperty("z", out JsonElement z) && Finite(z) is float zValue) piece.Numbers["z"] = zValue;
         label = piece.Label;
 
         foreach (JsonProperty p in element.EnumerateObject())
@@ -107,10 +119,10 @@ public static class CourseReader
             if (p.Name == "kind") continue;
             if (kind.FindNumber(p.Name) is PieceNumber number)
             {
-                if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetSingle(out float v) || !float.IsFinite(v))
-                    problem(label, $"'{p.Name}' must be a number");
+                if (Finite(p.Value) is not float v)
+                    problem(label, $"'{p.Name}' must be a finite number");
                 else if (v < number.Min || v > number.Max)
-                    problem(label, $"'{p.Name}' is {v:0.###}, outside {number.Min:0.###} to {number.Max:0.###}");
+                    problem(label, $"'{p.Name}' is {v:0.###}, outside {number.Min:0.###} to {number.Max:0.###} ({number.Meaning})");
                 else piece.Numbers[p.Name] = v;
             }
             else if (kind.FindFlag(p.Name) is not null)
@@ -123,7 +135,7 @@ public static class CourseReader
             else
             {
                 IEnumerable<string> settings = kind.Numbers.Select(x => x.Name).Concat(kind.Flags.Select(x => x.Name)).Concat(kind.EventLists);
-                problem(label, $"unknown setting '{p.Name}' (a {kind.Name} takes {string.Join(", ", settings)})");
+                problem(label, $"unknown setting {LogText.Quote(p.Name)} (a {kind.Name} takes {string.Join(", ", settings)})");
             }
         }
 
@@ -137,6 +149,9 @@ public static class CourseReader
             piece.Flags.TryAdd(flag.Name, flag.Default);
         return piece;
     }
+
+    private static float? Finite(JsonElement number) =>
+        number.ValueKind == JsonValueKind.Number && number.TryGetSingle(out float v) && float.IsFinite(v) ? v : null;
 
     /// <summary>An event list: calls written as "Name" or as {"call": "Name", "arg": value}.</summary>
     private static List<CourseCall> ReadCalls(JsonElement list, string listName, string label, Action<string?, string> problem)
@@ -161,7 +176,7 @@ public static class CourseReader
                     argument = a.ValueKind switch
                     {
                         JsonValueKind.True or JsonValueKind.False => a.GetBoolean(),
-                        JsonValueKind.Number when a.TryGetSingle(out float f) && float.IsFinite(f) => f,
+                        JsonValueKind.Number => Finite(a),
                         _ => null,
                     };
                     readable = argument != null;

@@ -6,8 +6,27 @@ public sealed record PieceNumber(string Name, float? Default, float Min, float M
 /// <summary>A switch of a piece: its name and default.</summary>
 public sealed record PieceFlag(string Name, bool Default, string Meaning);
 
-/// <summary>What a course file may say about one kind of piece.</summary>
-public sealed record PieceKind(string Name, string Meaning, PieceNumber[] Numbers, PieceFlag[] Flags, string[] EventLists)
+/// <summary>
+/// How wide a piece that stands on the track is, across it: half its width, from the piece and
+/// the track's width (a kind sized by its own settings reads them from the piece). Every piece
+/// with a footprint must lie on the track, clear of the water.
+/// </summary>
+public sealed record PieceFootprint(Func<CoursePiece, float, float> HalfWidth)
+{
+    /// <summary>The runner is placed or held on the piece's line: the runner must fit on the track there.</summary>
+    public static readonly PieceFootprint Runner = new((_, _) => RunnerBody.CapsuleRadius);
+
+    /// <summary>Built as wide as the track.</summary>
+    public static readonly PieceFootprint TrackWide = new((_, track) => track / 2f);
+}
+
+/// <summary>
+/// What a course file may say about one kind of piece. <paramref name="Spacing"/>: the least
+/// distance along the course between two pieces of the kind (0: none); <paramref name="Footprint"/>:
+/// set for pieces that stand on the track.
+/// </summary>
+public sealed record PieceKind(string Name, string Meaning, PieceNumber[] Numbers, PieceFlag[] Flags, string[] EventLists,
+    float Spacing = 0f, PieceFootprint? Footprint = null)
 {
     public PieceNumber? FindNumber(string name) => Array.Find(Numbers, n => n.Name == name);
     public PieceFlag? FindFlag(string name) => Array.Find(Flags, f => f.Name == name);
@@ -35,26 +54,43 @@ public static class PieceKinds
     /// <summary>How far along the course a piece may stand.</summary>
     public const float MaxZ = 2000f;
 
+    /// <summary>The lowest wall: clearly above what the runner steps up without a jump.</summary>
+    public const float MinWallHeight = RunnerBody.StepHeight + 0.1f;
+
+    /// <summary>Track the runner needs between two water gaps to land and take off again; closer gaps are one stretch of water.</summary>
+    public const float MinLanding = 2f;
+
+    /// <summary>Least distance between gates (checkpoints, the start, counters): each must be passed on its own.</summary>
+    private const float GateSpacing = 2f;
+
+    /// <summary>Least distance between two obstacles of one kind: room to land from the first before the second.</summary>
+    private const float ObstacleSpacing = 3f;
+
     private static PieceNumber Z => new("z", null, 0f, MaxZ, "where along the course");
     private static PieceNumber X => new("x", 0f, -20f, 20f, "across the course, 0 on the track's centre line");
 
     public static readonly PieceKind[] All =
     [
-        new(Start, "where the runner starts: checkpoint 0, never counted", [Z, X], [], []),
+        new(Start, "where the runner starts: checkpoint 0, never counted", [Z, X], [], [], GateSpacing, PieceFootprint.Runner),
         new(Checkpoint, "a checkpoint: passing it moves the respawn point here",
-            [Z, X], [new("showConfetti", true, "celebrate when passed"), new("counts", true, "passing it advances the respawn point")], []),
-        new(Counter, "an invisible gate that advances the respawn point without being one", [Z, X], [], []),
+            [Z, X], [new("showConfetti", true, "celebrate when passed"), new("counts", true, "passing it advances the respawn point")], [],
+            GateSpacing, PieceFootprint.Runner),
+        new(Counter, "an invisible gate that advances the respawn point without being one", [Z, X], [], [], GateSpacing, PieceFootprint.Runner),
         new(LowWall, "a low wall across the track, to jump",
-            [Z, X, new("height", 0.6f, 0.1f, 3f, "height above the track"), new("depth", 0.4f, 0.1f, 4f, "thickness along the course")], [], []),
+            [Z, X, new("height", 0.6f, MinWallHeight, 3f, $"height above the track, above the {RunnerBody.StepHeight} m the runner steps up"),
+                new("depth", 0.4f, 0.1f, 4f, "thickness along the course")], [], [],
+            ObstacleSpacing, PieceFootprint.TrackWide),
         new(SlideBar, "a bar across the track, to slide under",
-            [Z, X, new("clearance", 1.1f, 0.5f, 3f, "free height under the bar"), new("thickness", 0.4f, 0.1f, 2f, "height of the bar itself")], [], []),
+            [Z, X, new("clearance", 1.1f, 0.5f, 3f, "free height under the bar"), new("thickness", 0.4f, 0.1f, 2f, "height of the bar itself")], [], [],
+            ObstacleSpacing, PieceFootprint.TrackWide),
         new(WaterGap, "a gap in the track over water; falling in is deadly",
             [Z, new("length", 1.8f, 0.5f, MaxJumpableGap, "length of the gap along the course")], [], ["onEnter"]),
         new(Platform, "a raised block on the track",
-            [Z, X, new("length", 4f, 0.5f, 50f, "length along the course"), new("height", 0.8f, 0.1f, 6f, "top above the track")], [], []),
+            [Z, X, new("length", 4f, 0.5f, 50f, "length along the course"), new("height", 0.8f, 0.1f, 6f, "top above the track")], [], [],
+            Footprint: PieceFootprint.TrackWide),
         new(Trigger, "an invisible volume that makes calls when the runner enters or leaves it",
             [Z, X, new("length", 1f, 0.1f, 50f, "length along the course"), new("height", 3f, 0.1f, 20f, "height above the track")], [], ["onEnter", "onExit"]),
-        new(Finish, "the finish line", [Z, X], [], ["onEnter"]),
+        new(Finish, "the finish line", [Z, X], [], ["onEnter"], Footprint: PieceFootprint.Runner),
     ];
 
     public static PieceKind? Find(string name) => Array.Find(All, k => k.Name == name);

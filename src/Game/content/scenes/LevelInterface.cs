@@ -32,7 +32,10 @@ public static class LevelInterface
 
         controller.HealthImages = [.. Enumerable.Range(1, 3).Select(i => Life(root, i))];
 
-        MenuPanel pause = Panel(root, PausePanelName, "Paused");
+        // The pause panel has a canvas of its own over the level's: it covers everything in the level.
+        var pauseCanvas = RectTransform.Create("Pause Canvas", parent).GameObject.AddComponent<Canvas>();
+        pauseCanvas.SortOrder = canvas.SortOrder + 1;
+        MenuPanel pause = Panel(pauseCanvas.Transform, PausePanelName, "Paused");
         Button resume = UiKit.ToyButton(pause.Transform, "Resume", UiKit.Green, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(420f, 100f), "Resume", 52f);
         resume.OnClick.AddListener(() => { pause.IsOpen = false; controller.Pause(false); });
         Button restart = UiKit.ToyButton(pause.Transform, "Restart", UiKit.Orange, new Vector2(0.5f, 0.5f), new Vector2(0f, -80f), new Vector2(420f, 100f), "Restart", 52f);
@@ -40,7 +43,14 @@ public static class LevelInterface
         Button menu = UiKit.ToyButton(pause.Transform, "Menu", UiKit.Blue, new Vector2(0.5f, 0.5f), new Vector2(0f, -200f), new Vector2(420f, 100f), "Menu", 52f);
         menu.OnClick.AddListener(() => { Time.TimeScale = 1f; controller.LoadSceneAt(Game.Scenes.Menu); });
         Button pauseButton = UiKit.IconButton(root, "BtnPause", UiKit.Orange, Icons.Pause, new Vector2(1f, 1f), new Vector2(-100f, -95f));
-        pauseButton.OnClick.AddListener(() => { controller.Pause(true); pause.IsOpen = true; });
+        // Over gameplay: in play the arrows steer and A jumps, P and Escape pause.
+        pauseButton.Navigable = false;
+        pauseButton.OnClick.AddListener(() =>
+        {
+            controller.Pause(true);
+            pause.IsOpen = true;
+            EventSystem.Current.Focus(resume.GameObject);
+        });
         controller.BtnPause = pauseButton.GameObject;
         PauseKeys keys = root.GameObject.AddComponent<PauseKeys>();
         keys.PauseButton = pauseButton;

@@ -8,10 +8,10 @@ using SplashCourse.Game.Content.Sounds;
 namespace SplashCourse.Game.Content.Scenes;
 
 /// <summary>
-/// Scene 2: one "GameController" with the level session, its interface, the water, the follow
-/// camera and the sun, dressed in the world's mood: the session sets the mode's sky, its rotation
-/// and the water's reflections as it builds, the mood's light and water colours follow, and the
-/// world's weather starts with the mode switch.
+/// Scene 2: one "GameController" with the level session, its interface and the safety net under
+/// the course, the water, the follow camera and the sun, dressed in the world's mood: the session
+/// sets the mode's sky, its rotation and the water's reflections as it builds, the mood's light
+/// and water colours follow, and the world's weather starts with the mode switch.
 /// </summary>
 public static class LevelScene
 {
@@ -35,6 +35,7 @@ public static class LevelScene
         aww.Clip = GameSounds.Shared.Aww;
         aww.PlayOnAwake = false;
         var controller = controllerObject.AddComponent<vGameController>();
+        controllerObject.AddComponent<FallGuard>();
         CourseLibrary.Current.Templates.CopyTo(controller.LevelPrefabs, 0);
         controller.PlayerPrefabs = [.. RunnerTemplates.All];
         controller.ConfettiPS = ConfettiEffect.Prefab;

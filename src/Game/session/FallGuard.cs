@@ -1,0 +1,51 @@
+using System.Numerics;
+using SplashCourse.Engine;
+using SplashCourse.Game.Content.Courses;
+
+namespace SplashCourse.Game;
+
+/// <summary>
+/// The safety net under a course: no body is left falling far below the water. A runner that
+/// gets there is reported dead through the session's death entry point (unless the session
+/// already has its death) and its body is stopped; any other body (a ball, debris) is removed.
+/// </summary>
+public sealed class FallGuard : Behaviour
+{
+    /// <summary>How far below the water a body is lost (m): well past any splash or hazard at the surface.</summary>
+    private const float LostDepth = 10f;
+
+    /// <summary>The height below which a body is lost.</summary>
+    public const float LostBelow = CourseBuilder.WaterLevel - LostDepth;
+
+    /// <summary>Seconds between two looks at the bodies: a lost body falls on a little meanwhile, never far.</summary>
+    private const float LookEvery = 0.25f;
+
+    private readonly List<Rigidbody> _bodies = new();
+    private float _untilNextLook;
+
+    protected override void FixedUpdate()
+    {
+        _untilNextLook -= Time.FixedDeltaTime;
+        if (_untilNextLook > 0f) return;
+        _untilNextLook = LookEvery;
+        _bodies.Clear();
+        IReadOnlyList<GameObject> roots = GameObject.Scene?.RootObjects ?? [];
+        for (int i = 0; i < roots.Count; i++) roots[i].GetComponentsInChildren(_bodies);
+        foreach (Rigidbody body in _bodies)
+            if (!body.IsKinematic && body.Transform.Position.Y < LostBelow) Catch(body);
+    }
+
+    private static void Catch(Rigidbody body)
+    {
+        vThirdPersonController? runner = body.GetComponentInParent<vThirdPersonController>();
+        if (runner == null)
+        {
+            Destroy(body.GameObject);
+            return;
+        }
+        body.Velocity = Vector3.Zero;
+        body.IsKinematic = true;
+        vGameController? session = vGameController.vInstance;
+        if (Exists(session) && session!.oldPlayer != runner.GameObject) session.OnCharacterDead(runner.GameObject);
+    }
+}
