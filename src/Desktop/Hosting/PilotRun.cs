@@ -48,8 +48,9 @@ public static class PilotRun
             Console.Error.WriteLine($"splash-course: cannot write {record}: {e.Message}");
             return 1;
         }
+        string tight = report.Tight != null ? $"; tight at {report.Tight}" : "";
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{name}: {report.Timeline.Seconds:0.0} s run found in {report.Flights} flights ({clock.Elapsed.TotalSeconds:0.0} s), written to {record}"));
+            $"{name}: {report.Timeline.Seconds:0.0} s run found in {report.Flights} flights ({clock.Elapsed.TotalSeconds:0.0} s), written to {record}{tight}"));
         return 0;
     }
 

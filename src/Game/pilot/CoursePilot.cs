@@ -6,6 +6,9 @@ namespace SplashCourse.Game.Pilot;
 /// <summary>What the pilot found: a timeline that finishes the course, or the piece that stopped it and how.</summary>
 public sealed record PilotReport(CourseData Course, PilotTimeline? Timeline, int Flights, string? Stopper, string? Trouble, float Z)
 {
+    /// <summary>For a run found: the piece where acting a little early or late already fails, or null when there is room everywhere.</summary>
+    public string? Tight { get; init; }
+
     public bool Found => Timeline != null;
 }
 
@@ -22,6 +25,8 @@ public static class CoursePilot
     public const int MaxFlights = 400;
     /// <summary>How many moves back a failure may send the search.</summary>
     private const int MaxBacktrack = 3;
+    /// <summary>How far earlier and later than planned every key must still work (about three frames at a run).</summary>
+    public const float Margin = 0.2f;
     /// <summary>Seconds a flight may take: a run at walking pace with every wait, and more.</summary>
     private const float SecondsPerMetre = 0.6f, SecondsToStart = 20f;
 
@@ -41,7 +46,7 @@ public static class CoursePilot
             {
                 ReplayResult replay = CourseReplay.Run(course, InputTimeline.Parse(result.Timeline.Json(), RunnerBody.InputNames, course.File), folder);
                 return replay.Finished
-                    ? new PilotReport(course, result.Timeline, flight, null, null, result.Z)
+                    ? new PilotReport(course, result.Timeline, flight, null, null, result.Z) { Tight = Tightest(course, folder, moves, choice, maxSeconds) }
                     : new PilotReport(course, null, flight, null, $"found a run, but its timeline replays differently ({replay.Trouble} at z {replay.Z:0.0})", replay.Z);
             }
             if (result.Blame > worst || stopped == null)
@@ -53,6 +58,21 @@ public static class CoursePilot
             if (result.Blame < 0 || !Advance(choice, moves, result.Blame)) break;
         }
         return new PilotReport(course, null, Math.Min(flight, MaxFlights), Describe(moves, stopped!.Blame), stopped.Trouble, stopped.Z);
+    }
+
+    /// <summary>
+    /// Flies the run found again with every key a little earlier, then a little later: a run
+    /// that needs its keys to the frame is no run for a player. Names the first piece that fails.
+    /// </summary>
+    private static string? Tightest(CourseData course, string? folder, List<PilotMove> moves, int[] choice, float maxSeconds)
+    {
+        foreach (float early in new[] { Margin, -Margin })
+        {
+            FlightResult shifted = PilotFlight.Fly(course, folder, moves, choice, maxSeconds, early);
+            if (!shifted.Finished)
+                return $"{Describe(moves, shifted.Blame)} ({shifted.Trouble} acting {MathF.Abs(early):0.##} m {(early > 0 ? "early" : "late")})";
+        }
+        return null;
     }
 
     /// <summary>The next try at the move that failed, or at one before it when that move has none left.</summary>

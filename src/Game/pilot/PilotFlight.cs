@@ -19,7 +19,8 @@ public static class PilotFlight
     /// <summary>An airborne runner cannot jump or slide; the pilot holds the key back this far past its mark for the landing.</summary>
     private const float LandingGrace = 1f;
 
-    public static FlightResult Fly(CourseData course, string? folder, IReadOnlyList<PilotMove> moves, IReadOnlyList<int> choice, float maxSeconds)
+    /// <summary>Flies the course; <paramref name="early"/> moves every key that much earlier (metres; negative: later).</summary>
+    public static FlightResult Fly(CourseData course, string? folder, IReadOnlyList<PilotMove> moves, IReadOnlyList<int> choice, float maxSeconds, float early = 0f)
     {
         HeadlessHost host = PilotLevel.Open(course, folder);
         var timeline = new PilotTimeline(course);
@@ -66,7 +67,7 @@ public static class PilotFlight
                     }
                     Press(host, timeline, Key.D);
                 }
-                float mark = move.ActionZ - t.Lead;
+                float mark = move.ActionZ - t.Lead - early;
                 if (z >= mark && (runner.isGrounded || z >= mark + LandingGrace || move.Key == Key.None))
                 {
                     if (move.Key != Key.None)

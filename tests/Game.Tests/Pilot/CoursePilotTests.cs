@@ -34,6 +34,7 @@ public sealed class CoursePilotTests : IDisposable
         PilotReport report = CoursePilot.Find(course, _courses.Path);
 
         Assert.True(report.Found, $"{report.Stopper}: {report.Trouble}");
+        Assert.Null(report.Tight);
         InputTimeline timeline = InputTimeline.Parse(report.Timeline!.Json(), RunnerBody.InputNames);
         Assert.InRange(PilotTimeline.SecondsOf(timeline), 5, 30);
         ReplayResult replay = CourseReplay.Run(course, timeline, _courses.Path);
