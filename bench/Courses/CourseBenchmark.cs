@@ -46,14 +46,17 @@ public sealed class CourseBenchmark : IBenchmark
         ];
     }
 
-    /// <summary>The median frame of a course's level scene, once the runner stands at the start.</summary>
+    /// <summary>
+    /// The median frame of a course's level scene once the runner stands at the start: the
+    /// lowest of three medians, so that a busy machine's passing load does not make the figure.
+    /// </summary>
     private static double LevelFrame(int mode, int level)
     {
         var host = new HeadlessHost();
         GameSetup.Install(host.Engine, new LaunchRequest { Level = $"{mode}:{level}" });
         host.RunUntil(() => host.Engine.Scenes.ActiveScene.BuildIndex == Scenes.Level, 10f);
         host.StepSeconds(1.5f);
-        double frame = Measure.MedianMs(() => host.Step(), 200, warmup: 40);
+        double frame = Enumerable.Range(0, 3).Min(_ => Measure.MedianMs(() => host.Step(), 120, warmup: 30));
         GameStatics.Reset();
         return frame;
     }

@@ -48,7 +48,7 @@ if (options.InputFile != null)
     }
 }
 
-var request = new LaunchRequest { Level = options.Level, Preview = options.Preview, Showcase = options.Showcase };
+var request = new LaunchRequest { Level = options.Level, Preview = options.Preview, Showcase = options.Showcase, Ads = options.Ads };
 int status = options.Headless
     ? HeadlessRun.Run(options, dataDirectory, request, timeline)
     : WindowHost.Run(options, dataDirectory, request, timeline);

@@ -20,6 +20,8 @@ public sealed record LaunchRequest
 
     /// <summary>Where the course files are read from; null for next to the executable.</summary>
     public string? CourseFolder { get; init; }
+    /// <summary>How the simulated advert services behave.</summary>
+    public AdvertMode Ads { get; init; } = AdvertMode.Normal;
 }
 
 /// <summary>Installs the game into an engine: its services, its scenes, and the first one to load.</summary>
@@ -30,6 +32,7 @@ public static class GameSetup
         engine.MakeCurrent();
         GameStatics.Reset();
         if (engine.Options.DataDirectory is string data) Analytics.Sink = new JsonLinesAnalytics(data);
+        Adverts.Service = new SimulatedAdverts(request.Ads);
         LoadCourses(request.CourseFolder ?? CourseLibrary.DefaultDirectory);
 
         // The preview and the showcase stand in for the whole game, in the boot scene's slot.

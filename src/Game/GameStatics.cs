@@ -11,6 +11,8 @@ public static class GameStatics
         MenuManager.ResetStatics();
         vGameController.ResetStatics();
         Analytics.Reset();
+        AdsManager.ResetInstance();
+        AdvertCard.ResetCurrent();
         vThirdPersonController.instance = null;
         vThirdPersonCamera.instance = null;
         Pointer.Visible = true;

@@ -6,12 +6,12 @@ public sealed class LaunchOptionsTests
     public void Every_flag_is_read()
     {
         var (o, error) = LaunchOptions.Parse(["--data-dir", "/tmp/d", "--seconds", "2.5", "--screenshot", "s.png", "--level", "2:0", "--input", "t.json", "--stats",
-            "--export-sounds", "wavs", "--preview", "2:Celebrate"]);
+            "--export-sounds", "wavs", "--preview", "2:Celebrate", "--ads", "fail"]);
         Assert.Null(error);
         Assert.Equal(new LaunchOptions
         {
             DataDirectory = "/tmp/d", Seconds = 2.5, Screenshot = "s.png", Level = "2:0", InputFile = "t.json", Stats = true,
-            ExportSounds = "wavs", Preview = "2:Celebrate",
+            ExportSounds = "wavs", Preview = "2:Celebrate", Ads = Game.Platform.AdvertMode.Fail,
         }, o);
     }
 
@@ -43,6 +43,7 @@ public sealed class LaunchOptionsTests
     [InlineData("--preview 0:Locomotion:NaN", "CHARACTER:STATE")]
     [InlineData("--preview 99:Locomotion", "CHARACTER 0 to 15")]
     [InlineData("--preview 0:", "CHARACTER:STATE")]
+    [InlineData("--ads sometimes", "--ads takes normal, never or fail")]
     public void A_bad_flag_is_named(string line, string expected)
     {
         var (o, error) = LaunchOptions.Parse(line.Split(' '));

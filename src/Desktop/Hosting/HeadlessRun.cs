@@ -21,7 +21,7 @@ public static class HeadlessRun
             stats.Add(ms, ms, 0);
         }
         host.Engine.Prefs.Save();
-        if (options.Stats) Console.WriteLine(stats.Line());
+        if (options.Stats) Console.WriteLine(stats.Line() + " " + RunReport.StatsFields());
         return 0;
     }
 }

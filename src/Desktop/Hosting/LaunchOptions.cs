@@ -1,6 +1,7 @@
 using System.Globalization;
 using SplashCourse.Game.Content.Characters;
 using SplashCourse.Game.Content.Courses;
+using SplashCourse.Game.Platform;
 
 namespace SplashCourse.Desktop;
 
@@ -20,6 +21,7 @@ public sealed record LaunchOptions
     public string? Pilot { get; init; }
     public string? Record { get; init; }
     public string? Table { get; init; }
+    public AdvertMode Ads { get; init; } = AdvertMode.Normal;
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -38,6 +40,7 @@ public sealed record LaunchOptions
           --pilot MODE:ID       find a way through that course headless (or "all": every course, in parallel)
           --record FILE         where --pilot writes the timeline it found (a folder with "all")
           --table FILE          with --pilot all: also write the table of the courses
+          --ads MODE            simulated adverts: normal (default), never (none load) or fail (every show fails)
           --help                print this text
         """;
 
@@ -58,7 +61,7 @@ public sealed record LaunchOptions
                 case "--headless": o = o with { Headless = true }; break;
                 case "--stats": o = o with { Stats = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
-                case "--data-dir" or "--screenshot" or "--level" or "--input" or "--seconds" or "--export-sounds" or "--preview" or "--showcase"
+                case "--data-dir" or "--screenshot" or "--level" or "--input" or "--seconds" or "--export-sounds" or "--preview" or "--showcase" or "--ads"
                     or "--pilot" or "--record" or "--table":
                 {
                     string? v = Value();
@@ -83,6 +86,10 @@ public sealed record LaunchOptions
                             if (!Game.Content.Scenes.ShowcaseScene.MoodNames.Contains(v)) return (null, $"--showcase takes jungle, snow or blunderdash, not '{v}'");
                             o = o with { Showcase = v };
                             break;
+                        case "--ads":
+                            if (!AdModes.TryGetValue(v, out AdvertMode ads)) return (null, $"--ads takes normal, never or fail, not '{v}'");
+                            o = o with { Ads = ads };
+                            break;
                         case "--level":
                             if (!IsLevel(v)) return (null, $"--level takes MODE:ID with MODE 0 to {CourseRules.Modes - 1} and ID 0 to {CourseRules.LevelsPerMode - 1}, not '{v}'");
                             o = o with { Level = v };
@@ -105,6 +112,13 @@ public sealed record LaunchOptions
         if (o.Headless && o.Seconds == null && o.InputFile == null) return (null, "--headless needs --seconds (or an --input timeline) to know when to stop");
         return (o, null);
     }
+
+    private static readonly Dictionary<string, AdvertMode> AdModes = new(StringComparer.Ordinal)
+    {
+        ["normal"] = AdvertMode.Normal,
+        ["never"] = AdvertMode.Never,
+        ["fail"] = AdvertMode.Fail,
+    };
 
     private static bool IsLevel(string v)
     {

@@ -75,7 +75,7 @@ public static class WindowHost
         engine.Audio.Backend.Dispose();
         ui.Dispose();
         Raylib.CloseWindow();
-        if (options.Stats) Console.WriteLine(stats.Line());
+        if (options.Stats) Console.WriteLine(stats.Line() + " " + RunReport.StatsFields());
         return frame.ScreenshotFailed ? 1 : 0;
     }
 

@@ -67,6 +67,50 @@ public static class RunnerBody
         PlayTempAudio voice = figure.AddComponent<PlayTempAudio>();
         voice.isFemale = isFemale;
         voice.sounds.AddRange(GameSounds.Shared.Footsteps);
+
+        // The finish dance's cheer, and the volumes that end the run.
+        AudioSource cheer = figure.AddComponent<AudioSource>();
+        cheer.Clip = GameSounds.Shared.PartyHorn;
+        cheer.PlayOnAwake = false;
+        figure.AddComponent<Dancing>();
+        AddRagdoll(figure);
         return figure;
+    }
+
+    /// <summary>The limb bodies and joints, riding along with the animation until a knock-down (a figure without a skeleton has none).</summary>
+    private static void AddRagdoll(GameObject figure)
+    {
+        if (figure.GetComponent<Animator>() is not { Avatar: not null } animator || animator.GetBoneTransform(HumanBone.Hips) == null) return;
+        Transform Bone(HumanBone bone) => animator.GetBoneTransform(bone) ?? throw new InvalidOperationException($"the figure has no {bone}");
+        var bones = new RagdollBones
+        {
+            Pelvis = Bone(HumanBone.Hips),
+            Chest = Bone(HumanBone.Chest),
+            Head = Bone(HumanBone.Head),
+            LeftUpperArm = Bone(HumanBone.LeftUpperArm),
+            LeftLowerArm = Bone(HumanBone.LeftLowerArm),
+            LeftHand = Bone(HumanBone.LeftHand),
+            RightUpperArm = Bone(HumanBone.RightUpperArm),
+            RightLowerArm = Bone(HumanBone.RightLowerArm),
+            RightHand = Bone(HumanBone.RightHand),
+            LeftUpperLeg = Bone(HumanBone.LeftUpperLeg),
+            LeftLowerLeg = Bone(HumanBone.LeftLowerLeg),
+            LeftFoot = Bone(HumanBone.LeftFoot),
+            RightUpperLeg = Bone(HumanBone.RightUpperLeg),
+            RightLowerLeg = Bone(HumanBone.RightLowerLeg),
+            RightFoot = Bone(HumanBone.RightFoot),
+        };
+        vRagdoll ragdoll = figure.AddComponent<vRagdoll>();
+        foreach (Rigidbody limb in RagdollBuilder.Build(bones, Mass, figure.Transform.Forward, kinematic: true))
+        {
+            // On the runner's layer, so the runner's ground probes never find its own limbs.
+            limb.GameObject.Layer = PlayerLayer;
+            limb.GameObject.AddComponent<vRagdollLimb>().ragdoll = ragdoll;
+            ragdoll.limbs.Add(limb);
+        }
+        AudioSource impacts = bones.Chest.GameObject.AddComponent<AudioSource>();
+        impacts.PlayOnAwake = false;
+        ragdoll.collisionSource = impacts;
+        ragdoll.collisionClip = GameSounds.Shared.LimbImpacts[0];
     }
 }

@@ -115,7 +115,8 @@ public abstract class vThirdPersonAnimator : vThirdPersonMotor
         {
             triggerDieBehaviour = true;
             lockMovement = true;
-            if (deathBy != DeathBy.Ragdoll) animator!.SetBool("isDead", true);
+            animator!.CullingMode = AnimatorCullingMode.AlwaysAnimate;
+            if (deathBy != DeathBy.Ragdoll) animator.SetBool("isDead", true);
         }
         switch (deathBy)
         {
@@ -141,7 +142,9 @@ public abstract class vThirdPersonAnimator : vThirdPersonMotor
     public void ReviveBehaviour()
     {
         lockMovement = false;
-        if (deathBy != DeathBy.Ragdoll) animator?.SetBool("isDead", false);
+        if (animator == null) return;
+        animator.CullingMode = AnimatorCullingMode.AlwaysAnimate;
+        if (deathBy != DeathBy.Ragdoll) animator.SetBool("isDead", false);
     }
 
     // ---- root motion ----

@@ -15,7 +15,7 @@ public sealed record FlightResult(bool Finished, int Blame, string? Trouble, flo
 public static class PilotFlight
 {
     /// <summary>Seconds after the start card listens before the first key.</summary>
-    private const float StartDelay = 0.5f;
+    internal const float StartDelay = 0.5f;
     /// <summary>An airborne runner cannot jump or slide; the pilot holds the key back this far past its mark for the landing.</summary>
     private const float LandingGrace = 1f;
 

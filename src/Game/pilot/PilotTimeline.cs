@@ -18,13 +18,19 @@ public sealed class PilotTimeline
 
     public void Add(double runningTime, string type, Key key) => _events.Add((Math.Floor(runningTime * 1000.0) / 1000.0, type, key));
 
+    /// <summary>Ends the timeline that much after its last key (with D let go once more), so a replay runs on through what follows.</summary>
+    public void Linger(double seconds)
+    {
+        if (_events.Count > 0) Add(_events[^1].T + seconds, "keyUp", Key.D);
+    }
+
     /// <summary>Seconds from the first key (play starts) to the last (past the finish).</summary>
     public double Seconds => _events.Count < 2 ? 0 : _events[^1].T - _events[0].T;
 
-    public string Json()
+    public string Json(string what = "found by the pilot: D starts play and holds the pace, Space jumps, S slides.")
     {
         var text = new StringBuilder();
-        text.Append($"// {_course.Name} ({Path.GetFileName(_course.File)}), found by the pilot: D starts play and holds the pace, Space jumps, S slides.\n");
+        text.Append($"// {_course.Name} ({Path.GetFileName(_course.File)}), {what}\n");
         text.Append("{ \"events\": [\n");
         text.Append(string.Join(",\n", _events.Select(e =>
             $"    {{ \"t\": {e.T.ToString("0.000", CultureInfo.InvariantCulture)}, \"type\": \"{e.Type}\", \"key\": \"{e.Key}\" }}")));

@@ -37,7 +37,9 @@ public sealed class FallGuard : Behaviour
 
     private static void Catch(Rigidbody body)
     {
-        vThirdPersonController? runner = body.GetComponentInParent<vThirdPersonController>();
+        // A knocked-down runner's limbs hang from hips it has let go of: they still belong to it.
+        vThirdPersonController? runner = body.GetComponentInParent<vThirdPersonController>()
+            ?? body.GetComponent<vRagdollLimb>()?.ragdoll?.GetComponent<vThirdPersonController>();
         if (runner == null)
         {
             Destroy(body.GameObject);

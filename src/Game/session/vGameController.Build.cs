@@ -10,7 +10,7 @@ namespace SplashCourse.Game;
 public partial class vGameController
 {
     public const string LevelStartEvent = "LevelStart";
-    private const string InstanceSuffix = " Instance";
+    public const string InstanceSuffix = " Instance";
     private const float ModeSwitchDelay = 1f;
 
     /// <summary>The first five levels of mode 0 are played without lives.</summary>
@@ -129,6 +129,7 @@ public partial class vGameController
         {
             currentPlayer = present.GameObject;
             currentController = present;
+            present.onDead += OnCharacterDead;
         }
 
         yield return new WaitForSecondsRealtime(ModeSwitchDelay);
@@ -141,6 +142,7 @@ public partial class vGameController
         if (camera != null) camera.ClearFlags = OnModeCameraFlags[gameMode];
         Btn2X?.SetActive(false);
         icon2X?.SetActive(false);
+        StartCoroutine(Load_Ads());
     }
 
     /// <summary>Progress towards the finish, and the runner held on the line of its checkpoint.</summary>

@@ -35,8 +35,10 @@ public partial class vGameController
             Transform at = AllSpawnPoints[Spawner];
             currentPlayer = Instantiate(playerPrefab, at.Position, at.Rotation);
             currentController = currentPlayer.GetComponent<vThirdPersonController>();
+            if (currentController != null) currentController.onDead += OnCharacterDead;
             AllAudioEnabler(true);
-            if (currentController != null) currentController.Enabled = true;
+            // The failure sequence stops the session's own step; a new runner starts it again.
+            Enabled = true;
             OnReloadGame.Invoke();
             yield break;
         }

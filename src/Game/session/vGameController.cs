@@ -17,6 +17,8 @@ public partial class vGameController : Loading
     {
         vInstance = null;
         is_Pause = false;
+        ResetFailCount();
+        ResetFinished();
     }
 
     public static bool IsGameComplete

@@ -8,6 +8,9 @@ public partial class Loading
 {
     public const string CoinMovementParameter = "movement";
 
+    /// <summary>Flying-coins animations by "movement": coins fly to the balance; they have landed (the balance is stored and shown a second later).</summary>
+    public const int CoinsFlyIn = 1, CoinsLanded = 2;
+
     /// <summary>The stored balance (not the live one).</summary>
     public int GetTotalCoinCount() => Prefs.GetInt(StoredKeys.TotalCoins);
 
@@ -30,7 +33,7 @@ public partial class Loading
     {
         FlyingCoins?.SetInteger(CoinMovementParameter, movement);
         coinsRefreshDelay = 1f;
-        if (movement == 2) StartCoroutine(RefreshCoins());
+        if (movement == CoinsLanded) StartCoroutine(RefreshCoins());
     }
 
     /// <summary>A rewarded video for coins was watched: 100 coins, kept at once, and the offer closes.</summary>

@@ -7,8 +7,9 @@ namespace SplashCourse.Game.Tests.Pilot;
 /// <summary>
 /// Every course that ships is proven beatable: its timeline in content/timelines/, replayed
 /// headless as <c>--level M:I --input FILE --headless</c> plays it, brings the runner through
-/// every checkpoint past the finish without a knock, a hurt or a life lost. A course without a
-/// timeline that does so fails here; <c>--pilot MODE:ID --record FILE</c> finds one.
+/// every checkpoint past the finish without a knock, a hurt or a life lost, and unlocks the next
+/// level. A course without a timeline that does so fails here; <c>--pilot MODE:ID --record FILE</c>
+/// finds one.
 /// </summary>
 [Collection("Engine")]
 public sealed class ShippedCourseTests
@@ -75,6 +76,7 @@ public sealed class ShippedCourseTests
         Assert.True(cameraLeap < CameraStepLimit, $"{file}: the camera's height changed by {cameraLeap:0.00} m in one frame");
         int counting = course!.Pieces.Count(p => p.Kind.Name == PieceKinds.Counter || (p.Kind.Name == PieceKinds.Checkpoint && p.Flag("counts")));
         Assert.Equal(counting, vGameController.vInstance!.Spawner);
+        Assert.Equal(course.Level + 1, replay.Host.Engine.Prefs.GetInt(StoredKeys.LevelsUnlocked(course.Mode)));
     }
 
     [Fact]

@@ -110,6 +110,25 @@ public sealed class WalletTests : GameTest
     }
 
     [Fact]
+    public void Coins_paid_in_flight_land_then_are_stored_and_shown_and_no_coin_is_left_on_the_screen()
+    {
+        BootAndSettle();
+        Loading.pTotalCoins = 230;
+        Image[] coins = [.. Shell.FlyingCoins!.GetComponentsInChildren<Image>()];
+
+        Shell.SetCoinMovement(Loading.CoinsFlyIn);
+        Host.StepSeconds(0.5f);
+        Assert.Contains(coins, c => c.Color.A > 0f);
+        Assert.Equal(0, Store.GetInt(StoredKeys.TotalCoins));
+        Host.StepSeconds(Content.Scenes.FlyingCoins.FlightSeconds - 0.5f + 1.2f);
+
+        Assert.Equal(Loading.CoinsLanded, Shell.FlyingCoins.GetInteger(Loading.CoinMovementParameter));
+        Assert.Equal(230, Store.GetInt(StoredKeys.TotalCoins));
+        Assert.Equal("230", CoinText);
+        Assert.All(coins, c => Assert.Equal(0f, c.Color.A));
+    }
+
+    [Fact]
     public void The_end_of_the_flying_coins_shows_the_balance_a_second_later_also_while_paused()
     {
         BootAndSettle();

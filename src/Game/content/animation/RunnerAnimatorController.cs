@@ -127,7 +127,7 @@ public static class RunnerAnimatorController
     private static void BuildFullBodyLayer(AnimatorControllerLayer layer)
     {
         AnimatorState empty = layer.AddState(Empty);
-        AnimatorState dead = layer.AddState(Dead, ReactionClips.Dead);
+        AnimatorState dead = layer.AddState(Dead, ReactionClips.Dead).AddBehaviour<OnPlayerDeathState>();
         dead.Tag = LockMovementTag;
         layer.AddAnyStateTransition(dead).When(IsDead).Fade(0.2f, true);
         dead.AddTransition(empty).When(IsDead, IfNot).Fade(0.3f, true);

@@ -6,7 +6,7 @@ namespace SplashCourse.Game.Content.Animation;
 /// <summary>
 /// The animation controllers of the shell's interface: the shared panel animation bound to
 /// the shell's widgets, the top canvas that shows a bar per screen "state", and the
-/// integer-driven flying coins and achievement buttons.
+/// integer-driven achievement buttons (the flying coins are in FlyingCoins).
 /// </summary>
 public static class ShellAnimations
 {
@@ -63,15 +63,6 @@ public static class ShellAnimations
         layer.DefaultState = layer.AddState("Idle");
         AnimatorState shown = layer.AddState("Shown", show);
         layer.AddAnyStateTransition(shown).When(Loading.AchievementSceneParameter, AnimatorConditionMode.Greater, -1f).Fade(0f);
-        return c;
-    }
-
-    /// <summary>A controller with one integer parameter and a single idle state (animations per value are added by the screens that use them).</summary>
-    public static AnimatorController Counter(string name, string parameter)
-    {
-        var c = new AnimatorController(name);
-        c.AddParameter(parameter, AnimatorParameterType.Int);
-        c.AddLayer("Base Layer").AddState("Idle");
         return c;
     }
 }

@@ -160,7 +160,8 @@ public static class CourseBuilder
         float clearance = piece.Number("clearance"), thickness = piece.Number("thickness");
         GameObject bar = Place(w.Root, "Slide Bar", piece);
         float span = w.Width + 2 * PostWidth, height = clearance + thickness / 2;
-        Solid(bar.Transform, "Bar", new Vector3(0, height, 0), new Vector3(span, thickness, thickness));
+        // Running into the bar instead of sliding under it knocks the runner down.
+        Solid(bar.Transform, "Bar", new Vector3(0, height, 0), new Vector3(span, thickness, thickness)).AddComponent<vObjectDamage>();
         CoursePieces.Bar(bar.Transform, Vector3.Zero, span, height, thickness, w.Materials);
     }
 

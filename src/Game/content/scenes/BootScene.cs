@@ -4,7 +4,7 @@ namespace SplashCourse.Game.Content.Scenes;
 
 /// <summary>
 /// Scene 0: the shell object with everything that survives scene changes under it (overlay,
-/// top canvas, panels, coin display, achievements, sounds and music). Every scene change passes
+/// top canvas, panels, coin display, achievements, sounds and music), and the advertising hooks. Every scene change passes
 /// through here; the fresh shell made by each visit loads the target scene and removes itself.
 /// </summary>
 public static class BootScene
@@ -23,5 +23,6 @@ public static class BootScene
         ShellInterface.Build(shell, shellObject.Transform);
         // Every visit of the boot scene reads the stored control scheme, so the next scene uses it.
         shell.onEnable.AddListener(shell.GetControlSetting);
+        AdvertScreen.Build();
     }
 }

@@ -56,9 +56,7 @@ public static class LevelInterface
         keys.PauseButton = pauseButton;
         keys.ResumeButton = resume;
 
-        controller.MenuPanelsGame = [Panel(root, "Level Complete", "Level Complete!"), Panel(root, "Level Failed", "Level Failed")];
-        controller.Btn2X = Hidden(root, "Btn2X");
-        controller.icon2X = Hidden(root, "icon2X");
+        controller.MenuPanelsGame = [CompletePanel(controller, root), FailedPanel(controller, root)];
         controller.TutorialArrow = UiKit.Caption(root, "TutorialArrow", "→", 160f).GameObject;
         controller.TutorialArrow.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(300f, 200f));
         controller.TutorialArrow.SetActive(false);
@@ -94,15 +92,62 @@ public static class LevelInterface
         return rect.GameObject;
     }
 
-    private static GameObject Hidden(Transform root, string name)
-    {
-        GameObject go = RectTransform.Create(name, root).GameObject;
-        go.SetActive(false);
-        return go;
-    }
-
     private static MenuPanel Panel(Transform root, string name, string title) =>
         PanelCards.Closed(root, name, new Vector2(800f, 560f), title, 130f);
+
+    private static readonly Vector2 EndPanelSize = new(1000f, 720f);
+
+    /// <summary>The reward counted up (level coins, life bonus, total), the double-coins offer, and the ways on.</summary>
+    private static MenuPanel CompletePanel(vGameController controller, Transform root)
+    {
+        MenuPanel panel = PanelCards.Closed(root, "Level Complete", EndPanelSize, "Level Complete!", 140f);
+        Transform t = panel.Transform;
+        controller.CoinsBasicText = RewardRow(t, "Level coins", 0.7f);
+        controller.CoinsBonusText = RewardRow(t, "Life bonus", 0.58f);
+        controller.CoinsTotalText = RewardRow(t, "Total", 0.46f);
+        Button twice = UiKit.ToyButton(t, "Btn2X", UiKit.Pink, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(520f, 110f), "Double coins (video)", 44f);
+        twice.OnClick.AddListener(() =>
+        {
+            controller.ShowRewardedVideo(true);
+            controller.showRewardedAdsKestrin(0);
+        });
+        controller.Btn2X = twice.GameObject;
+        Text doubled = UiKit.Label(t, "icon2X", "×2", 80f, UiKit.Pink);
+        doubled.RectTransform.Place(new Vector2(0.82f, 0.46f), Vector2.Zero, new Vector2(160f, 100f));
+        controller.icon2X = doubled.GameObject;
+        WaysOn(t, ("Next", UiKit.Green, controller.NextLevel), ("Restart", UiKit.Orange, () => controller.Restart(true)),
+            ("Levels", UiKit.Blue, () => controller.Level_Selection(true)), ("Menu", UiKit.Blue, () => controller.MainMenu(true)));
+        return panel;
+    }
+
+    private static MenuPanel FailedPanel(vGameController controller, Transform root)
+    {
+        MenuPanel panel = PanelCards.Closed(root, "Level Failed", EndPanelSize, "Level Failed", 140f);
+        UiKit.Label(panel.Transform, "Line", "Out of lives!", 60f, UiKit.Navy).RectTransform.Stretch(new Vector2(0f, 0.45f), new Vector2(1f, 0.7f));
+        WaysOn(panel.Transform, ("Restart", UiKit.Orange, () => controller.Restart(false)),
+            ("Levels", UiKit.Blue, () => controller.Level_Selection(false)), ("Menu", UiKit.Blue, () => controller.MainMenu(false)));
+        return panel;
+    }
+
+    /// <summary>A caption on the left of the card and its number on the right.</summary>
+    private static Text RewardRow(Transform panel, string caption, float y)
+    {
+        UiKit.Label(panel, caption, caption, 48f, UiKit.Navy).RectTransform.Place(new Vector2(0.3f, y), Vector2.Zero, new Vector2(420f, 80f));
+        Text amount = UiKit.Label(panel, caption + " amount", "0", 56f, UiKit.Orange);
+        amount.RectTransform.Place(new Vector2(0.66f, y), Vector2.Zero, new Vector2(260f, 80f));
+        return amount;
+    }
+
+    /// <summary>A row of buttons along the bottom of an end-of-level card.</summary>
+    private static void WaysOn(Transform panel, params (string Label, Color Face, Action Press)[] buttons)
+    {
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            float x = (i + 0.5f) / buttons.Length;
+            Button button = UiKit.ToyButton(panel, buttons[i].Label, buttons[i].Face, new Vector2(x, 0.1f), Vector2.Zero, new Vector2(210f, 100f), buttons[i].Label, 44f);
+            button.OnClick.AddListener(buttons[i].Press);
+        }
+    }
 
     /// <summary>The on-screen jump and slide buttons, shown with the button scheme only; faded out until play starts.</summary>
     private static CanvasGroup Controls(vGameController controller, Transform root)

@@ -46,6 +46,12 @@ public static class LevelScene
         Dress(controller, view, sun);
         LevelInterface.Build(controller, controllerObject.Transform);
         controller.OnStart.AddListener(() => ShellSounds.PlayMusic(ShellSounds.WorldMusic[Loading.gameMode]));
+        // The finish: confetti over the arch and the fanfare, beside the fireworks the session sets off.
+        controller.OnLevelComplete.AddListener(() =>
+        {
+            if (controller.LevelCompelteTrigger != null) controller.ShowConfetti(controller.LevelCompelteTrigger.Transform);
+            Loading.Instance?.PlayEngGame();
+        });
     }
 
     /// <summary>Each mode's sky, sky rotation, reflections and clear mode from its mood; the mood's light and water at the build; its weather with the mode switch.</summary>

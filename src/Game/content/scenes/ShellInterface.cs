@@ -37,7 +37,7 @@ public static class ShellInterface
         FillSettings(shell, shell.L_MenuPanelsAll[Loading.SettingsPanel]);
         FillRating(shell, shell.L_MenuPanelsAll[Loading.RatingPanel]);
         shell.L_AchievementsContainer = Achievements(root);
-        shell.flyingCoins = UiKit.Animated(RectTransform.Create("Flying Coins", root).GameObject, ShellAnimations.Counter("Flying Coins", Loading.CoinMovementParameter));
+        shell.flyingCoins = FlyingCoins.Build(shell, root);
         shell.L_StartAdPanel = RectTransform.Create("Start Panel", root).Fill().GameObject;
         shell.L_LoadingPanel = LoadingOverlay.Build(root);
     }
@@ -57,7 +57,12 @@ public static class ShellInterface
     /// <summary>What a panel's close button does besides closing it: the top canvas returns to the screen below.</summary>
     private static Action CloseAction(Loading shell, int index) => index switch
     {
-        Loading.RewardedOfferPanel => shell.CloseAdPanel,
+        Loading.RewardedOfferPanel => () =>
+        {
+            shell.CloseAdPanel();
+            // In a failed level the offer is the revive: closing it declines.
+            if (Loading.loadScene == Game.Scenes.Level) vGameController.vInstance?.DontWatchAd();
+        },
         Loading.VideoNotAvailablePanel => shell.CloseVideoUnavaiable,
         Loading.SettingsPanel => shell.CloseSettingsHandle,
         Loading.RatingPanel => shell.CloseRatePanel,
@@ -66,7 +71,9 @@ public static class ShellInterface
 
     private static MenuPanel Panel(Transform root, int index, Action onClose)
     {
-        MenuPanel panel = PanelCards.Closed(root, PanelNames[index], new Vector2(900f, 560f), PanelNames[index], 120f);
+        // The rewarded-advert offer carries its own titles, one per offer.
+        string? title = index == Loading.RewardedOfferPanel ? null : PanelNames[index];
+        MenuPanel panel = PanelCards.Closed(root, PanelNames[index], new Vector2(900f, 560f), title, 120f);
         Button close = UiKit.IconButton(panel.Transform, "Close", UiKit.Pink, Icons.Close, new Vector2(1f, 1f), new Vector2(-20f, -20f));
         close.OnClick.AddListener(() =>
         {
@@ -86,6 +93,9 @@ public static class ShellInterface
             label.GameObject.SetActive(title == AdTitles[0]);
         }
         shell.L_AdPanelPanelsParent = titles.Transform;
+        // In a level the offer revives (any value but 0); elsewhere it pays coins.
+        Button watch = UiKit.ToyButton(panel.Transform, "Watch", UiKit.Green, new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(460f, 130f), "Watch video", 56f);
+        watch.OnClick.AddListener(() => Loading.Instance?.showRewardedAdsKestrin(Loading.loadScene == Game.Scenes.Level ? 1 : 0));
     }
 
     private static void FillSettings(Loading shell, MenuPanel panel)

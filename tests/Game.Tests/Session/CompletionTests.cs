@@ -1,0 +1,161 @@
+using SplashCourse.Engine;
+using SplashCourse.Game.Content.Scenes;
+using SplashCourse.Game.Tests.Courses;
+
+namespace SplashCourse.Game.Tests.Session;
+
+/// <summary>The finish: the unlock, the reward and its counting display, the double coins, the rating prompt and the ways out.</summary>
+[Collection("Engine")]
+public sealed class CompletionTests : LevelTest
+{
+    private void Play(int mode, int level)
+    {
+        Courses.WithPlayable(mode, level);
+        EnterLevel(mode, level);
+        WaitForRunner();
+        Host.StepSeconds(1.2f);
+    }
+
+    /// <summary>Finishes and runs on until the reward has been counted up.</summary>
+    private void FinishAndCount()
+    {
+        Session.LevelComplete();
+        Host.StepSeconds(4f + 4.5f);
+    }
+
+    [Fact]
+    public void Finishing_level_4_of_jungle_with_three_lives_pays_230_coins_after_four_seconds_and_counts_them_up()
+    {
+        Play(0, 3);
+        Loading.pTotalCoins = 100;
+        Session.LevelComplete();
+        Host.StepSeconds(3.9f);
+        Assert.Equal(100, Loading.pTotalCoins);
+        Assert.False(Session.MenuPanelsGame[0].IsOpen);
+        Host.StepSeconds(0.2f);
+        Assert.Equal(330, Loading.pTotalCoins);
+        Assert.True(Session.MenuPanelsGame[0].IsOpen);
+        Assert.True(Session.Btn2X!.ActiveSelf);
+        Assert.Equal(3, Loading.Lives);
+        Host.StepSeconds(4.5f);
+
+        Assert.Equal("200", Session.CoinsBasicText!.Value);
+        Assert.Equal("30", Session.CoinsBonusText!.Value);
+        Assert.Equal("230", Session.CoinsTotalText!.Value);
+        Assert.Equal(4, Store.GetInt(StoredKeys.LevelsUnlocked(0)));
+        // The flying coins land and the balance is stored before the player leaves.
+        Assert.Equal(330, Store.GetInt(StoredKeys.TotalCoins));
+        Assert.Equal("330", Loading.Instance!.L_TotalCoins!.Value);
+    }
+
+    [Fact]
+    public void With_an_odd_level_coin_the_total_caption_ends_one_above_the_reward()
+    {
+        Play(0, 3);
+        Session.levelCoin = 1;
+        FinishAndCount();
+        Assert.Equal("232", Session.CoinsTotalText!.Value);
+    }
+
+    [Fact]
+    public void A_second_finish_contact_does_nothing()
+    {
+        Play(2, 0);
+        Session.LevelComplete();
+        Session.LevelComplete();
+        Host.StepSeconds(4.2f);
+        Assert.Equal(80, Loading.pTotalCoins);
+        Assert.Single(Session.LevelCompelteTrigger!.Transform.Children, c => c.GameObject.Name.StartsWith("Fireworks", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(1, 2, 7, 7)]
+    [InlineData(1, 7, 7, 8)]
+    [InlineData(2, 0, 0, 1)]
+    public void Completing_a_level_raises_the_mode_s_unlock_but_never_lowers_it(int mode, int level, int before, int after)
+    {
+        Play(mode, level);
+        Store.SetInt(StoredKeys.LevelsUnlocked(mode), before);
+        Session.LevelComplete();
+        Assert.Equal(after, Store.GetInt(StoredKeys.LevelsUnlocked(mode)));
+        Assert.Equal(mode == 2 && level == 0 ? 1 : 0, Store.GetInt(StoredKeys.TutorialPlayed(0)));
+    }
+
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(5, false)]
+    public void The_rating_prompt_follows_the_listed_levels_and_the_banner_hook_the_others(int level, bool prompt)
+    {
+        Play(0, level);
+        Session.LevelComplete();
+        Host.Step();
+        Assert.Equal(prompt, Loading.Instance!.GetMenuPanelsAll(Loading.RatingPanel).IsOpen);
+        Assert.Equal(!prompt, Session.IsInvoking(nameof(vGameController.MediumShow)));
+    }
+
+    [Fact]
+    public void A_player_who_rated_is_not_asked_again()
+    {
+        Play(0, 4);
+        Store.SetInt(StoredKeys.RatedFive, 1);
+        Session.LevelComplete();
+        Host.Step();
+        Assert.False(Loading.Instance!.GetMenuPanelsAll(Loading.RatingPanel).IsOpen);
+        Assert.False(Session.IsInvoking(nameof(vGameController.MediumShow)));
+    }
+
+    [Fact]
+    public void Doubling_a_230_coin_reward_pays_230_more_and_the_total_caption_ends_at_460()
+    {
+        Play(0, 3);
+        FinishAndCount();
+        Session.onRewardedVideoCompleted();
+        Host.StepSeconds(4.5f);
+
+        Assert.Equal(460, Loading.pTotalCoins);
+        Assert.Equal("460", Session.CoinsTotalText!.Value);
+        Assert.Equal("60", Session.CoinsBonusText!.Value);
+        Assert.False(Session.Btn2X!.ActiveSelf);
+        Assert.True(Session.icon2X!.ActiveSelf);
+        Assert.Equal(460, Store.GetInt(StoredKeys.TotalCoins));
+    }
+
+    public static TheoryData<int, int, int, int, bool, int?> NextLevels => new()
+    {
+        // mode, level, scene, level after, mode selection, top canvas state (null: untouched)
+        { 2, 8, Game.Scenes.Level, 9, false, null },
+        { 2, 9, Game.Scenes.Menu, 9, false, CanvasStates.MainMenu },
+        { 1, 19, Game.Scenes.Menu, 19, false, CanvasStates.MainMenu },
+        { 0, 19, Game.Scenes.Menu, 19, true, CanvasStates.Settings },
+        { 0, 3, Game.Scenes.Level, 4, false, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(NextLevels))]
+    public void Next_level_goes_on_in_the_mode_or_after_its_last_level_back_to_the_menu(int mode, int level, int scene, int levelAfter, bool modeSelection, int? canvas)
+    {
+        Play(mode, level);
+        Session.LevelComplete();
+        Session.NextLevel();
+
+        Assert.Equal(scene, Loading.loadScene);
+        Assert.Equal(levelAfter, Loading.level_Id);
+        Assert.Equal(modeSelection, Loading.goToModeSel);
+        if (canvas is int state) Assert.Equal(state, Loading.Instance!.TopCanvasAnimator!.GetInteger(CanvasStates.Parameter));
+        Assert.Equal(scene == Game.Scenes.Menu && mode != 0, Loading.Instance!.StartAdPanel!.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void Leaving_for_the_level_selection_or_the_menu_after_a_finish_moves_on_a_level()
+    {
+        Play(0, 3);
+        Session.Pause(true);
+        Session.Level_Selection(true);
+        Assert.True(Loading.gotoLevelSel);
+        Assert.Equal(4, Loading.level_Id);
+        Assert.Equal(Game.Scenes.Menu, Loading.loadScene);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(vGameController.is_Pause);
+    }
+}
