@@ -22,7 +22,7 @@ public sealed class ShippedCourseTests
 
     /// <summary>The follow camera rises and sinks by a share of the runner's height above the ground: never this much in one frame.</summary>
     private const float CameraStepLimit = 0.2f;
-    private const int CameraSettles = 10;
+    private const int CameraSettles = 10, CutFrames = 3;
 
     public static TheoryData<string> Files => new(Enumerable.Range(0, CourseRules.Modes)
         .SelectMany(mode => Enumerable.Range(0, Levels[mode]).Select(level => CourseFileNames.For(mode, level))));
@@ -60,14 +60,19 @@ public sealed class ShippedCourseTests
         string path = Path.Combine(Timelines, file);
         Assert.True(File.Exists(path), $"{file} has no timeline in content/timelines/");
 
-        // The camera takes up its side view in the first frames, then follows the runner's height smoothly.
-        int frames = 0;
+        // The camera takes up its side view in the first frames, then follows the runner's height
+        // smoothly; a camera volume's change of state is a cut, shown at the next physics steps.
+        int frames = 0, sinceCut = 0;
         float cameraHeight = 0f, cameraLeap = 0f;
+        string state = "";
         void Camera()
         {
-            float y = vThirdPersonCamera.instance!.Transform.Position.Y;
-            if (++frames > CameraSettles) cameraLeap = MathF.Max(cameraLeap, MathF.Abs(y - cameraHeight));
+            vThirdPersonCamera camera = vThirdPersonCamera.instance!;
+            float y = camera.Transform.Position.Y;
+            sinceCut = camera.currentStateName == state ? sinceCut + 1 : 0;
+            if (++frames > CameraSettles && sinceCut > CutFrames) cameraLeap = MathF.Max(cameraLeap, MathF.Abs(y - cameraHeight));
             cameraHeight = y;
+            state = camera.currentStateName;
         }
 
         ReplayResult replay = CourseReplay.Run(course!, InputTimeline.Load(path, RunnerBody.InputNames), eachFrame: Camera);

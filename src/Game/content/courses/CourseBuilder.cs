@@ -11,7 +11,7 @@ namespace SplashCourse.Game.Content.Courses;
 /// all in the world's colours, and the world's scenery around it. Colliders are plain boxes of
 /// the pieces' sizes; the visible parts come from <see cref="CoursePieces"/>.
 /// </summary>
-public static class CourseBuilder
+public static partial class CourseBuilder
 {
     public const string HurdleTag = "Hurdle", FinishTag = "Finish";
 
@@ -37,6 +37,8 @@ public static class CourseBuilder
     public static GameObject Build(CourseData course)
     {
         var root = new GameObject($"Course {course.Mode}-{course.Level}");
+        // Tells the level whether its tutorial was played, and starts the first Blunderdash level's tutorial.
+        root.AddComponent<Objects.OnLevelStart>();
         var world = new World(course, root.Transform, PieceMaterials.For(Moods.ForMode(course.Mode).Pieces));
         (float from, float to) = BuildTrack(world);
         Scenery.Build(course.Mode, root.Transform, from - SceneryMargin, to + SceneryMargin, WaterLevel);
@@ -54,6 +56,7 @@ public static class CourseBuilder
                 case PieceKinds.Platform: Platform(world, piece); break;
                 case PieceKinds.Trigger: Trigger(world, piece); break;
                 case PieceKinds.Finish: Finish(world, piece); break;
+                default: LevelObject(world, piece); break;
             }
         }
         return root;
@@ -62,6 +65,7 @@ public static class CourseBuilder
     private sealed record World(CourseData Course, Transform Root, PieceMaterials Materials)
     {
         public int Mode => Course.Mode;
+        public ObjectLook Look => Moods.ForMode(Course.Mode).Objects;
         public float Width => Course.TrackWidth;
 
         /// <summary>The volume a gate watches: the track's width and more, the runner's height and more.</summary>
@@ -189,7 +193,11 @@ public static class CourseBuilder
         GameObject volume = Place(w.Root, "Trigger", piece);
         volume.Transform.LocalPosition += new Vector3(0, 0, piece.Number("length") / 2);
         Volume(volume, new Vector3(w.Width + 2f, piece.Number("height"), piece.Number("length")));
-        volume.AddComponent<CourseTrigger>().Wire(piece);
+        // On the runner's layer, and only the runner itself (the object with its controller).
+        Objects.OnTriggerEvents relay = volume.AddComponent<Objects.OnTriggerEvents>();
+        relay.PlayerComponentOnly = true;
+        Wire(relay.onTriggerEnter, piece, "onEnter");
+        Wire(relay.onTriggerExit, piece, "onExit");
     }
 
     /// <summary>The finish: its first child holds one arch per world, the session shows the one of the mode.</summary>

@@ -9,11 +9,13 @@ public sealed class CoursePiece
     public required PieceKind Kind { get; init; }
     public Dictionary<string, float> Numbers { get; } = new();
     public Dictionary<string, bool> Flags { get; } = new();
+    public Dictionary<string, string> Choices { get; } = new();
     public Dictionary<string, List<CourseCall>> Events { get; } = new();
 
     public float Z => Numbers["z"];
     public float Number(string name) => Numbers[name];
     public bool Flag(string name) => Flags[name];
+    public string Choice(string name) => Choices[name];
     public IReadOnlyList<CourseCall> Calls(string list) => Events.TryGetValue(list, out var calls) ? calls : [];
 
     public bool IsCheckpoint => Kind.Name is PieceKinds.Start or PieceKinds.Checkpoint;

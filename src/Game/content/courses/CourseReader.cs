@@ -76,6 +76,7 @@ public static class CourseReader
                 index++;
                 if (ReadPiece(element, index, Problem) is CoursePiece piece) course.Pieces.Add(piece);
             }
+            if (problems.Count == 0) CourseObjectChecks.Check(course, Problem);
             if (problems.Count == 0) CourseChecks.Check(course, Problem);
             return (problems.Count == 0 ? course : null, problems);
         }
@@ -123,7 +124,15 @@ public static class CourseReader
                     Problem($"'{p.Name}' must be a finite number");
                 else if (v < number.Min || v > number.Max)
                     Problem($"'{p.Name}' is {v:0.###}, outside {number.Min:0.###} to {number.Max:0.###} ({number.Meaning})");
+                else if (number.Whole && v != MathF.Round(v))
+                    Problem($"'{p.Name}' must be a whole number, not {v:0.###}");
                 else piece.Numbers[p.Name] = v;
+            }
+            else if (kind.FindChoice(p.Name) is PieceChoice choice)
+            {
+                string? word = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString() : null;
+                if (word != null && choice.Options.Contains(word)) piece.Choices[p.Name] = word;
+                else Problem($"'{p.Name}' must be one of {string.Join(", ", choice.Options.Select(o => $"\"{o}\""))}");
             }
             else if (kind.FindFlag(p.Name) is not null)
             {
@@ -133,10 +142,7 @@ public static class CourseReader
             else if (kind.EventLists.Contains(p.Name))
                 piece.Events[p.Name] = ReadCalls(p.Value, p.Name, Problem);
             else
-            {
-                IEnumerable<string> settings = kind.Numbers.Select(x => x.Name).Concat(kind.Flags.Select(x => x.Name)).Concat(kind.EventLists);
-                Problem($"unknown setting {LogText.Quote(p.Name)} (a {kind.Name} takes {string.Join(", ", settings)})");
-            }
+                Problem($"unknown setting {LogText.Quote(p.Name)} (a {kind.Name} takes {string.Join(", ", kind.Settings)})");
         }
 
         foreach (PieceNumber number in kind.Numbers)
@@ -147,6 +153,8 @@ public static class CourseReader
         }
         foreach (PieceFlag flag in kind.Flags)
             piece.Flags.TryAdd(flag.Name, flag.Default);
+        foreach (PieceChoice choice in kind.Choices)
+            piece.Choices.TryAdd(choice.Name, choice.Default);
         return piece;
     }
 

@@ -1,10 +1,13 @@
 namespace SplashCourse.Game.Content.Courses;
 
-/// <summary>One tuning value of a piece: its name, default (null: required) and allowed range.</summary>
-public sealed record PieceNumber(string Name, float? Default, float Min, float Max, string Meaning);
+/// <summary>One tuning value of a piece: its name, default (null: required) and allowed range; some take whole numbers only.</summary>
+public sealed record PieceNumber(string Name, float? Default, float Min, float Max, string Meaning, bool Whole = false);
 
 /// <summary>A switch of a piece: its name and default.</summary>
 public sealed record PieceFlag(string Name, bool Default, string Meaning);
+
+/// <summary>A word a piece takes from a fixed list: its name, default and the words allowed.</summary>
+public sealed record PieceChoice(string Name, string Default, string[] Options, string Meaning);
 
 /// <summary>
 /// How wide a piece that stands on the track is, across it: half its width, from the piece and
@@ -28,8 +31,15 @@ public sealed record PieceFootprint(Func<CoursePiece, float, float> HalfWidth)
 public sealed record PieceKind(string Name, string Meaning, PieceNumber[] Numbers, PieceFlag[] Flags, string[] EventLists,
     float Spacing = 0f, PieceFootprint? Footprint = null)
 {
+    public PieceChoice[] Choices { get; init; } = [];
+
     public PieceNumber? FindNumber(string name) => Array.Find(Numbers, n => n.Name == name);
     public PieceFlag? FindFlag(string name) => Array.Find(Flags, f => f.Name == name);
+    public PieceChoice? FindChoice(string name) => Array.Find(Choices, c => c.Name == name);
+
+    /// <summary>Every setting's name, for the problem that names an unknown one.</summary>
+    public IEnumerable<string> Settings =>
+        Numbers.Select(n => n.Name).Concat(Flags.Select(f => f.Name)).Concat(Choices.Select(c => c.Name)).Concat(EventLists);
 }
 
 /// <summary>
@@ -66,10 +76,12 @@ public static class PieceKinds
     /// <summary>Least distance between two obstacles of one kind: room to land from the first before the second.</summary>
     private const float ObstacleSpacing = 3f;
 
-    private static PieceNumber Z => new("z", null, 0f, MaxZ, "where along the course");
-    private static PieceNumber X => new("x", 0f, -20f, 20f, "across the course, 0 on the track's centre line");
+    internal static PieceNumber Z => new("z", null, 0f, MaxZ, "where along the course");
+    internal static PieceNumber X => new("x", 0f, -20f, 20f, "across the course, 0 on the track's centre line");
 
-    public static readonly PieceKind[] All =
+    public static readonly PieceKind[] All = [.. Track(), .. ObjectKinds.All];
+
+    private static PieceKind[] Track() =>
     [
         new(Start, "where the runner starts: checkpoint 0, never counted", [Z, X], [], [], GateSpacing, PieceFootprint.Runner),
         new(Checkpoint, "a checkpoint: passing it moves the respawn point here",

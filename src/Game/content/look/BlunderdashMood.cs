@@ -34,6 +34,7 @@ public static class BlunderdashMood
             ShallowWater = Color.Hex("#3fc8ff"),
             DeepWater = Color.Hex("#0f5fc8"),
             Reflectivity = 0.65f,
+            Objects = new ObjectLook("Candy", Body: Color.Hex("#ff2f6a"), Binding: Color.Hex("#ffffff"), Ball: Color.Hex("#8a4bff"), Gloss: 0.8f, Striped: true),
             Pieces = new PiecePalette(
                 Deck: Color.Hex("#ff5fa8"), DeckEdge: Color.Hex("#ffffff"), Post: Color.Hex("#ffd23f"),
                 Wall: Color.Hex("#7f5fff"), Obstacle: Color.Hex("#ff3f3f"), Accent: Color.Hex("#3fe0c0"), Bounce: Color.Hex("#ffb31a")),

@@ -36,6 +36,7 @@ public static class JungleMood
             ShallowWater = Color.Hex("#3fd8c0"),
             DeepWater = Color.Hex("#137f9a"),
             Reflectivity = 0.6f,
+            Objects = new ObjectLook("Wood and rope", Body: Color.Hex("#a8703e"), Binding: Color.Hex("#e8d49a"), Ball: Color.Hex("#7a4e2a"), Gloss: 0.15f, Striped: false),
             Pieces = new PiecePalette(
                 Deck: Color.Hex("#e0a060"), DeckEdge: Color.Hex("#a8683a"), Post: Color.Hex("#8a5a34"),
                 Wall: Color.Hex("#ff8a3d"), Obstacle: Color.Hex("#ff4f6a"), Accent: Color.Hex("#ffd23f"), Bounce: Color.Hex("#4fd16a")),

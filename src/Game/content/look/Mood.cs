@@ -7,6 +7,13 @@ namespace SplashCourse.Game.Content.Look;
 public sealed record PiecePalette(Color Deck, Color DeckEdge, Color Post, Color Wall, Color Obstacle, Color Accent, Color Bounce);
 
 /// <summary>
+/// What a world's level objects are made of: turning arms, hammers, balls, crates and steps in a
+/// body colour with bindings (Jungle: wood lashed with rope; Snow: ice with frost rings;
+/// Blunderdash: candy with white stripes, <see cref="Striped"/>).
+/// </summary>
+public sealed record ObjectLook(string Name, Color Body, Color Binding, Color Ball, float Gloss, bool Striped);
+
+/// <summary>
 /// The look of one world: its sky (with a rotation), how the camera clears, the sun, ambient
 /// light and fog, the water and what it reflects, the colours of course pieces, and its weather.
 /// </summary>
@@ -45,6 +52,7 @@ public sealed record Mood
     public float WaveLength { get; init; } = 6f;
 
     public required PiecePalette Pieces { get; init; }
+    public required ObjectLook Objects { get; init; }
     /// <summary>Falls around the camera all the time (snow); may be empty.</summary>
     public Prefab? Weather { get; init; }
     /// <summary>What a fall into the water throws up.</summary>

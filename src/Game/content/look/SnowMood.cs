@@ -40,6 +40,7 @@ public static class SnowMood
             DeepWater = Color.Hex("#3f7fae"),
             Reflectivity = 0.7f,
             WaveHeight = 0.07f,
+            Objects = new ObjectLook("Ice", Body: Color.Hex("#6ec8f5"), Binding: Color.Hex("#ffffff"), Ball: Color.Hex("#f2f8ff"), Gloss: 0.95f, Striped: false),
             Pieces = new PiecePalette(
                 Deck: Color.Hex("#f4f8ff"), DeckEdge: Color.Hex("#9fd0ee"), Post: Color.Hex("#6f8fb0"),
                 Wall: Color.Hex("#5fb8ff"), Obstacle: Color.Hex("#ff4f5f"), Accent: Color.Hex("#ffc93f"), Bounce: Color.Hex("#7f6fff")),

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SplashCourse.Engine;
 using SplashCourse.Game.Content.Look.Props;
+using SplashCourse.Game.Objects;
 
 namespace SplashCourse.Game.Content.Look.Showcase;
 
@@ -12,7 +13,7 @@ public readonly record struct Deck(float Z, float Length, float Top)
 
 /// <summary>
 /// Lays out a long sample course over the water in one mood's colours: decks on posts with gaps,
-/// walls, bars, turning arms, bounce pads, coins, checkpoints and a finish, a few hundred
+/// walls, bars, turning arms and bobbing decks (the courses' own components), bounce pads, coins, checkpoints and a finish, a few hundred
 /// pieces in all, with the mood's scenery around it.
 /// </summary>
 public sealed class ShowcaseCourse
@@ -87,15 +88,31 @@ public sealed class ShowcaseCourse
                 break;
             case 's':
             {
-                CoursePieces.Part(null, "Spinner Post", PrimitiveMesh.Cylinder, new Vector3(0f, d.Top + 0.6f, mid), new Vector3(0.5f, 0.6f, 0.5f), PieceMaterials.White);
+                // A real turning arm in the world's own material, hung from a gantry, with a deck bobbing beside the track.
+                Material look = ObjectMeshes.MaterialFor(_mood.Objects);
+                var gantry = new GameObject("Gantry");
+                gantry.Transform.Position = new Vector3(0f, d.Top, mid);
+                foreach (float side in new[] { -1f, 1f })
+                    CoursePieces.Part(gantry.Transform, "Gantry Post", PrimitiveMesh.Cylinder, new Vector3(side * 2f, 1.9f, 0f), new Vector3(0.25f, 1.9f, 0.25f), _m.Post);
+                CoursePieces.Part(gantry.Transform, "Gantry Beam", PrimitiveMesh.Cube, new Vector3(0f, 3.8f, 0f), new Vector3(4.25f, 0.25f, 0.25f), _m.Edge);
+                var hub = new GameObject("Hub");
+                hub.Transform.SetParent(gantry.Transform, false);
+                hub.Transform.LocalPosition = new Vector3(0f, 1.1f, 0f);
+                Draw(hub, ObjectMeshes.Hub(_mood.Objects, 2.7f), look);
                 var arm = new GameObject("Turning Arm");
                 arm.Transform.Position = new Vector3(0f, d.Top + 1.1f, mid);
-                arm.AddComponent<Spin>().Speed = 120f;
+                Draw(arm, ObjectMeshes.Arm(_mood.Objects, 6.5f, 0.35f), look);
+                arm.AddComponent<rotator>().speed = 120f;
                 Obstacles.Add(mid);
-                CoursePieces.Part(arm.Transform, "Turning Arm Part", PrimitiveMesh.Cube, new Vector3(0f, 0f, 0f), new Vector3(0.35f, 0.35f, 6.5f), _m.Obstacle);
-                CoursePieces.Part(arm.Transform, "Turning Arm Part", PrimitiveMesh.Sphere, new Vector3(0f, 0f, 3.25f), new Vector3(0.7f), _m.Accent);
-                CoursePieces.Part(arm.Transform, "Turning Arm Part", PrimitiveMesh.Sphere, new Vector3(0f, 0f, -3.25f), new Vector3(0.7f), _m.Accent);
-                CoursePieces.Part(arm.Transform, "Turning Arm Part", PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(0.8f, 0.3f, 0.8f), _m.Obstacle);
+
+                var lift = new GameObject("Bobbing Deck");
+                lift.Transform.Position = new Vector3(4.2f, d.Top - 1f, d.Z + 2f);
+                CoursePieces.Deck(lift.Transform, Vector3.Zero, 2f, 3f, 0.4f, _m);
+                PositionYHandler bob = lift.AddComponent<PositionYHandler>();
+                bob.point1 = d.Top - 1f;
+                bob.point2 = d.Top + 0.8f;
+                bob.delay1 = 0.6f;
+                bob.delay2 = 0.6f;
                 break;
             }
             case 'b':
@@ -123,6 +140,13 @@ public sealed class ShowcaseCourse
                 break;
             }
         }
+    }
+
+    private static void Draw(GameObject go, MeshData mesh, Material material)
+    {
+        var r = go.AddComponent<MeshRenderer>();
+        r.SharedMesh = mesh;
+        r.Material = material;
     }
 
     public List<Vector3> BouncePads { get; } = new();

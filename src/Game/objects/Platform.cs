@@ -1,0 +1,20 @@
+using SplashCourse.Engine;
+
+namespace SplashCourse.Game.Objects;
+
+/// <summary>
+/// A carrying trigger: the runner that enters becomes its child (keeping its world pose), so it
+/// moves and turns with the platform; leaving puts it back at the scene's root where it stands.
+/// </summary>
+public sealed class Platform : Behaviour
+{
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.GetComponent<vThirdPersonController>() != null) other.Transform.SetParent(Transform, true);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.GetComponent<vThirdPersonController>() != null && other.Transform.Parent == Transform) other.Transform.SetParent(null, true);
+    }
+}
