@@ -11,10 +11,12 @@ public static class GameStatics
         MenuManager.ResetStatics();
         vGameController.ResetStatics();
         Analytics.Reset();
+        PlatformServices.Reset();
         AdsManager.ResetInstance();
         AdvertCard.ResetCurrent();
         vThirdPersonController.instance = null;
         vThirdPersonCamera.instance = null;
         Pointer.Visible = true;
+        Calvoria.DailyRewards.ForgetInstance();
     }
 }

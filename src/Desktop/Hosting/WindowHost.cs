@@ -27,13 +27,16 @@ public static class WindowHost
         GameSounds.Prepare();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        WindowPlacement placement = WindowPlacement.Load(dataDirectory);
+        Raylib.InitWindow(placement.Width, placement.Height, Title);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine(NoWindowMessage);
             return 2;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (placement.Fullscreen) Raylib.ToggleFullscreen();
+        SplashCourse.Game.Platform.PlatformServices.Current = new Platform.DesktopPlatform();
 
         var engine = new GameEngine(new EngineOptions { DataDirectory = dataDirectory });
         engine.Audio.Backend = RaylibAudioBackend.Open();
@@ -50,12 +53,21 @@ public static class WindowHost
         long started = Stopwatch.GetTimestamp();
         bool last = false;
         var frame = new DrawStep(renderer, ui, engine, options.Screenshot);
+        var focus = new FocusWatch();
+        var windowed = new WindowPlacement(placement.Width, placement.Height, false);
         while (!last)
         {
             double running = Stopwatch.GetElapsedTime(started).TotalSeconds;
             last = Raylib.WindowShouldClose() || engine.QuitRequested || (options.Seconds is double s && running >= s);
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+            if (!Raylib.IsWindowFullscreen() && (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) != (windowed.Width, windowed.Height))
+                windowed = new WindowPlacement(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                Raylib.ToggleFullscreen();
+                (windowed with { Fullscreen = Raylib.IsWindowFullscreen() }).Save(dataDirectory);
+            }
+            focus.Report(engine);
             if (Raylib.IsKeyPressed(KeyboardKey.F3)) renderer.Colliders.Toggle();
             engine.Input.ScreenWidth = Raylib.GetScreenWidth();
             engine.Input.ScreenHeight = Raylib.GetScreenHeight();
@@ -71,6 +83,7 @@ public static class WindowHost
         }
 
         engine.Prefs.Save();
+        (windowed with { Fullscreen = Raylib.IsWindowFullscreen() }).Save(dataDirectory);
         renderer.Dispose();
         engine.Audio.Backend.Dispose();
         ui.Dispose();
@@ -111,6 +124,23 @@ public static class WindowHost
             if (LastFrame && _screenshot != null) ScreenshotFailed = !SaveScreenshot(_screenshot);
             Raylib.EndDrawing();
             DrawTicks = Stopwatch.GetTimestamp() - start;
+        }
+    }
+
+    /// <summary>
+    /// Tells the engine when the window loses or regains the player (focus, minimising). Until
+    /// the window has once had the focus nothing is reported: a virtual screen without a window
+    /// manager never gives it, and a game that has not been seen should not pause.
+    /// </summary>
+    private sealed class FocusWatch
+    {
+        private bool _seenFocus;
+
+        public void Report(GameEngine engine)
+        {
+            bool focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+            _seenFocus |= focused;
+            if (_seenFocus) engine.SetFocused(focused);
         }
     }
 

@@ -68,6 +68,23 @@ public sealed class GameEngine
     /// <summary>Set by <see cref="Application.Quit"/>; the host ends the run after this frame.</summary>
     public bool QuitRequested { get; internal set; }
 
+    /// <summary>The date and time of day the game reads (daily rewards); the system's UTC unless a host or test sets another.</summary>
+    public IWallClock WallClock { get; set; } = new SystemWallClock();
+
+    /// <summary>Whether the window has the player's attention (focused and not minimised); always true headless unless a test says otherwise.</summary>
+    public bool IsFocused { get; private set; } = true;
+
+    /// <summary>Raised when <see cref="IsFocused"/> changes, with the new value.</summary>
+    public event Action<bool>? FocusChanged;
+
+    /// <summary>The host reports the window's focus; listeners hear of changes only.</summary>
+    public void SetFocused(bool focused)
+    {
+        if (focused == IsFocused) return;
+        IsFocused = focused;
+        FocusChanged?.Invoke(focused);
+    }
+
     /// <summary>Makes this engine the current one (hosts with several engines, tests).</summary>
     public void MakeCurrent() => _current = this;
 
@@ -169,4 +186,10 @@ public static class Application
 
     /// <summary>Asks the host to end the run at the end of this frame (it saves first).</summary>
     public static void Quit() => GameEngine.Current.QuitRequested = true;
+
+    /// <summary>Whether the window is focused and not minimised.</summary>
+    public static bool IsFocused => GameEngine.Current.IsFocused;
+
+    /// <summary>The date and time of day, through the engine's wall clock.</summary>
+    public static DateTimeOffset UtcNow => GameEngine.Current.WallClock.UtcNow;
 }

@@ -45,6 +45,9 @@ public sealed class EventSystem
         _selectedByKeys = false;
     }
 
+    /// <summary>Whether the selected object was reached with the keys or the gamepad, so its focus is shown.</summary>
+    public bool SelectionFromKeys => _selectedByKeys && CurrentSelectedGameObject != null;
+
     /// <summary>
     /// Gives a control the keyboard focus, as if the arrows had reached it: it shows as selected,
     /// the next arrow moves on from it and Enter / A press it (a pop-up's first choice).

@@ -78,8 +78,14 @@ public abstract class Selectable : UIBehaviour
     /// <summary>Enter / A on the selected control.</summary>
     internal virtual void Submit() { }
 
+    /// <summary>
+    /// Lets a game control use an arrow itself while it is selected (a carousel turning on
+    /// left and right); it returns true when it used the arrow, false to let focus move on.
+    /// </summary>
+    public Func<Vector2, bool>? OnMove { get; set; }
+
     /// <summary>An arrow on the selected control; true when the control used it (a slider's value).</summary>
-    internal virtual bool Move(Vector2 direction) => false;
+    internal virtual bool Move(Vector2 direction) => OnMove?.Invoke(direction) ?? false;
 
     /// <summary>A short squash-and-spring for presses that come from keys.</summary>
     protected void Pulse()

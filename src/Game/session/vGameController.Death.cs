@@ -118,7 +118,8 @@ public partial class vGameController
         Instance?.MediumBanner(true);
     }
 
-    public void GameAd() => Instance?.ShowInterstitial();
+    /// <summary>The level's own advert moment (an interstitial), not the shell's cross-promotion filler of the same name.</summary>
+    public new void GameAd() => Instance?.ShowInterstitial();
 
     public void GameAd2()
     {

@@ -80,8 +80,10 @@ public partial class Loading : Behaviour
     public Slider? L_sfxSlider, L_musicSlider;
     public Slider? L_RatingSlider;
     public Animator? flyingCoins;
-    public string L_gameURL = StoreLinks.GamePage;
-    public string[] L_inHouseAdLinks = [.. StoreLinks.InHouseTitles];
+    public string L_gameURL = StoreLinks.Default.GamePage;
+    public string[] L_inHouseAdLinks = [.. StoreLinks.Default.InHouseTitles];
+    /// <summary>The "Link copied" notice that sharing shows.</summary>
+    public GameObject? L_ShareNotice;
     public bool adPlayedOnMain;
     public Toggle? ButtonsToggle;
     public string L_linkSubject = "";

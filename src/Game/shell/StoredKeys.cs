@@ -21,6 +21,9 @@ public static class StoredKeys
     /// <summary>1 once the player has rated the game: no more rating prompts.</summary>
     public const string RatedFive = "RatedFive";
 
+    /// <summary>1 when that character is owned (character 0 is owned without it).</summary>
+    public static string PlayerUnlocked(int character) => "PlayerUnlocked" + character.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>Highest playable level index of a mode.</summary>
     public static string LevelsUnlocked(int mode) => OldLevelsUnlocked + mode.ToString(CultureInfo.InvariantCulture);
 

@@ -110,12 +110,14 @@ public sealed class AdvertTests : GameTest
     public void The_banner_hooks_change_nothing_on_the_screen()
     {
         BootWith(AdvertMode.Normal);
+        // The daily calendar opens by itself on the menu; the hooks must not change what is open.
+        MenuPanel[] open = [.. Shell.L_MenuPanelsAll.Where(p => p.IsOpen)];
         Shell.AdmobBanner(true);
         Shell.MediumBanner(true);
         Shell.ShowInterstitial();
         Host.Step();
         Assert.False(Card.IsShowing);
-        Assert.DoesNotContain(Shell.L_MenuPanelsAll, p => p.IsOpen);
+        Assert.Equal(open, Shell.L_MenuPanelsAll.Where(p => p.IsOpen));
     }
 }
 

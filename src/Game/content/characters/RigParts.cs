@@ -26,9 +26,25 @@ internal static class RigParts
         if (eulerAngles is Vector3 e) go.Transform.LocalRotation = Rotations.Euler(e);
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
-        renderer.Material = new Material(color);
+        renderer.Material = MaterialFor(color);
         return go.Transform;
     }
+
+    /// <summary>
+    /// One material per colour, shared by every piece of every figure: the renderer draws the
+    /// pieces of one mesh and one material together, so sixteen figures on the carousel take
+    /// a draw per colour and shape rather than one per piece. Nothing changes a piece's material.
+    /// </summary>
+    private static Material MaterialFor(Color color)
+    {
+        lock (Materials)
+        {
+            if (!Materials.TryGetValue(color, out Material? material)) Materials[color] = material = new Material(color);
+            return material;
+        }
+    }
+
+    private static readonly Dictionary<Color, Material> Materials = new();
 
     /// <summary>A rounded limb segment hanging from its joint along −y.</summary>
     public static Transform Limb(Transform bone, string name, float length, float thickness, Color color) =>

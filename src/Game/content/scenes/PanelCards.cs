@@ -24,7 +24,7 @@ internal static class PanelCards
         Hidden(rect.GameObject);
         UiKit.Card(rect, UiKit.CardFace);
         if (title != null)
-            UiKit.Label(rect.Transform, "Title", title, 64f, UiKit.Navy).RectTransform.Stretch(new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -titleHeight), Vector2.Zero);
+            UiKit.Title(rect.Transform, "Title", title, 72f).RectTransform.Stretch(new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -titleHeight), Vector2.Zero);
         UiKit.Animated(rect.GameObject, ShellAnimations.Panel());
         return rect.GameObject.AddComponent<MenuPanel>();
     }

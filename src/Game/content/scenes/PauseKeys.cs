@@ -5,7 +5,8 @@ namespace SplashCourse.Game.Content.Scenes;
 /// <summary>
 /// The pause from the keyboard and the gamepad: P or Start toggle it, and the back key (Escape
 /// or Back) pauses in play and resumes when paused. They press the level's own buttons, so a
-/// key does exactly what the tap does and only when the tap could.
+/// key does exactly what the tap does and only when the tap could. A window that loses the
+/// focus or is minimised pauses play the same way; it stays paused until the player resumes.
 /// </summary>
 public sealed class PauseKeys : Behaviour
 {
@@ -15,10 +16,23 @@ public sealed class PauseKeys : Behaviour
     private static bool Pressed() =>
         Input.GetKeyDown(Key.P) || Input.GetKeyDown(Key.GamepadStart) || Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.GamepadBack);
 
+    protected override void OnEnable() => GameEngine.Current.FocusChanged += OnFocusChanged;
+    protected override void OnDisable() => GameEngine.Current.FocusChanged -= OnFocusChanged;
+
+    private void OnFocusChanged(bool focused)
+    {
+        if (!focused && !vGameController.is_Pause) PauseIfPlaying();
+    }
+
     protected override void Update()
     {
         if (!Pressed()) return;
         if (vGameController.is_Pause) ResumeButton?.Press();
-        else if (vGameController.InGamePlay && EngineObject.Exists(PauseButton) && PauseButton!.GameObject.ActiveInHierarchy) PauseButton.Press();
+        else PauseIfPlaying();
+    }
+
+    private void PauseIfPlaying()
+    {
+        if (vGameController.InGamePlay && EngineObject.Exists(PauseButton) && PauseButton!.GameObject.ActiveInHierarchy) PauseButton.Press();
     }
 }

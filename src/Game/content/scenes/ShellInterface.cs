@@ -36,7 +36,11 @@ public static class ShellInterface
         FillRewardedOffer(shell, shell.L_MenuPanelsAll[Loading.RewardedOfferPanel]);
         FillSettings(shell, shell.L_MenuPanelsAll[Loading.SettingsPanel]);
         FillRating(shell, shell.L_MenuPanelsAll[Loading.RatingPanel]);
+        DailyRewardPanel.Build(shell.L_MenuPanelsAll[Loading.DailyRewardPanel]);
         shell.L_AchievementsContainer = Achievements(root);
+        CrossPromotionPanel.Build(shell, root);
+        shell.L_ShareNotice = ShareNotice(root);
+        root.GameObject.AddComponent<FocusRing>();
         shell.flyingCoins = FlyingCoins.Build(shell, root);
         shell.L_StartAdPanel = RectTransform.Create("Start Panel", root).Fill().GameObject;
         shell.L_LoadingPanel = LoadingOverlay.Build(root);
@@ -50,7 +54,9 @@ public static class ShellInterface
         RectTransform pill = RectTransform.Create("Coins", bar.Transform).Place(new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(280f, 84f), new Vector2(0f, 0.5f));
         Image back = UiKit.Card(pill, new Color(0.07f, 0.16f, 0.33f, 0.6f), 42f);
         back.OutlineColor = Color.White;
+        UiKit.Picture(pill.Transform, "Coin", Icons.Coin, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(100f, 100f));
         shell.L_TotalCoins = UiKit.Caption(pill.Transform, "Coin amount", "0", 54f);
+        shell.L_TotalCoins.RectTransform.Stretch(new Vector2(0.25f, 0f), Vector2.One);
         return UiKit.Animated(top.GameObject, ShellAnimations.TopCanvas("Bar"));
     }
 
@@ -113,18 +119,52 @@ public static class ShellInterface
         shell.ButtonsToggle.OnValueChanged.AddListener(_ => shell.OnControlSwitch());
     }
 
+    /// <summary>The rating panel: five stars that light up to the slider's value, the word for it, and Rate.</summary>
     private static void FillRating(Loading shell, MenuPanel panel)
     {
-        Slider stars = UiKit.VolumeSlider(panel.Transform, "Stars", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(500f, 60f));
+        Transform t = panel.Transform;
+        UiKit.Label(t, "Question", "Enjoying Splash Course?", 48f, UiKit.Navy).RectTransform.Place(new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(820f, 70f), new Vector2(0.5f));
+        var lit = new Image[5];
+        for (int i = 0; i < lit.Length; i++)
+        {
+            lit[i] = UiKit.Picture(t, $"Star {i + 1}", Icons.Star, new Vector2(0.5f, 0.52f), new Vector2((i - 2) * 120f, 0f), new Vector2(110f, 110f));
+            lit[i].RaycastTarget = true;
+        }
+        Slider stars = UiKit.VolumeSlider(t, "Stars", new Vector2(0.5f, 0.52f), Vector2.Zero, new Vector2(600f, 120f));
+        stars.FillRect!.GameObject.GetComponent<Image>()!.Color = Color.Clear;
+        stars.Transform.Find("Track")!.GameObject.GetComponent<Image>()!.Color = Color.Clear;
+        stars.HandleRect!.GameObject.GetComponent<Image>()!.Color = Color.Clear;
+        stars.HandleRect.GameObject.GetComponent<Image>()!.OutlineWidth = 0f;
         stars.MinValue = 1f;
         stars.MaxValue = 5f;
         stars.WholeNumbers = true;
         stars.Value = 5f;
+        stars.OnValueChanged.AddListener(value =>
+        {
+            for (int i = 0; i < lit.Length; i++) lit[i].Color = i < value ? Color.White : new Color(0.55f, 0.6f, 0.7f, 0.45f);
+            shell.RateTransition();
+        });
         shell.L_RatingSlider = stars;
-        shell.L_RateLevelText = UiKit.Label(panel.Transform, "Rating word", "Best", 56f, UiKit.Orange);
-        shell.L_RateLevelText.RectTransform.Place(new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(500f, 80f));
-        shell.L_ThanksRating = UiKit.Label(panel.Transform, "Thanks", "Thank you!", 56f, UiKit.Green).GameObject;
+        shell.L_RateLevelText = UiKit.Label(t, "Rating word", "Best", 56f, UiKit.Orange);
+        shell.L_RateLevelText.RectTransform.Place(new Vector2(0.5f, 0.34f), Vector2.Zero, new Vector2(500f, 80f), new Vector2(0.5f));
+        Button rate = UiKit.ToyButton(t, "Rate Us", UiKit.Green, new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(360f, 120f), "RATE", 60f);
+        rate.OnClick.AddListener(() => { shell.PlayClick(); shell.RateUs(); });
+        shell.L_ThanksRating = UiKit.Label(t, "Thanks", "Thank you! We'll keep making it better.", 40f, UiKit.Green).GameObject;
+        shell.L_ThanksRating.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(820f, 60f), new Vector2(0.5f));
         shell.L_ThanksRating.SetActive(false);
+    }
+
+    /// <summary>"Link copied", shown for a moment at the bottom of the screen.</summary>
+    private static GameObject ShareNotice(Transform root)
+    {
+        RectTransform rect = RectTransform.Create("Share Notice", root).Place(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(560f, 110f), new Vector2(0.5f));
+        Image pill = UiKit.Card(rect, UiKit.Navy.WithAlpha(0.85f), 55f);
+        pill.OutlineColor = Color.White;
+        pill.RaycastTarget = false;
+        UiKit.Caption(rect.Transform, "Message", Loading.LinkCopiedMessage, 52f);
+        rect.GameObject.AddComponent<Notice>();
+        rect.GameObject.SetActive(false);
+        return rect.GameObject;
     }
 
     /// <summary>The achievements panel; its container holds the buttons "A1" … "A12".</summary>

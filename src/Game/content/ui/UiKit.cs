@@ -84,7 +84,7 @@ public static class UiKit
     {
         Button button = ToyButton(parent, name, face, anchor, position, new Vector2(112f, 112f), "", 1f);
         button.GetComponent<Image>()!.CornerRadius = 56f;
-        RectTransform iconRect = RectTransform.Create("Icon", button.Transform).Place(new Vector2(0.5f), new Vector2(0f, 2f), new Vector2(64f, 64f));
+        RectTransform iconRect = RectTransform.Create("Icon", button.Transform).Place(new Vector2(0.5f), new Vector2(0f, 2f), new Vector2(64f, 64f), new Vector2(0.5f));
         var image = iconRect.GameObject.AddComponent<Image>();
         image.Sprite = icon;
         image.PreserveAspect = true;
@@ -134,6 +134,42 @@ public static class UiKit
         toggle.TargetGraphic = box;
         toggle.Graphic = tick;
         return toggle;
+    }
+
+    /// <summary>A title in the game's look: big, bold, outlined, with a golden gradient from top to bottom.</summary>
+    public static Text Title(Transform parent, string name, string value, float size, Color32? top = null, Color32? bottom = null)
+    {
+        Text text = Caption(parent, name, value, size);
+        text.OutlineWidth = size * 0.06f;
+        text.ShadowColor = Shade;
+        text.ShadowOffset = new Vector2(0f, -size * 0.06f);
+        var gradient = text.GameObject.AddComponent<UIGradient>();
+        gradient.topColor = top ?? TitleTop;
+        gradient.bottomColor = bottom ?? TitleBottom;
+        return text;
+    }
+
+    public static readonly Color32 TitleTop = new(255, 246, 160), TitleBottom = new(255, 150, 30);
+
+    /// <summary>A round icon button with a caption below it.</summary>
+    public static Button CaptionedIcon(Transform parent, string name, Color face, Sprite icon, Vector2 anchor, Vector2 position, string caption)
+    {
+        Button button = IconButton(parent, name, face, icon, anchor, position);
+        Text label = Caption(button.Transform, "Caption", caption, 30f);
+        label.OutlineWidth = 4f;
+        label.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, -28f), new Vector2(220f, 44f), new Vector2(0.5f));
+        return button;
+    }
+
+    /// <summary>An image showing a sprite, not taking presses.</summary>
+    public static Image Picture(Transform parent, string name, Sprite sprite, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        RectTransform rect = RectTransform.Create(name, parent).Place(anchor, position, size, new Vector2(0.5f));
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return image;
     }
 
     public static Color Darker(Color c) => new(c.R * 0.68f, c.G * 0.68f, c.B * 0.72f, c.A);

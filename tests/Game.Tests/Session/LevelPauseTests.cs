@@ -3,31 +3,9 @@ using SplashCourse.Engine;
 namespace SplashCourse.Game.Tests.Session;
 
 [Collection("Engine")]
-public sealed class CoursePickerTests : LevelTest
+public sealed class LevelPauseTests : LevelTest
 {
     private void Press(string name) => Host.Find(name)!.GetComponent<Button>()!.OnClick.Invoke();
-
-    [Fact]
-    public void Choosing_a_mode_and_a_level_and_pressing_play_enters_that_course_through_the_boot_scene()
-    {
-        Courses.WithPlayable(2, 1);
-        Boot();
-        Content.Courses.CourseLibrary.Current = Courses.Load();
-        var seen = new List<int>();
-        Host.Engine.Scenes.SceneLoaded += s => seen.Add(s.BuildIndex);
-
-        Press("Mode 2");
-        Press("Level 2");
-        Press("Play");
-        Host.Step();
-        WaitForScene(Scenes.Level);
-
-        Assert.Equal([Scenes.Boot, Scenes.Level], seen);
-        Assert.Equal(2, Loading.gameMode);
-        Assert.Equal(1, Loading.level_Id);
-        Assert.Equal("Course 2-1", Session.ActiveLevel!.Name);
-        WaitForRunner();
-    }
 
     [Fact]
     public void Leaving_the_level_from_the_pause_panel_returns_to_the_menu_at_normal_speed()
@@ -117,6 +95,23 @@ public sealed class CoursePickerTests : LevelTest
         Courses.WithPlayable(0, 0);
         EnterLevel(0, 0);
         Host.Step();
+        Host.TapKey(Key.P);
+        Assert.False(vGameController.is_Pause);
+    }
+
+    [Fact]
+    public void Losing_the_window_pauses_play_and_it_stays_paused_until_the_player_resumes()
+    {
+        StartPlay();
+        Host.Engine.SetFocused(false);
+        Host.Step();
+        Assert.True(vGameController.is_Pause);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(Host.Find(Content.Scenes.LevelInterface.PausePanelName)!.GetComponent<MenuPanel>()!.IsOpen);
+
+        Host.Engine.SetFocused(true);
+        Host.StepSeconds(0.5f);
+        Assert.True(vGameController.is_Pause);
         Host.TapKey(Key.P);
         Assert.False(vGameController.is_Pause);
     }

@@ -1,0 +1,152 @@
+using SplashCourse.Engine;
+
+namespace SplashCourse.Game;
+
+/// <summary>
+/// Moving between the menu's screens with the mouse, the keyboard and the gamepad: a screen
+/// opens with its first control focused when the player is on keys; the back key (Escape, or
+/// the gamepad's Back or B) closes the topmost pop-up, or goes back one screen, or on the home
+/// screen asks whether to quit; A/D and the shoulder buttons turn the carousel on its screen.
+/// </summary>
+public sealed class MenuNavigation : Behaviour
+{
+    public MenuManager menu = null!;
+    public MenuPanel? quitPrompt;
+    /// <summary>The control focused when a screen opens, by screen index (the level screen focuses the mode's first level).</summary>
+    public Selectable?[] firstControls = new Selectable?[4];
+    public Selectable? quitPromptFirst;
+    /// <summary>The level screen's title, which names the mode shown.</summary>
+    public Text? levelTitle;
+
+    /// <summary>What the top canvas shows for each screen.</summary>
+    private static readonly int[] CanvasStateOf = [CanvasStates.MainMenu, CanvasStates.Selection, CanvasStates.Settings, CanvasStates.Selection];
+
+    /// <summary>The screen one back from each screen (the home screen has none).</summary>
+    private static readonly int[] BackOf = [-1, MenuManager.HomeScreen, MenuManager.HomeScreen, MenuManager.ModeScreen];
+
+    /// <summary>The open screen (the first open one; screens open one at a time).</summary>
+    public int Current
+    {
+        get
+        {
+            for (int i = 0; i < menu.mainMenuPanels.Length; i++)
+                if (menu.mainMenuPanels[i].IsOpen) return i;
+            return MenuManager.HomeScreen;
+        }
+    }
+
+    protected override void Start()
+    {
+        if (Loading.Instance == null) return; // on the way to the boot scene
+        ShowLevelTitle();
+        menu.SetCanvasState(CanvasStateOf[Current]);
+    }
+
+    public void Open(int screen)
+    {
+        for (int i = 0; i < menu.mainMenuPanels.Length; i++) menu.ShowMenu(menu.mainMenuPanels[i], i == screen);
+        menu.SetCanvasState(CanvasStateOf[screen]);
+        if (screen == MenuManager.LevelScreen) ShowLevelTitle();
+        Focus(FirstControl(screen));
+    }
+
+    /// <summary>A mode card was pressed: that mode's levels.</summary>
+    public void OpenMode(int mode)
+    {
+        menu.SelectMode(mode);
+        for (int i = 0; i < menu.levelPanels.Length; i++) menu.levelPanels[i].SetActive(i == mode);
+        Open(MenuManager.LevelScreen);
+    }
+
+    private Selectable? FirstControl(int screen)
+    {
+        if (screen != MenuManager.LevelScreen) return firstControls[screen];
+        return menu.levelPanels[Loading.gameMode].GetComponentInChildren<Selectable>();
+    }
+
+    private void ShowLevelTitle()
+    {
+        if (levelTitle != null) levelTitle.Value = menu.gameModes[Loading.gameMode].ToUpperInvariant();
+    }
+
+    /// <summary>Keeps the focus on keys: a player using the mouse sees no focus until they press an arrow.</summary>
+    private static void Focus(Selectable? control)
+    {
+        if (control != null && EventSystem.Current.SelectionFromKeys) EventSystem.Current.Focus(control.GameObject);
+    }
+
+    public void AskToQuit()
+    {
+        if (quitPrompt == null) return;
+        menu.ShowMenu(quitPrompt);
+        Focus(quitPromptFirst);
+    }
+
+    public void CloseQuitPrompt()
+    {
+        if (quitPrompt != null) menu.HideMenu(quitPrompt);
+        Focus(FirstControl(Current));
+    }
+
+    private static bool BackPressed() =>
+        Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.GamepadBack) || Input.GetKeyDown(Key.GamepadB);
+
+    protected override void Update()
+    {
+        if (Loading.Instance == null) return;
+        if (BackPressed()) Back();
+        else if (Current == MenuManager.CharacterScreen && !PopUpOpen()) TurnKeys();
+    }
+
+    private void TurnKeys()
+    {
+        if (Input.GetKeyDown(Key.D) || Input.GetKeyDown(Key.GamepadRightShoulder)) menu.NextCharacter(true);
+        else if (Input.GetKeyDown(Key.A) || Input.GetKeyDown(Key.GamepadLeftShoulder)) menu.NextCharacter(false);
+    }
+
+    private bool PopUpOpen() => ShellPanelOpen() >= 0 || quitPrompt is { IsOpen: true } || Loading.Instance?.MainAdImagePanel is { ActiveSelf: true };
+
+    private static int ShellPanelOpen()
+    {
+        MenuPanel[] panels = Loading.Instance?.L_MenuPanelsAll ?? [];
+        for (int i = panels.Length - 1; i >= 0; i--)
+            if (panels[i].IsOpen) return i;
+        return -1;
+    }
+
+    /// <summary>One step back: the topmost pop-up closes first, then the screens go back, and the home screen asks to quit.</summary>
+    public void Back()
+    {
+        Loading? shell = Loading.Instance;
+        if (shell?.MainAdImagePanel is { ActiveSelf: true })
+        {
+            shell.AddClose();
+            return;
+        }
+        if (quitPrompt is { IsOpen: true })
+        {
+            CloseQuitPrompt();
+            return;
+        }
+        if (ShellPanelOpen() is int panel and >= 0)
+        {
+            ClosePanel(shell!, panel);
+            return;
+        }
+        int back = BackOf[Current];
+        if (back < 0) AskToQuit();
+        else Open(back);
+    }
+
+    /// <summary>A shell pop-up closes as its close button would close it (the screen below comes back), or plainly when it shows none.</summary>
+    private void ClosePanel(Loading shell, int index)
+    {
+        MenuPanel panel = shell.GetMenuPanelsAll(index);
+        if (panel.Transform.Find("Close")?.GameObject is { ActiveInHierarchy: true } close && close.GetComponent<Button>() is Button button)
+            button.OnClick.Invoke();
+        else
+            shell.HideMenu(panel);
+        menu.SetCanvasState(CanvasStateOf[Current]);
+        Focus(FirstControl(Current));
+    }
+}
