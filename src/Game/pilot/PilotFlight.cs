@@ -87,13 +87,13 @@ public static class PilotFlight
         return Stop(Blame(), $"did not reach the finish in {maxSeconds:0} s", watch.Z);
     }
 
-    private static void Press(HeadlessHost host, PilotTimeline timeline, Key key)
+    internal static void Press(HeadlessHost host, PilotTimeline timeline, Key key)
     {
         timeline.Add(host.RunningTime, "keyDown", key);
         host.KeyDown(key);
     }
 
-    private static void Release(HeadlessHost host, PilotTimeline timeline, Key key)
+    internal static void Release(HeadlessHost host, PilotTimeline timeline, Key key)
     {
         timeline.Add(host.RunningTime, "keyUp", key);
         host.KeyUp(key);

@@ -17,16 +17,10 @@ internal static class DrowningRun
         HeadlessHost host = PilotLevel.Open(course, folder: null);
         if (PilotLevel.WaitForRunner(host) == null || !PilotLevel.WaitForStartCard(host)) return null;
         var timeline = new PilotTimeline(course);
-        void Key(string type, Key key)
-        {
-            timeline.Add(host.RunningTime, type, key);
-            if (type == "keyDown") host.KeyDown(key);
-            else host.KeyUp(key);
-        }
 
         host.StepSeconds(PilotFlight.StartDelay);
-        Key("keyDown", Engine.Key.D);
-        List<PilotMove> dry = PilotAnswers.Plan(course).Where(m => m.Piece.Kind.Name != PieceKinds.WaterGap && m.Key != Engine.Key.None).ToList();
+        PilotFlight.Press(host, timeline, Key.D);
+        List<PilotMove> dry = PilotAnswers.Plan(course).Where(m => m.Piece.Kind.Name != PieceKinds.WaterGap && m.Key != Key.None).ToList();
         vThirdPersonController? runner = null;
         var ahead = new Queue<PilotMove>();
         while (host.RunningTime < maxSeconds)
@@ -34,7 +28,7 @@ internal static class DrowningRun
             if (done())
             {
                 host.StepSeconds(linger);
-                Key("keyUp", Engine.Key.D);
+                PilotFlight.Release(host, timeline, Key.D);
                 host.Step();
                 return timeline;
             }
@@ -46,10 +40,10 @@ internal static class DrowningRun
             }
             if (runner != null && ahead.Count > 0 && runner.Transform.Position.Z >= ahead.Peek().ActionZ)
             {
-                Engine.Key key = ahead.Dequeue().Key;
-                Key("keyDown", key);
+                Key key = ahead.Dequeue().Key;
+                PilotFlight.Press(host, timeline, key);
                 host.Step();
-                Key("keyUp", key);
+                PilotFlight.Release(host, timeline, key);
             }
             host.Step();
         }
