@@ -16,7 +16,6 @@ public sealed class CourseBenchmark : IBenchmark
     public IEnumerable<(string Name, double Value)> Run()
     {
         Log.Console = false;
-        double load = Measure.MedianMs(() => CourseLibrary.Load(CourseLibrary.DefaultDirectory), 50, warmup: 5);
 
         string full = FullCourse();
         if (CourseReader.Read("full.json", full).Problems is { Count: > 0 } wrong) throw new InvalidOperationException($"the course at the piece cap should be playable: {wrong[0]}");
@@ -31,9 +30,16 @@ public sealed class CourseBenchmark : IBenchmark
         Prefab course = library.Templates[CourseRules.Slot(0, 0)]!;
         double build = Measure.MedianMs(() => EngineObject.DestroyImmediate(EngineObject.Instantiate(course)), 50, warmup: 5);
 
+        // Two passes over the courses: the first compiles the game's code in full, the second is measured.
         double frame = 0;
-        for (int slot = 0; slot < CourseRules.Slots; slot++)
-            if (library.Templates[slot] != null) frame = Math.Max(frame, LevelFrame(slot / CourseRules.LevelsPerMode, slot % CourseRules.LevelsPerMode));
+        for (int pass = 0; pass < 2; pass++)
+        {
+            frame = 0;
+            for (int slot = 0; slot < CourseRules.Slots; slot++)
+                if (library.Templates[slot] != null) frame = Math.Max(frame, LevelFrame(slot / CourseRules.LevelsPerMode, slot % CourseRules.LevelsPerMode));
+        }
+        // Measured last, when every level start has loaded the library: the reader's code is compiled in full.
+        double load = Measure.MedianMs(() => CourseLibrary.Load(CourseLibrary.DefaultDirectory), 50, warmup: 5);
 
         return
         [
