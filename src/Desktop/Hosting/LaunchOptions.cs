@@ -22,6 +22,8 @@ public sealed record LaunchOptions
     public string? Record { get; init; }
     public string? Table { get; init; }
     public AdvertMode Ads { get; init; } = AdvertMode.Normal;
+    /// <summary>Window size in pixels (null: the default size).</summary>
+    public (int Width, int Height)? Window { get; init; }
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -41,6 +43,7 @@ public sealed record LaunchOptions
           --record FILE         where --pilot writes the timeline it found (a folder with "all")
           --table FILE          with --pilot all: also write the table of the courses
           --ads MODE            simulated adverts: normal (default), never (none load) or fail (every show fails)
+          --window WxH          open the window at this size in pixels, for this run only
           --help                print this text
         """;
 
@@ -62,7 +65,7 @@ public sealed record LaunchOptions
                 case "--stats": o = o with { Stats = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
                 case "--data-dir" or "--screenshot" or "--level" or "--input" or "--seconds" or "--export-sounds" or "--preview" or "--showcase" or "--ads"
-                    or "--pilot" or "--record" or "--table":
+                    or "--window" or "--pilot" or "--record" or "--table":
                 {
                     string? v = Value();
                     if (string.IsNullOrWhiteSpace(v)) return (null, $"{flag} needs a value");
@@ -94,6 +97,10 @@ public sealed record LaunchOptions
                             if (!IsLevel(v)) return (null, $"--level takes MODE:ID with MODE 0 to {CourseRules.Modes - 1} and ID 0 to {CourseRules.LevelsPerMode - 1}, not '{v}'");
                             o = o with { Level = v };
                             break;
+                        case "--window":
+                            if (WindowSize(v) is not { } size) return (null, $"--window takes WIDTHxHEIGHT in pixels (e.g. 1920x1080), not '{v}'");
+                            o = o with { Window = size };
+                            break;
                         case "--seconds":
                             if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || !double.IsFinite(s) || s <= 0)
                                 return (null, $"--seconds takes a positive number, not '{v}'");
@@ -119,6 +126,14 @@ public sealed record LaunchOptions
         ["never"] = AdvertMode.Never,
         ["fail"] = AdvertMode.Fail,
     };
+
+    private static (int, int)? WindowSize(string v)
+    {
+        string[] parts = v.Split('x');
+        return parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w) && w is >= 160 and <= 16384 &&
+               int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) && h is >= 120 and <= 16384
+            ? (w, h) : null;
+    }
 
     private static bool IsLevel(string v)
     {

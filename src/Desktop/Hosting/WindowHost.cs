@@ -28,6 +28,7 @@ public static class WindowHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         WindowPlacement placement = WindowPlacement.Load(dataDirectory);
+        if (options.Window is (int width, int height)) placement = new WindowPlacement(width, height, false);
         Raylib.InitWindow(placement.Width, placement.Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -41,7 +42,8 @@ public static class WindowHost
         var engine = new GameEngine(new EngineOptions { DataDirectory = dataDirectory });
         engine.Audio.Backend = RaylibAudioBackend.Open();
         var feed = new InputFeed();
-        var renderer = new SceneRenderer();
+        var renderer = new SceneRenderer(StoredQuality(engine));
+        ShaderWarmUp.Run(renderer, engine, StoredQuality(engine));
         var ui = new InterfaceRenderer();
         ui.Install(engine);
         var stats = new FrameStats();
@@ -73,17 +75,23 @@ public static class WindowHost
             engine.Input.ScreenHeight = Raylib.GetScreenHeight();
             timeline?.QueueDue(running, engine.Input);
             feed.Feed(engine.Input);
+            renderer.Use(StoredQuality(engine));
 
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            Scene scene = engine.Scenes.ActiveScene;
             long frameStart = Stopwatch.GetTimestamp();
             frame.LastFrame = last;
             engine.RunFrame(pacer.Elapsed(), frame.Run);
             long frameTicks = Stopwatch.GetTimestamp() - frameStart;
-            stats.Add(FrameStats.Ms(frameTicks), FrameStats.Ms(frameTicks - frame.DrawTicks), frame.DrawCalls);
+            renderer.FrameTook(FrameStats.Ms(frameTicks));
+            stats.Add(FrameStats.Ms(frameTicks), FrameStats.Ms(frameTicks - frame.DrawTicks), frame.DrawCalls, renderer.RenderScale,
+                GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, sceneChanged: engine.Scenes.ActiveScene != scene);
             pacer.Wait(engine.TargetFrameRate);
         }
 
         engine.Prefs.Save();
-        (windowed with { Fullscreen = Raylib.IsWindowFullscreen() }).Save(dataDirectory);
+        // A size asked for on the command line is for this run only.
+        if (options.Window == null) (windowed with { Fullscreen = Raylib.IsWindowFullscreen() }).Save(dataDirectory);
         renderer.Dispose();
         engine.Audio.Backend.Dispose();
         ui.Dispose();
@@ -126,6 +134,8 @@ public static class WindowHost
             DrawTicks = Stopwatch.GetTimestamp() - start;
         }
     }
+
+    private static RenderQuality StoredQuality(GameEngine engine) => RenderQualities.FromStored(engine.Prefs.GetInt(StoredKeys.Quality));
 
     /// <summary>
     /// Tells the engine when the window loses or regains the player (focus, minimising). Until
