@@ -33,17 +33,19 @@ public sealed class CourseObjectTests : GameTest
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void The_fourth_course_of_each_world_places_every_level_object_with_its_components(int mode)
+    public void A_course_with_every_level_object_places_each_with_its_components_in_every_world(int mode)
     {
-        CourseData course = CourseLibrary.Load(CourseLibrary.DefaultDirectory).Course(mode, 3)!;
-        Assert.All(ObjectKinds.All, k => Assert.Contains(course.Pieces, p => p.Kind == k));
-        GameObject built = EngineObject.Instantiate(CourseBuilder.Template(course));
+        string text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Objects", "every-object.json")).Replace("\"mode\": 0", $"\"mode\": {mode}");
+        var (course, problems) = CourseReader.Read(CourseFileNames.For(mode, 3), text);
+        Assert.Empty(problems);
+        Assert.All(ObjectKinds.All, k => Assert.Contains(course!.Pieces, p => p.Kind == k));
+        GameObject built = EngineObject.Instantiate(CourseBuilder.Template(course!));
         int Count<T>() where T : Component => built.GetComponentsInChildren<T>(includeInactive: true).Count;
 
         Assert.Equal((1, 1, 1, 1), (Count<rotator>(), Count<RotatorReverse>(), Count<BallRotator>(), Count<Spinner>()));
         Assert.Equal((1, 1, 1, 1), (Count<PositionYHandler>(), Count<BallDropper>(), Count<ApplyBounceForce>(), Count<PathMover>()));
         Assert.Equal((1, 1, 1), (Count<StepBreakHandler>(), Count<vBreakableObject>(), Count<AutoHide2>()));
-        int coins = course.Pieces.Sum(p => p.Kind.Name switch
+        int coins = course!.Pieces.Sum(p => p.Kind.Name switch
         {
             ObjectKinds.Coin => 1,
             ObjectKinds.CoinRow or ObjectKinds.CoinArc => (int)p.Number("count"),
