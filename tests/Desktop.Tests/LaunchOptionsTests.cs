@@ -28,6 +28,10 @@ public sealed class LaunchOptionsTests
     [InlineData("--headless", "needs --seconds")]
     [InlineData("--preview Celebrate", "CHARACTER:STATE")]
     [InlineData("--export-sounds", "--export-sounds needs a value")]
+    [InlineData("--pilot 0:x --record a.json", "MODE:ID")]
+    [InlineData("--pilot 0:1", "go together")]
+    [InlineData("--record a.json", "go together")]
+    [InlineData("--pilot 0:1 --record a.json --table t.md", "--table goes with --pilot all")]
     [InlineData("--window 1920", "WIDTHxHEIGHT")]
     [InlineData("--window 0x720", "WIDTHxHEIGHT")]
     [InlineData("--window 1920x-5", "WIDTHxHEIGHT")]
@@ -48,6 +52,16 @@ public sealed class LaunchOptionsTests
         var (o, error) = LaunchOptions.Parse(line.Split(' '));
         Assert.Null(o);
         Assert.Contains(expected, error);
+    }
+
+    [Theory]
+    [InlineData("--pilot 1:4 --record t.json", "1:4", "t.json", null)]
+    [InlineData("--pilot all --record timelines --table levels.md", "all", "timelines", "levels.md")]
+    public void The_pilot_is_asked_for_one_course_or_all(string line, string pilot, string record, string? table)
+    {
+        var (o, error) = LaunchOptions.Parse(line.Split(' '));
+        Assert.Null(error);
+        Assert.Equal(new LaunchOptions { Pilot = pilot, Record = record, Table = table }, o);
     }
 
     [Theory]

@@ -58,9 +58,13 @@ public static class WindowHost
         var frame = new DrawStep(renderer, ui, engine, options.Screenshot);
         var focus = new FocusWatch();
         var windowed = new WindowPlacement(placement.Width, placement.Height, false);
+        // A timeline replays as it was recorded: frames of the headless length, its clock (and
+        // --seconds) counting them, however fast the window draws; so it plays the same run.
+        bool replay = timeline != null;
+        long frames = 0;
         while (!last)
         {
-            double running = Stopwatch.GetElapsedTime(started).TotalSeconds;
+            double running = replay ? frames * (double)HeadlessHost.DefaultFrameTime : Stopwatch.GetElapsedTime(started).TotalSeconds;
             last = Raylib.WindowShouldClose() || engine.QuitRequested || (options.Seconds is double s && running >= s);
 
             if (!Raylib.IsWindowFullscreen() && (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) != (windowed.Width, windowed.Height))
@@ -71,7 +75,6 @@ public static class WindowHost
                 (windowed with { Fullscreen = Raylib.IsWindowFullscreen() }).Save(dataDirectory);
             }
             focus.Report(engine);
-            if (Raylib.IsKeyPressed(KeyboardKey.F3)) renderer.Colliders.Toggle();
             engine.Input.ScreenWidth = Raylib.GetScreenWidth();
             engine.Input.ScreenHeight = Raylib.GetScreenHeight();
             timeline?.QueueDue(running, engine.Input);
@@ -82,7 +85,9 @@ public static class WindowHost
             Scene scene = engine.Scenes.ActiveScene;
             long frameStart = Stopwatch.GetTimestamp();
             frame.LastFrame = last;
-            engine.RunFrame(pacer.Elapsed(), frame.Run);
+            float elapsed = pacer.Elapsed();
+            engine.RunFrame(replay ? HeadlessHost.DefaultFrameTime : elapsed, frame.Run);
+            frames++;
             long frameTicks = Stopwatch.GetTimestamp() - frameStart;
             renderer.FrameTook(FrameStats.Ms(frameTicks));
             stats.Add(FrameStats.Ms(frameTicks), FrameStats.Ms(frameTicks - frame.DrawTicks), frame.DrawCalls, renderer.RenderScale,
@@ -127,6 +132,8 @@ public static class WindowHost
         private void Draw()
         {
             long start = Stopwatch.GetTimestamp();
+            // Read through the engine's input, so a timeline can show the outlines in a screenshot too.
+            if (_engine.Input.GetKeyDown(Key.F3)) _renderer.Colliders.Toggle();
             Raylib.BeginDrawing();
             DrawCalls = _renderer.Draw(_engine);
             DrawCalls += _ui.Draw(_engine);
