@@ -31,7 +31,7 @@ public sealed class DeathTests : LevelTest
     }
 
     [Fact]
-    public void In_a_level_with_lives_the_hearts_go_from_the_highest_and_the_third_death_fails_it()
+    public void In_a_level_with_lives_the_hearts_go_from_the_highest_the_third_death_fails_it_and_a_revive_shows_one()
     {
         Play(1, 0);
         bool[] Hearts() => [.. Session.HealthImages.Select(h => h.ActiveSelf)];
@@ -54,6 +54,10 @@ public sealed class DeathTests : LevelTest
         Assert.Equal(1, FailEvents);
         Assert.True(Session.Aww!.IsPlaying);
         Assert.False(Session.Enabled);
+
+        Host.StepSeconds(1.1f);
+        Session.GetExtraLife();
+        Assert.Equal([true, false, false], Hearts());
     }
 
     [Fact]
