@@ -17,11 +17,14 @@ internal static class PanelCards
         return group;
     }
 
-    /// <summary>A closed panel card; a title, when given, fills the top titleHeight of the card.</summary>
+    /// <summary>A closed panel card over a dim backdrop; a title, when given, fills the top titleHeight of the card.</summary>
     public static MenuPanel Closed(Transform root, string name, Vector2 size, string? title = null, float titleHeight = 0f)
     {
+        RectTransform dim = RectTransform.Create(name + " Backdrop", root).Fill();
+        Hidden(dim.GameObject);
+        dim.GameObject.AddComponent<Image>().Color = Backdrop.Dim;
         RectTransform rect = RectTransform.Create(name, root).Place(new Vector2(0.5f), Vector2.Zero, size);
-        Hidden(rect.GameObject);
+        dim.GameObject.AddComponent<Backdrop>().card = Hidden(rect.GameObject);
         UiKit.Card(rect, UiKit.CardFace);
         if (title != null)
             UiKit.Title(rect.Transform, "Title", title, 72f).RectTransform.Stretch(new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -titleHeight), Vector2.Zero);
