@@ -34,6 +34,7 @@ public static class ShellInterface
         shell.L_TopCanvasAnimator = TopBar(shell, root);
         shell.L_MenuPanelsAll = [.. Enumerable.Range(0, PanelCount).Select(i => Panel(root, i, CloseAction(shell, i)))];
         FillRewardedOffer(shell, shell.L_MenuPanelsAll[Loading.RewardedOfferPanel]);
+        FillVideoNotAvailable(shell.L_MenuPanelsAll[Loading.VideoNotAvailablePanel]);
         FillSettings(shell, shell.L_MenuPanelsAll[Loading.SettingsPanel]);
         FillRating(shell, shell.L_MenuPanelsAll[Loading.RatingPanel]);
         DailyRewardPanel.Build(shell.L_MenuPanelsAll[Loading.DailyRewardPanel]);
@@ -102,6 +103,12 @@ public static class ShellInterface
         // In a level the offer revives (any value but 0); elsewhere it pays coins.
         Button watch = UiKit.ToyButton(panel.Transform, "Watch", UiKit.Green, new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(460f, 130f), "Watch video", 56f);
         watch.OnClick.AddListener(() => Loading.Instance?.showRewardedAdsKestrin(Loading.loadScene == Game.Scenes.Level ? 1 : 0));
+    }
+
+    private static void FillVideoNotAvailable(MenuPanel panel)
+    {
+        Text line = UiKit.Label(panel.Transform, "Line", "No video is ready just now.\nPlease try again in a moment.", 48f, UiKit.Navy);
+        line.RectTransform.Stretch(new Vector2(0f, 0.2f), new Vector2(1f, 0.7f));
     }
 
     private static void FillSettings(Loading shell, MenuPanel panel)
