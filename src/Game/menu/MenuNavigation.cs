@@ -44,6 +44,7 @@ public sealed class MenuNavigation : Behaviour
 
     public void Open(int screen)
     {
+        if (Current == MenuManager.CharacterScreen && screen != MenuManager.CharacterScreen) menu.KeepOwnedCharacter();
         for (int i = 0; i < menu.mainMenuPanels.Length; i++) menu.ShowMenu(menu.mainMenuPanels[i], i == screen);
         menu.SetCanvasState(CanvasStateOf[screen]);
         if (screen == MenuManager.LevelScreen) ShowLevelTitle();
