@@ -17,7 +17,7 @@ public static class CanvasStates
 public partial class Loading
 {
     /// <summary>Shell panels that code opens by number.</summary>
-    public const int RewardedOfferPanel = 0, VideoNotAvailablePanel = 1, SettingsPanel = 2, RatingPanel = 6, DailyRewardPanel = 8;
+    public const int RewardedOfferPanel = 0, VideoNotAvailablePanel = 1, SettingsPanel = 2, EraseProgressPanel = 3, RatingPanel = 6, DailyRewardPanel = 8;
 
     public void ShowMenu(MenuPanel menuPanel, bool isOpen) => menuPanel.IsOpen = isOpen;
     public void ShowMenu(MenuPanel menuPanel) => ShowMenu(menuPanel, true);

@@ -16,10 +16,10 @@ public static class ShellInterface
     public const int SortOrder = 100;
     public const int PanelCount = 9;
 
-    /// <summary>Names of the shell panels by index; 0, 1, 6 and 8 are opened by the game's code.</summary>
+    /// <summary>Names of the shell panels by index; 0, 1, 3, 6 and 8 are opened by the game's code.</summary>
     public static readonly string[] PanelNames =
     [
-        "Rewarded Offer", "Video Not Available", "Settings", "Panel 3", "Panel 4", "Panel 5", "Rating", "Panel 7", "Daily Reward",
+        "Rewarded Offer", "Video Not Available", "Settings", "Erase Progress", "Panel 4", "Panel 5", "Rating", "Panel 7", "Daily Reward",
     ];
 
     /// <summary>The offers the rewarded-advert panel can be titled with.</summary>
@@ -36,6 +36,7 @@ public static class ShellInterface
         FillRewardedOffer(shell, shell.L_MenuPanelsAll[Loading.RewardedOfferPanel]);
         FillVideoNotAvailable(shell.L_MenuPanelsAll[Loading.VideoNotAvailablePanel]);
         FillSettings(shell, shell.L_MenuPanelsAll[Loading.SettingsPanel]);
+        FillEraseProgress(shell, shell.L_MenuPanelsAll[Loading.EraseProgressPanel]);
         FillRating(shell, shell.L_MenuPanelsAll[Loading.RatingPanel]);
         DailyRewardPanel.Build(shell.L_MenuPanelsAll[Loading.DailyRewardPanel]);
         shell.L_AchievementsContainer = Achievements(root);
@@ -124,6 +125,20 @@ public static class ShellInterface
         shell.L_sfxSlider.OnValueChanged.AddListener(_ => shell.SFXController(true));
         shell.L_musicSlider.OnValueChanged.AddListener(_ => shell.MusicController(true));
         shell.ButtonsToggle.OnValueChanged.AddListener(_ => shell.OnControlSwitch());
+        Button erase = UiKit.ToyButton(t, "Erase", UiKit.Pink, new Vector2(0.8f, 0.2f), Vector2.Zero, new Vector2(290f, 90f), "Erase progress", 32f);
+        erase.OnClick.AddListener(() => { shell.PlayClick(); shell.ShowMenu(Loading.EraseProgressPanel); });
+    }
+
+    /// <summary>Asks before everything stored goes: "Keep" (or the close button) changes nothing.</summary>
+    private static void FillEraseProgress(Loading shell, MenuPanel panel)
+    {
+        Transform t = panel.Transform;
+        UiKit.Label(t, "Line", "Coins, levels, characters and settings\nwill all be lost.", 44f, UiKit.Navy)
+            .RectTransform.Stretch(new Vector2(0f, 0.4f), new Vector2(1f, 0.75f));
+        Button keep = UiKit.ToyButton(t, "Keep", UiKit.Green, new Vector2(0.5f, 0.2f), new Vector2(-180f, 0f), new Vector2(300f, 110f), "Keep", 52f);
+        keep.OnClick.AddListener(() => { shell.PlayClick(); shell.HideMenu(Loading.EraseProgressPanel); });
+        Button erase = UiKit.ToyButton(t, "Erase All", UiKit.Pink, new Vector2(0.5f, 0.2f), new Vector2(180f, 0f), new Vector2(300f, 110f), "Erase", 52f);
+        erase.OnClick.AddListener(() => { shell.PlayClick(); shell.DeletePrefs(); });
     }
 
     /// <summary>The rating panel: five stars that light up to the slider's value, the word for it, and Rate.</summary>
