@@ -176,10 +176,10 @@ public static class ShellInterface
         shell.L_ThanksRating.SetActive(false);
     }
 
-    /// <summary>"Link copied", shown for a moment at the bottom of the screen.</summary>
+    /// <summary>"Link copied", shown for a moment at the top of the screen, clear of the home screen's buttons and title.</summary>
     private static GameObject ShareNotice(Transform root)
     {
-        RectTransform rect = RectTransform.Create("Share Notice", root).Place(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(560f, 110f), new Vector2(0.5f));
+        RectTransform rect = RectTransform.Create("Share Notice", root).Place(new Vector2(0.5f, 1f), new Vector2(-120f, -95f), new Vector2(560f, 110f), new Vector2(0.5f));
         Image pill = UiKit.Card(rect, UiKit.Navy.WithAlpha(0.85f), 55f);
         pill.OutlineColor = Color.White;
         pill.RaycastTarget = false;
