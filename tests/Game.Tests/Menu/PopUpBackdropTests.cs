@@ -31,4 +31,17 @@ public sealed class PopUpBackdropTests : MenuTest
         Host.StepSeconds(0.3f);
         Assert.True(Navigation.quitPrompt.IsOpen);
     }
+
+    [Fact]
+    public void The_achievements_sliding_in_beside_the_screen_dim_nothing_and_block_nothing()
+    {
+        BootMenu();
+        Vector2 quit = Host.ScreenPointOf("Quit");
+        Shell.L_AchievementsContainer!.Transform.Parent!.GameObject.GetComponent<MenuPanel>()!.IsOpen = true;
+        Host.StepSeconds(0.5f);
+
+        Host.Tap(quit);
+        Host.StepSeconds(0.3f);
+        Assert.True(Navigation.quitPrompt!.IsOpen);
+    }
 }

@@ -192,7 +192,7 @@ public static class ShellInterface
     /// <summary>The achievements panel; its container holds the buttons "A1" … "A12".</summary>
     private static GameObject Achievements(Transform root)
     {
-        MenuPanel panel = PanelCards.Closed(root, "Achievements", new Vector2(1200f, 700f));
+        MenuPanel panel = PanelCards.Undimmed(root, "Achievements", new Vector2(1200f, 700f));
         RectTransform container = RectTransform.Create("Container", panel.Transform).Fill(40f);
         for (int i = 1; i <= Loading.AchievementCount; i++)
         {
