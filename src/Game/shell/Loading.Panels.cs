@@ -27,6 +27,24 @@ public partial class Loading
     public void ShowMenu(int atIndex) => ShowMenu(atIndex, true);
     public void HideMenu(int atIndex) => ShowMenu(atIndex, false);
 
+    /// <summary>The topmost open shell panel (the last in the list draws on top), or -1 when none is open.</summary>
+    public int TopOpenPanel()
+    {
+        for (int i = L_MenuPanelsAll.Length - 1; i >= 0; i--)
+            if (L_MenuPanelsAll[i].IsOpen) return i;
+        return -1;
+    }
+
+    /// <summary>Closes a shell panel as its close button would (with what that button does besides), or plainly when it shows none.</summary>
+    public void ClosePanel(int index)
+    {
+        MenuPanel panel = GetMenuPanelsAll(index);
+        if (panel.Transform.Find("Close")?.GameObject is { ActiveInHierarchy: true } close && close.GetComponent<Button>() is Button button)
+            button.OnClick.Invoke();
+        else
+            HideMenu(panel);
+    }
+
     public void SetCanvasState(int state) => TopCanvasAnimator?.SetInteger(CanvasStates.Parameter, state);
 
     /// <summary>Shows exactly the advert title panelIndex (none for an index out of range).</summary>

@@ -170,19 +170,22 @@ public sealed class DeathTests : LevelTest
         Assert.Equal(1, Store.GetInt(StoredKeys.FailAd));
     }
 
-    [Fact]
-    public void Closing_the_revive_offer_in_a_failed_level_declines_it_and_leaves_the_failed_panel()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Closing_the_revive_offer_in_a_failed_level_declines_it_and_leaves_the_failed_panel(bool withEscape)
     {
         Play(0, 0);
         Die();
         Host.StepSeconds(1.1f);
-        Button close = Offer.Transform.Find("Close")!.GameObject.GetComponent<Button>()!;
 
-        close.OnClick.Invoke();
+        if (withEscape) Host.TapKey(Key.Escape);
+        else Offer.Transform.Find("Close")!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
         Host.Step();
 
         Assert.False(Offer.IsOpen);
         Assert.True(FailedPanel.IsOpen);
+        Assert.False(vGameController.is_Pause);
         Assert.Equal(1, Store.GetInt(StoredKeys.FailAd));
     }
 }
