@@ -82,6 +82,8 @@ public sealed class DeathTests : LevelTest
         Die();
         Host.StepSeconds(1.1f);
         Assert.True(Offer.IsOpen);
+        Assert.Equal(LevelInterface.FailedLine(0, 4), FailedPanel.Transform.Find("Line")!.GameObject.GetComponent<Text>()!.Value);
+        Assert.NotEqual(LevelInterface.FailedLine(0, 5), LevelInterface.FailedLine(0, 4));
 
         Session.GetExtraLife();
         Host.Step();

@@ -123,11 +123,15 @@ public static class LevelInterface
     private static MenuPanel FailedPanel(vGameController controller, Transform root)
     {
         MenuPanel panel = PanelCards.Closed(root, "Level Failed", EndPanelSize, "Level Failed", 140f);
-        UiKit.Label(panel.Transform, "Line", "Out of lives!", 60f, UiKit.Navy).RectTransform.Stretch(new Vector2(0f, 0.45f), new Vector2(1f, 0.7f));
+        UiKit.Label(panel.Transform, "Line", FailedLine(Loading.gameMode, Loading.level_Id), 60f, UiKit.Navy).RectTransform.Stretch(new Vector2(0f, 0.45f), new Vector2(1f, 0.7f));
         WaysOn(panel.Transform, ("Restart", UiKit.Orange, () => controller.Restart(false)),
             ("Levels", UiKit.Blue, () => controller.Level_Selection(false)), ("Menu", UiKit.Blue, () => controller.MainMenu(false)));
         return panel;
     }
+
+    /// <summary>What the failed panel says: lives run out where the level counts them; elsewhere the first fall ends it.</summary>
+    public static string FailedLine(int mode, int level) =>
+        vGameController.LevelCountsLives(mode, level) ? "Out of lives!" : "Splash! One fall ends this level.";
 
     /// <summary>A caption on the left of the card and its number on the right.</summary>
     private static Text RewardRow(Transform panel, string caption, float y)
