@@ -7,7 +7,7 @@ namespace SplashCourse.Bench.Courses;
 /// <summary>
 /// Reading and checking the shipped course files, a course at the piece cap and a 40,000-piece
 /// file (refused), building one course into a scene, and a frame of the level scene with its
-/// interface and the standing runner.
+/// interface and the standing runner, on every shipped course (the slowest one's median is the figure).
 /// </summary>
 public sealed class CourseBenchmark : IBenchmark
 {
@@ -16,7 +16,6 @@ public sealed class CourseBenchmark : IBenchmark
     public IEnumerable<(string Name, double Value)> Run()
     {
         Log.Console = false;
-        double load = Measure.MedianMs(() => CourseLibrary.Load(CourseLibrary.DefaultDirectory), 50, warmup: 5);
 
         string full = FullCourse();
         if (CourseReader.Read("full.json", full).Problems is { Count: > 0 } wrong) throw new InvalidOperationException($"the course at the piece cap should be playable: {wrong[0]}");
@@ -31,20 +30,41 @@ public sealed class CourseBenchmark : IBenchmark
         Prefab course = library.Templates[CourseRules.Slot(0, 0)]!;
         double build = Measure.MedianMs(() => EngineObject.DestroyImmediate(EngineObject.Instantiate(course)), 50, warmup: 5);
 
-        GameSetup.Install(host.Engine, new LaunchRequest { Level = "0:0" });
-        host.RunUntil(() => host.Engine.Scenes.ActiveScene.BuildIndex == Scenes.Level, 10f);
-        host.StepSeconds(1.5f);
-        double frame = Measure.MedianMs(() => host.Step(), 300, warmup: 60);
-        GameStatics.Reset();
+        // Two passes over the courses: the first compiles the game's code in full, the second is measured.
+        double frame = 0;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            frame = 0;
+            for (int slot = 0; slot < CourseRules.Slots; slot++)
+                if (library.Templates[slot] != null) frame = Math.Max(frame, LevelFrame(slot / CourseRules.LevelsPerMode, slot % CourseRules.LevelsPerMode));
+        }
+        // Measured last, when every level start has loaded the library: the reader's code is compiled in full.
+        double load = Measure.MedianMs(() => CourseLibrary.Load(CourseLibrary.DefaultDirectory), 50, warmup: 5);
 
         return
         [
+            ("course_library_courses", library.Templates.Count(t => t != null)),
             ("course_library_load_ms", load),
             ("course_check_ms_max_pieces", check),
             ("course_refuse_ms_40k", refuse),
             ("course_build_ms", build),
             ("level_frame_median_ms", frame),
         ];
+    }
+
+    /// <summary>
+    /// The median frame of a course's level scene once the runner stands at the start: the
+    /// lowest of three medians, so that a busy machine's passing load does not make the figure.
+    /// </summary>
+    private static double LevelFrame(int mode, int level)
+    {
+        var host = new HeadlessHost();
+        GameSetup.Install(host.Engine, new LaunchRequest { Level = $"{mode}:{level}" });
+        host.RunUntil(() => host.Engine.Scenes.ActiveScene.BuildIndex == Scenes.Level, 10f);
+        host.StepSeconds(1.5f);
+        double frame = Enumerable.Range(0, 3).Min(_ => Measure.MedianMs(() => host.Step(), 120, warmup: 30));
+        GameStatics.Reset();
+        return frame;
     }
 
     /// <summary>A playable course of <see cref="CourseRules.MaxPieces"/> pieces: every 10 m a gate, obstacles, a gap and triggers.</summary>

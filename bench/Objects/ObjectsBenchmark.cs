@@ -12,9 +12,10 @@ namespace SplashCourse.Bench.Objects;
 /// A long course full of level objects, read from course text and built as the game builds it:
 /// 200 turning, spinning and bobbing obstacles, 20 ball droppers with their live balls, 300
 /// coins and 40 relay volumes, with the game's runner running through it under the side camera.
-/// Figures are per rendered frame on the game thread, its physics steps included. Each new ball
-/// (20 droppers: one every 0.15 s) is a new object with its body, a few kilobytes; the last
-/// figure is the same frame once the droppers have stopped.
+/// Figures are per rendered frame on the game thread, its physics steps included. The 20
+/// droppers drop a ball every 0.15 s between them; each makes new balls (a few kilobytes each)
+/// only until its first ones come back to it; the last figure is the same frame once the
+/// droppers have stopped.
 /// </summary>
 public sealed class ObjectsBenchmark : IBenchmark
 {

@@ -15,6 +15,7 @@ if (options.Help)
     return 0;
 }
 if (options.ExportSounds != null) return SplashCourse.Desktop.Audio.SoundExport.Run(options.ExportSounds);
+if (options.Pilot != null) return PilotRun.Run(options);
 if (options.Screenshot != null && ScreenshotFile.Problem(options.Screenshot) is string unwritable)
 {
     Console.Error.WriteLine($"splash-course: {unwritable}");

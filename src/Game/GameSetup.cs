@@ -18,6 +18,8 @@ public sealed record LaunchRequest
     /// <summary>"jungle", "snow" or "blunderdash" to open that world's showcase instead of the game.</summary>
     public string? Showcase { get; init; }
 
+    /// <summary>Where the course files are read from; null for next to the executable.</summary>
+    public string? CourseFolder { get; init; }
     /// <summary>How the simulated advert services behave.</summary>
     public AdvertMode Ads { get; init; } = AdvertMode.Normal;
 }
@@ -31,7 +33,7 @@ public static class GameSetup
         GameStatics.Reset();
         if (engine.Options.DataDirectory is string data) Analytics.Sink = new JsonLinesAnalytics(data);
         Adverts.Service = new SimulatedAdverts(request.Ads);
-        LoadCourses(CourseLibrary.DefaultDirectory);
+        LoadCourses(request.CourseFolder ?? CourseLibrary.DefaultDirectory);
 
         // The preview and the showcase stand in for the whole game, in the boot scene's slot.
         if (request.Preview is { } preview)

@@ -9,16 +9,6 @@ public sealed class HeadlessRunTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    private static string Timeline(string file)
-    {
-        for (DirectoryInfo? d = new(AppContext.BaseDirectory); d != null; d = d.Parent)
-        {
-            string path = Path.Combine(d.FullName, "content", "timelines", file);
-            if (File.Exists(path)) return path;
-        }
-        throw new FileNotFoundException($"no content/timelines/{file} above the test output");
-    }
-
     [Theory]
     [InlineData("2:0", "blunderdash-01-finished.json", "finished=1 fails=0 coins=80")]
     [InlineData("0:0", "jungle-01-drowned.json", "finished=0 fails=1 coins=0")]
@@ -27,7 +17,7 @@ public sealed class HeadlessRunTests : IDisposable
         string exe = Path.Combine(AppContext.BaseDirectory, "SplashCourse.Desktop.dll");
         var start = new ProcessStartInfo("dotnet")
         {
-            ArgumentList = { exe, "--headless", "--level", level, "--input", Timeline(timeline), "--stats", "--data-dir", _dir },
+            ArgumentList = { exe, "--headless", "--level", level, "--input", TimelineFiles.Find(timeline), "--stats", "--data-dir", _dir },
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };

@@ -6,12 +6,12 @@ public sealed class LaunchOptionsTests
     public void Every_flag_is_read()
     {
         var (o, error) = LaunchOptions.Parse(["--data-dir", "/tmp/d", "--seconds", "2.5", "--screenshot", "s.png", "--level", "2:0", "--input", "t.json", "--stats",
-            "--export-sounds", "wavs", "--preview", "2:Celebrate", "--ads", "fail"]);
+            "--export-sounds", "wavs", "--preview", "2:Celebrate", "--ads", "fail", "--window", "1920x1080"]);
         Assert.Null(error);
         Assert.Equal(new LaunchOptions
         {
             DataDirectory = "/tmp/d", Seconds = 2.5, Screenshot = "s.png", Level = "2:0", InputFile = "t.json", Stats = true,
-            ExportSounds = "wavs", Preview = "2:Celebrate", Ads = Game.Platform.AdvertMode.Fail,
+            ExportSounds = "wavs", Preview = "2:Celebrate", Ads = Game.Platform.AdvertMode.Fail, Window = (1920, 1080),
         }, o);
     }
 
@@ -28,6 +28,13 @@ public sealed class LaunchOptionsTests
     [InlineData("--headless", "needs --seconds")]
     [InlineData("--preview Celebrate", "CHARACTER:STATE")]
     [InlineData("--export-sounds", "--export-sounds needs a value")]
+    [InlineData("--pilot 0:x --record a.json", "MODE:ID")]
+    [InlineData("--pilot 0:1", "go together")]
+    [InlineData("--record a.json", "go together")]
+    [InlineData("--pilot 0:1 --record a.json --table t.md", "--table goes with --pilot all")]
+    [InlineData("--window 1920", "WIDTHxHEIGHT")]
+    [InlineData("--window 0x720", "WIDTHxHEIGHT")]
+    [InlineData("--window 1920x-5", "WIDTHxHEIGHT")]
     [InlineData("--seconds NaN", "positive number")]
     [InlineData("--seconds Infinity", "positive number")]
     [InlineData("--seconds 0", "positive number")]
@@ -45,6 +52,16 @@ public sealed class LaunchOptionsTests
         var (o, error) = LaunchOptions.Parse(line.Split(' '));
         Assert.Null(o);
         Assert.Contains(expected, error);
+    }
+
+    [Theory]
+    [InlineData("--pilot 1:4 --record t.json", "1:4", "t.json", null)]
+    [InlineData("--pilot all --record timelines --table levels.md", "all", "timelines", "levels.md")]
+    public void The_pilot_is_asked_for_one_course_or_all(string line, string pilot, string record, string? table)
+    {
+        var (o, error) = LaunchOptions.Parse(line.Split(' '));
+        Assert.Null(error);
+        Assert.Equal(new LaunchOptions { Pilot = pilot, Record = record, Table = table }, o);
     }
 
     [Theory]

@@ -40,4 +40,35 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(new FileInfo(shot).Length > 1000, "no screenshot");
         Assert.True(File.Exists(Path.Combine(_dir, "prefs.json")), "the store was not saved at exit");
     }
+
+    [Fact]
+    public async Task A_timeline_replays_in_a_window_the_run_it_recorded()
+    {
+        string? xvfb = XvfbRun();
+        if (xvfb == null || !OperatingSystem.IsLinux()) return;
+
+        string exe = Path.Combine(AppContext.BaseDirectory, "SplashCourse.Desktop.dll");
+        var start = new ProcessStartInfo(xvfb)
+        {
+            ArgumentList =
+            {
+                "-a", "-s", "-screen 0 1280x720x24", "dotnet", exe, "--level", "2:0", "--input", TimelineFiles.Find("blunderdash-01-finished.json"),
+                "--seconds", "27", "--data-dir", _dir, "--stats",
+            },
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        using Process process = Process.Start(start)!;
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        Task<string> errors = process.StandardError.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(180));
+        await process.WaitForExitAsync(timeout.Token);
+
+        Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}: {await errors}");
+        // As headless: 27 s of 1/60 s frames (the last one drawn after the clock reached 27 s),
+        // whatever rate the virtual screen draws at, and so the same ending.
+        string line = (await output).Split('\n').Single(l => l.StartsWith("stats:", StringComparison.Ordinal));
+        Assert.StartsWith("stats: frames=1621 ", line);
+        Assert.EndsWith("finished=1 fails=0 coins=80", line.TrimEnd());
+    }
 }

@@ -28,6 +28,7 @@ public static class WindowHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         WindowPlacement placement = WindowPlacement.Load(dataDirectory);
+        if (options.Window is (int width, int height)) placement = new WindowPlacement(width, height, false);
         Raylib.InitWindow(placement.Width, placement.Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -41,7 +42,8 @@ public static class WindowHost
         var engine = new GameEngine(new EngineOptions { DataDirectory = dataDirectory });
         engine.Audio.Backend = RaylibAudioBackend.Open();
         var feed = new InputFeed();
-        var renderer = new SceneRenderer();
+        var renderer = new SceneRenderer(StoredQuality(engine));
+        ShaderWarmUp.Run(renderer, engine, StoredQuality(engine));
         var ui = new InterfaceRenderer();
         ui.Install(engine);
         var stats = new FrameStats();
@@ -55,9 +57,13 @@ public static class WindowHost
         var frame = new DrawStep(renderer, ui, engine, options.Screenshot);
         var focus = new FocusWatch();
         var windowed = new WindowPlacement(placement.Width, placement.Height, false);
+        // A timeline replays as it was recorded: frames of the headless length, its clock (and
+        // --seconds) counting them, however fast the window draws; so it plays the same run.
+        bool replay = timeline != null;
+        long frames = 0;
         while (!last)
         {
-            double running = Stopwatch.GetElapsedTime(started).TotalSeconds;
+            double running = replay ? frames * (double)HeadlessHost.DefaultFrameTime : Stopwatch.GetElapsedTime(started).TotalSeconds;
             last = Raylib.WindowShouldClose() || engine.QuitRequested || (options.Seconds is double s && running >= s);
 
             if (!Raylib.IsWindowFullscreen() && (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) != (windowed.Width, windowed.Height))
@@ -68,22 +74,29 @@ public static class WindowHost
                 (windowed with { Fullscreen = Raylib.IsWindowFullscreen() }).Save(dataDirectory);
             }
             focus.Report(engine);
-            if (Raylib.IsKeyPressed(KeyboardKey.F3)) renderer.Colliders.Toggle();
             engine.Input.ScreenWidth = Raylib.GetScreenWidth();
             engine.Input.ScreenHeight = Raylib.GetScreenHeight();
             timeline?.QueueDue(running, engine.Input);
             feed.Feed(engine.Input);
+            renderer.Use(StoredQuality(engine));
 
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            Scene scene = engine.Scenes.ActiveScene;
             long frameStart = Stopwatch.GetTimestamp();
             frame.LastFrame = last;
-            engine.RunFrame(pacer.Elapsed(), frame.Run);
+            float elapsed = pacer.Elapsed();
+            engine.RunFrame(replay ? HeadlessHost.DefaultFrameTime : elapsed, frame.Run);
+            frames++;
             long frameTicks = Stopwatch.GetTimestamp() - frameStart;
-            stats.Add(FrameStats.Ms(frameTicks), FrameStats.Ms(frameTicks - frame.DrawTicks), frame.DrawCalls);
+            renderer.FrameTook(FrameStats.Ms(frameTicks));
+            stats.Add(FrameStats.Ms(frameTicks), FrameStats.Ms(frameTicks - frame.DrawTicks), frame.DrawCalls, renderer.RenderScale,
+                GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, sceneChanged: engine.Scenes.ActiveScene != scene);
             pacer.Wait(engine.TargetFrameRate);
         }
 
         engine.Prefs.Save();
-        (windowed with { Fullscreen = Raylib.IsWindowFullscreen() }).Save(dataDirectory);
+        // A size asked for on the command line is for this run only.
+        if (options.Window == null) (windowed with { Fullscreen = Raylib.IsWindowFullscreen() }).Save(dataDirectory);
         renderer.Dispose();
         engine.Audio.Backend.Dispose();
         ui.Dispose();
@@ -118,6 +131,8 @@ public static class WindowHost
         private void Draw()
         {
             long start = Stopwatch.GetTimestamp();
+            // Read through the engine's input, so a timeline can show the outlines in a screenshot too.
+            if (_engine.Input.GetKeyDown(Key.F3)) _renderer.Colliders.Toggle();
             Raylib.BeginDrawing();
             DrawCalls = _renderer.Draw(_engine);
             DrawCalls += _ui.Draw(_engine);
@@ -126,6 +141,8 @@ public static class WindowHost
             DrawTicks = Stopwatch.GetTimestamp() - start;
         }
     }
+
+    private static RenderQuality StoredQuality(GameEngine engine) => RenderQualities.FromStored(engine.Prefs.GetInt(StoredKeys.Quality));
 
     /// <summary>
     /// Tells the engine when the window loses or regains the player (focus, minimising). Until

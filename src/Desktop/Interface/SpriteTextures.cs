@@ -22,9 +22,12 @@ public sealed unsafe class SpriteTextures : IDisposable
             {
                 Data = pixels, Width = sprite.Width, Height = sprite.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            texture = Raylib.LoadTextureFromImage(image);
+            // The mipmaps are made here rather than by the GL: a software GL compiles a shader to make them.
+            Raylib_cs.Image chain = Raylib.ImageCopy(image);
+            Raylib.ImageMipmaps(ref chain);
+            texture = Raylib.LoadTextureFromImage(chain);
+            Raylib.UnloadImage(chain);
         }
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         _textures[sprite] = (texture, sprite.Version);

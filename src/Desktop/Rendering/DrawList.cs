@@ -6,50 +6,69 @@ namespace SplashCourse.Desktop.Rendering;
 /// <summary>One mesh renderer as the passes see it this frame: what, where, how big, which layer.</summary>
 public struct Drawable
 {
+    /// <summary>The mesh the view draws.</summary>
     public GpuMesh Mesh;
-    public Material Material;
-    /// <summary>World matrix in raylib's (column-vector) form.</summary>
+    /// <summary>The mesh the shadow map and the reflection draw (lighter for primitives).</summary>
+    public GpuMesh CoarseMesh;
+    /// <summary>World matrix in raylib's (column-vector) form, its bottom row carrying the material (see <see cref="PackedLook"/>).</summary>
     public Matrix4x4 GlWorld;
     public Vector3 Center;
     public float Radius;
     public int LayerBit;
-    public bool CastShadows;
+    /// <summary>The passes that draw it.</summary>
+    public DrawPass Passes;
 }
 
-/// <summary>Instances of one mesh with one material, drawn in one call.</summary>
+/// <summary>The passes: a batch list is made for one, a drawable takes part in some.</summary>
+[Flags]
+public enum DrawPass
+{
+    None = 0,
+    View = 1,
+    Reflection = 2,
+    Shadow = 4,
+}
+
+/// <summary>Instances of one mesh, each with its own material, drawn in one call, nearest first.</summary>
 public sealed class Batch
 {
-    public Batch(GpuMesh mesh, Material material)
-    {
-        Mesh = mesh;
-        Material = material;
-    }
+    public Batch(GpuMesh mesh) => Mesh = mesh;
 
     public GpuMesh Mesh { get; }
-    public Material Material { get; }
     public Matrix4x4[] Transforms = new Matrix4x4[16];
+    private float[] _depths = new float[16];
     public int Count;
+    /// <summary>Depth of the nearest instance along the pass's view axis.</summary>
+    public float Nearest;
 
-    public void Add(in Matrix4x4 glWorld)
+    public void Add(in Matrix4x4 glWorld, float depth)
     {
-        if (Count == Transforms.Length) Array.Resize(ref Transforms, Count * 2);
+        if (Count == Transforms.Length)
+        {
+            Array.Resize(ref Transforms, Count * 2);
+            Array.Resize(ref _depths, Count * 2);
+        }
+        if (Count == 0 || depth < Nearest) Nearest = depth;
+        _depths[Count] = depth;
         Transforms[Count++] = glWorld;
     }
+
+    /// <summary>Puts the instances nearest first, so the depth test skips the hidden pixels of the ones behind.</summary>
+    public void SortNearestFirst() => Array.Sort(_depths, Transforms, 0, Count);
 }
 
 /// <summary>
-/// The frame's drawables, gathered once, then culled and grouped per pass: by mesh and
-/// material for the lit passes, by mesh alone for the shadow pass (colour does not matter there).
+/// The frame's drawables, gathered once, then culled and grouped per pass by mesh alone (the
+/// material rides along with each instance), batches and instances ordered front to back.
 /// </summary>
 public sealed class DrawList
 {
-    private static readonly Material ShadowOnly = new(Color.Black);
-
     private readonly GpuMeshCache _meshes;
     private Drawable[] _drawables = new Drawable[256];
     private int _count;
-    private readonly Dictionary<(GpuMesh, Material), Batch> _batches = new();
+    private readonly Dictionary<GpuMesh, Batch> _batches = new(ReferenceEqualityComparer.Instance);
     private readonly List<Batch> _active = new();
+    private static readonly Comparison<Batch> NearestFirst = (a, b) => a.Nearest.CompareTo(b.Nearest);
 
     public DrawList(GpuMeshCache meshes) => _meshes = meshes;
 
@@ -58,43 +77,64 @@ public sealed class DrawList
         _count = 0;
         foreach (MeshRenderer r in registry.Renderers)
         {
-            MeshData data = r.SharedMesh ?? PrimitiveMeshes.Get(r.Mesh);
             Matrix4x4 world = r.Transform.LocalToWorldMatrix;
             float scale = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
                 MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
-            if (_count == _drawables.Length) Array.Resize(ref _drawables, _count * 2);
-            _drawables[_count++] = new Drawable
-            {
-                Mesh = _meshes.Get(data),
-                Material = r.Material,
-                GlWorld = ViewMath.ToGl(world),
-                Center = Vector3.Transform(data.BoundsCenter, world),
-                Radius = data.BoundsRadius * scale,
-                LayerBit = 1 << r.GameObject.Layer,
-                CastShadows = r.CastShadows,
-            };
+            MeshData data = r.SharedMesh ?? PrimitiveMeshes.Get(r.Mesh);
+            Matrix4x4 glWorld = ViewMath.ToGl(world);
+            (glWorld.M41, glWorld.M42, glWorld.M43) = PackedLook(r.Material);
+            int layerBit = 1 << r.GameObject.Layer;
+            // Not on the GPU yet: a new scene's meshes go up over its first frames.
+            if (_meshes.Get(r.SharedMesh ?? PrimitiveDetail.ForView(r.Mesh, data.BoundsRadius * scale)) is not GpuMesh mesh) continue;
+            GpuMesh coarse = r.SharedMesh == null ? _meshes.Get(PrimitiveDetail.Coarse(r.Mesh)) ?? mesh : mesh;
+            // A big mesh casts its shadow piece by piece: the shadow map sees only the stretch around the view.
+            bool inPieces = r.CastShadows && mesh.CasterPieces != null;
+            DrawPass passes = DrawPass.View | DrawPass.Reflection | (r.CastShadows && !inPieces ? DrawPass.Shadow : DrawPass.None);
+            Add(mesh, coarse, glWorld, world, scale, layerBit, passes);
+            if (inPieces)
+                foreach (GpuMesh piece in mesh.CasterPieces!) Add(piece, piece, glWorld, world, scale, layerBit, DrawPass.Shadow);
         }
     }
 
-    /// <summary>Batches of what the frustum sees on the masked layers; shadow casters only, by mesh, when asked.</summary>
-    public List<Batch> Cull(in Frustum frustum, int layerMask, bool shadowCasters)
+    private void Add(GpuMesh mesh, GpuMesh coarse, in Matrix4x4 glWorld, in Matrix4x4 world, float scale, int layerBit, DrawPass passes)
+    {
+        if (_count == _drawables.Length) Array.Resize(ref _drawables, _count * 2);
+        _drawables[_count++] = new Drawable
+        {
+            Mesh = mesh,
+            CoarseMesh = coarse,
+            GlWorld = glWorld,
+            Center = Vector3.Transform(mesh.BoundsCenter, world),
+            Radius = mesh.BoundsRadius * scale,
+            LayerBit = layerBit,
+            Passes = passes,
+        };
+    }
+
+    /// <summary>
+    /// Batches of what the frustum sees on the masked layers for a pass (shadow casters only for
+    /// the shadow pass), nearest first along the view axis.
+    /// </summary>
+    public List<Batch> Cull(in Frustum frustum, int layerMask, DrawPass pass, Vector3 viewAxis)
     {
         foreach (Batch b in _active) b.Count = 0;
         _active.Clear();
         for (int i = 0; i < _count; i++)
         {
             ref Drawable d = ref _drawables[i];
-            if ((d.LayerBit & layerMask) == 0 || (shadowCasters && !d.CastShadows)) continue;
+            if ((d.LayerBit & layerMask) == 0 || (d.Passes & pass) == 0) continue;
             if (!frustum.Sees(d.Center, d.Radius)) continue;
-            var key = (d.Mesh, shadowCasters ? ShadowOnly : d.Material);
-            if (!_batches.TryGetValue(key, out Batch? batch))
+            GpuMesh mesh = pass == DrawPass.View ? d.Mesh : d.CoarseMesh;
+            if (!_batches.TryGetValue(mesh, out Batch? batch))
             {
-                batch = new Batch(key.Item1, key.Item2);
-                _batches[key] = batch;
+                batch = new Batch(mesh);
+                _batches[mesh] = batch;
             }
             if (batch.Count == 0) _active.Add(batch);
-            batch.Add(d.GlWorld);
+            batch.Add(d.GlWorld, Vector3.Dot(d.Center, viewAxis) - d.Radius);
         }
+        foreach (Batch b in _active) b.SortNearestFirst();
+        _active.Sort(NearestFirst);
         return _active;
     }
 
@@ -105,4 +145,15 @@ public sealed class DrawList
         _batches.Clear();
         _active.Clear();
     }
+
+    /// <summary>
+    /// A material as three floats for the free bottom row of an affine world matrix: the colour
+    /// and the emission as whole 24-bit numbers (exact in a float), then the gloss. The shaders
+    /// read them back and restore the row.
+    /// </summary>
+    public static (float Color, float Emission, float Gloss) PackedLook(Material m) =>
+        (Rgb24(m.Color), Rgb24(m.Emission), Mathf.Clamp01(m.Gloss));
+
+    private static float Rgb24(Color c) =>
+        GpuMeshCache.ToByte(c.R) + GpuMeshCache.ToByte(c.G) * 256f + GpuMeshCache.ToByte(c.B) * 65536f;
 }

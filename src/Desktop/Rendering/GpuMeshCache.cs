@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Numerics;
 using Raylib_cs;
 using SplashCourse.Engine;
 
@@ -6,20 +8,27 @@ namespace SplashCourse.Desktop.Rendering;
 /// <summary>A mesh on the GPU, made from engine mesh data.</summary>
 public sealed class GpuMesh
 {
-    public GpuMesh(Mesh mesh, int version)
+    public GpuMesh(Mesh mesh, MeshData data)
     {
         Mesh = mesh;
-        Version = version;
+        Version = data.Version;
+        BoundsCenter = data.BoundsCenter;
+        BoundsRadius = data.BoundsRadius;
     }
 
     public Mesh Mesh { get; }
     public int Version { get; }
+    /// <summary>Bounds in the mesh's own space.</summary>
+    public Vector3 BoundsCenter { get; }
+    public float BoundsRadius { get; }
+    /// <summary>For a big mesh, its pieces by place for the shadow map (see <see cref="MeshChunks"/>); null: drawn whole.</summary>
+    public GpuMesh[]? CasterPieces { get; init; }
     /// <summary>The cache's frame when the mesh was last asked for.</summary>
     public int LastUsed { get; set; }
 }
 
 /// <summary>
-/// Uploads engine meshes once (again after a change) and lets go of those no longer drawn
+/// Uploads engine meshes once (again after a change), a few milliseconds' worth a frame, and lets go of those no longer drawn
 /// (the props of a scene that was left).
 /// </summary>
 public sealed unsafe class GpuMeshCache : IDisposable
@@ -30,34 +39,64 @@ public sealed unsafe class GpuMeshCache : IDisposable
     private readonly Dictionary<MeshData, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
     private readonly List<MeshData> _stale = new();
     private int _frame;
+    private long _uploadTicks;
 
-    public GpuMesh Get(MeshData data)
+    /// <summary>
+    /// Milliseconds of uploading a frame may spend: a new scene's meshes go up over its first
+    /// frames, while the loading overlay still covers it, instead of all in one.
+    /// </summary>
+    public const double UploadBudgetMs = 4;
+    private static readonly long UploadBudgetTicks = (long)(UploadBudgetMs * Stopwatch.Frequency / 1000);
+
+    /// <summary>
+    /// The mesh on the GPU, uploaded on first use or after a change; null while it waits its
+    /// turn (a frame uploads for at most <see cref="UploadBudgetMs"/>, and a changed mesh keeps
+    /// its old look until then).
+    /// </summary>
+    public GpuMesh? Get(MeshData data)
     {
-        if (_meshes.TryGetValue(data, out GpuMesh? gpu))
+        bool known = _meshes.TryGetValue(data, out GpuMesh? gpu);
+        if (known)
         {
-            gpu.LastUsed = _frame;
+            gpu!.LastUsed = _frame;
             if (gpu.Version == data.Version) return gpu;
-            Raylib.UnloadMesh(gpu.Mesh);
         }
-        gpu = new GpuMesh(Upload(data), data.Version) { LastUsed = _frame };
+        if (_uploadTicks >= UploadBudgetTicks) return gpu;
+        long start = Stopwatch.GetTimestamp();
+        if (known) Unload(gpu!);
+        gpu = new GpuMesh(Upload(data), data) { LastUsed = _frame, CasterPieces = Pieces(data) };
         _meshes[data] = gpu;
+        _uploadTicks += Stopwatch.GetTimestamp() - start;
         return gpu;
     }
 
     /// <summary>Ends a frame; now and then unloads meshes long unused. True when some went.</summary>
     public bool EndFrame()
     {
+        _uploadTicks = 0;
         if (++_frame % KeepFrames != 0) return false;
         foreach ((MeshData data, GpuMesh gpu) in _meshes)
             if (_frame - gpu.LastUsed > KeepFrames) _stale.Add(data);
         foreach (MeshData data in _stale)
         {
-            Raylib.UnloadMesh(_meshes[data].Mesh);
+            Unload(_meshes[data]);
             _meshes.Remove(data);
         }
         bool any = _stale.Count > 0;
         _stale.Clear();
         return any;
+    }
+
+    private static GpuMesh[]? Pieces(MeshData data)
+    {
+        List<MeshData>? pieces = MeshChunks.Split(data);
+        return pieces?.ConvertAll(p => new GpuMesh(Upload(p), p)).ToArray();
+    }
+
+    private static void Unload(GpuMesh gpu)
+    {
+        Raylib.UnloadMesh(gpu.Mesh);
+        foreach (GpuMesh piece in gpu.CasterPieces ?? []) Raylib.UnloadMesh(piece.Mesh);
     }
 
     private static Mesh Upload(MeshData data)
@@ -93,7 +132,7 @@ public sealed unsafe class GpuMeshCache : IDisposable
 
     public void Dispose()
     {
-        foreach (GpuMesh gpu in _meshes.Values) Raylib.UnloadMesh(gpu.Mesh);
+        foreach (GpuMesh gpu in _meshes.Values) Unload(gpu);
         _meshes.Clear();
     }
 }

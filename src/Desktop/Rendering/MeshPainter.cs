@@ -63,7 +63,7 @@ public sealed unsafe class MeshPainter : IDisposable
     /// <summary>One compiled variant of the lit shader with its material and uniform places.</summary>
     private sealed class LitVariant
     {
-        private readonly int _viewProj, _emission, _gloss;
+        private readonly int _viewProj;
         private RaylibMaterial _material;
 
         public LitVariant(bool reflection, Texture2D shadowMap)
@@ -72,8 +72,6 @@ public sealed unsafe class MeshPainter : IDisposable
             Program.SetAttributeLocation(ShaderLocationIndex.MatrixModel, "instanceTransform");
             Lighting = new LightingBinding(Program);
             _viewProj = Program.Location("viewProj");
-            _emission = Program.Location("emission");
-            _gloss = Program.Location("gloss");
             ClipBelow = Program.Location("clipBelow");
             WaterLine = Program.Location("waterLine");
             _material = Program.CreateMaterial(shadowMap);
@@ -87,13 +85,7 @@ public sealed unsafe class MeshPainter : IDisposable
         public int Draw(List<Batch> batches, in Matrix4x4 viewProjection)
         {
             Program.Set(_viewProj, viewProjection);
-            foreach (Batch b in batches)
-            {
-                _material.Maps[(int)MaterialMapIndex.Albedo].Color = GpuMeshCache.ToRaylib(b.Material.Color);
-                Program.Set(_emission, FrameLighting.Rgb(b.Material.Emission));
-                Program.Set(_gloss, b.Material.Gloss);
-                Raylib.DrawMeshInstanced(b.Mesh.Mesh, _material, b.Transforms, b.Count);
-            }
+            foreach (Batch b in batches) Raylib.DrawMeshInstanced(b.Mesh.Mesh, _material, b.Transforms, b.Count);
             return batches.Count;
         }
     }

@@ -8,7 +8,9 @@ namespace SplashCourse.Desktop.Rendering;
 
 /// <summary>
 /// Draws the scene through the main camera: the sun's shadow map, the water's reflection, then
-/// the lit, culled, instanced meshes, the water, the sky behind them and the particles on top.
+/// the lit, culled, instanced meshes (nearest first), the water, the sky behind them and the
+/// particles on top, into a view whose scale follows the quality setting. Every pass runs every
+/// frame, so frames cost the same.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -22,24 +24,38 @@ public sealed class SceneRenderer : IDisposable
     private readonly SkyPainter _sky = new();
     private readonly WaterPainter _water;
     private readonly ParticlePainter _particles = new();
-    /// <summary>Fraction of the window's resolution the 3D view is drawn at.</summary>
-    public const float RenderScale = 0.75f;
-
-    private readonly SceneTarget _target = new(RenderScale);
-    // The shadow map and the reflection are each redrawn every other frame, on alternate frames,
-    // so no frame pays for both. Between redraws the last ones still fit (the shadow map keeps the
-    // matrix it was drawn with); movers lag one frame, which does not show at 60 fps.
-    private int _frame;
-    private bool _hadShadows, _hadReflection;
+    private readonly SceneTarget _target = new();
+    private readonly RenderScaler _scaler;
+    private QualityPlan _plan;
 
     /// <summary>Collider outlines drawn over the scene when visible (F3).</summary>
     public ColliderDebugView Colliders { get; } = new();
 
-    public SceneRenderer()
+    public SceneRenderer(RenderQuality quality)
     {
+        _plan = QualityPlan.For(quality);
+        _scaler = new RenderScaler(_plan.MinScale, _plan.MaxScale);
         _drawList = new DrawList(_meshes);
         _meshPainter = new MeshPainter(_shadows.Texture);
         _water = new WaterPainter(_shadows.Texture);
+    }
+
+    /// <summary>Fraction of the window's resolution the 3D view is drawn at.</summary>
+    public float RenderScale => _scaler.Scale;
+
+    /// <summary>Follows the quality setting (it can change in the settings panel at any time).</summary>
+    public void Use(RenderQuality quality)
+    {
+        QualityPlan plan = QualityPlan.For(quality);
+        if (plan == _plan) return;
+        _plan = plan;
+        _scaler.Range(plan.MinScale, plan.MaxScale);
+    }
+
+    /// <summary>Takes the work time of the frame just ended; the view's scale follows it on Auto.</summary>
+    public void FrameTook(double ms)
+    {
+        if (_plan.Adapts) _scaler.FrameTook(ms);
     }
 
     /// <summary>Draws one frame; returns the number of draw calls.</summary>
@@ -55,7 +71,7 @@ public sealed class SceneRenderer : IDisposable
         SceneEnvironment env = registry.Environment;
         int windowWidth = Math.Max(1, Raylib.GetRenderWidth()), windowHeight = Math.Max(1, Raylib.GetRenderHeight());
         float aspect = windowWidth / (float)windowHeight;
-        int width = Math.Max(1, (int)(windowWidth * _target.Scale)), height = Math.Max(1, (int)(windowHeight * _target.Scale));
+        (int width, int height) = SceneTarget.ViewSize(windowWidth, windowHeight, _scaler.Scale);
         float time = Time.GameTime;
 
         SplashCourse.Engine.Transform t = view.Transform;
@@ -82,40 +98,35 @@ public sealed class SceneRenderer : IDisposable
         bool shadows = sun is { Shadows: true } && _shadows.Ready && env.ShadowStrength > 0f;
         if (shadows)
         {
-            if (_frame % 2 == 0 || !_hadShadows)
-            {
-                _shadows.Fit(sunDirection, viewMatrix, view.FieldOfView, aspect, near, MathF.Min(far, env.ShadowDistance));
-                _shadows.Begin();
-                calls += _meshPainter.DrawCasters(_drawList.Cull(new Frustum(_shadows.LightViewProjection), view.CullingMask, true), _shadows.LightViewProjection);
-                _shadows.End(width, height);
-            }
+            _shadows.Fit(sunDirection, viewMatrix, view.FieldOfView, aspect, near, MathF.Min(far, env.ShadowDistance));
+            _shadows.Begin();
+            calls += _meshPainter.DrawCasters(_drawList.Cull(new Frustum(_shadows.LightViewProjection), view.CullingMask, DrawPass.Shadow, sunDirection), _shadows.LightViewProjection);
+            _shadows.End(width, height);
             lighting.LightViewProjection = _shadows.LightViewProjection;
             lighting.ShadowParams = new Vector4(1f / ShadowMap.Size, env.ShadowStrength, 1f, _shadows.TexelWorld * 1.5f);
         }
-        _hadShadows = shadows;
         _meshPainter.SetLighting(lighting);
 
         WaterSurface? water = FirstVisible(registry.Waters, view.CullingMask);
-        if (water != null && (_frame % 2 == 1 || !_hadReflection || _water.ReflectionSizeChanged(width, height)))
+        if (water != null)
         {
-            Matrix4x4 mirrored = WaterPainter.MirroredView(viewMatrix, water.Height) * projection;
-            _water.BeginReflection(width, height, GpuMeshCache.ToRaylib(background));
-            calls += _meshPainter.DrawReflected(_drawList.Cull(new Frustum(mirrored), view.CullingMask & water.ReflectionMask, false), mirrored, water.Height);
+            Matrix4x4 mirror = WaterPainter.MirroredView(viewMatrix, water.Height);
+            Matrix4x4 mirrored = mirror * projection;
+            _water.BeginReflection(windowWidth, windowHeight, width, height, GpuMeshCache.ToRaylib(background));
+            calls += _meshPainter.DrawReflected(_drawList.Cull(new Frustum(mirrored), view.CullingMask & water.ReflectionMask, DrawPass.Reflection, ViewAxis(mirror)), mirrored, water.Height);
             if (sky != null) calls += _sky.Draw(sky, mirrored, sunDirection, time, reflection: true);
             _water.EndReflection(width, height);
         }
 
-        _target.Begin(windowWidth, windowHeight, GpuMeshCache.ToRaylib(background));
+        _target.Begin(windowWidth, windowHeight, _scaler.Scale, GpuMeshCache.ToRaylib(background));
         _meshPainter.SetWaterLine(water?.Height, time);
-        calls += _meshPainter.DrawLit(_drawList.Cull(new Frustum(viewProjection), view.CullingMask, false), viewProjection);
-        _hadReflection = water != null;
-        _frame++;
+        calls += _meshPainter.DrawLit(_drawList.Cull(new Frustum(viewProjection), view.CullingMask, DrawPass.View, ViewAxis(viewMatrix)), viewProjection);
         if (water != null) calls += _water.DrawSurface(water, lighting, viewProjection, width, height, time);
         if (sky != null) calls += _sky.Draw(sky, viewProjection, sunDirection, time);
         Rlgl.EnableColorBlend();
         calls += _particles.Draw(registry.ParticleSystems, viewMatrix, viewProjection, view.CullingMask);
         // What draws after the scene (the interface) is flat, over the stretched picture.
-        _target.End(windowWidth, windowHeight);
+        _target.End(windowWidth, windowHeight, _plan.SmoothsAt(_scaler.Scale));
 
         if (Colliders.Visible)
         {
@@ -125,6 +136,9 @@ public sealed class SceneRenderer : IDisposable
         }
         return calls + 1;
     }
+
+    /// <summary>The direction a row-vector view matrix looks along, in world space (for nearest-first order).</summary>
+    private static Vector3 ViewAxis(in Matrix4x4 view) => -new Vector3(view.M13, view.M23, view.M33);
 
     private static FrameLighting Lighting(SceneEnvironment env, Light? sun, Vector3 sunDirection, Vector3 eye, EngineColor fog) => new()
     {

@@ -6,7 +6,7 @@ namespace SplashCourse.Desktop.Rendering;
 /// <summary>A compiled shader with typed uniform setters; a failed compile is reported, not thrown.</summary>
 public sealed class ShaderProgram : IDisposable
 {
-    public ShaderProgram(string name, string vertex, string fragment)
+    public ShaderProgram(string name, string? vertex, string fragment)
     {
         Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         if (Shader.Id == Rlgl.GetShaderIdDefault())

@@ -60,25 +60,45 @@ public static class ShaderSources
         }
         """;
 
-    public const string LitVertex = """
-        #version 330
+    /// <summary>
+    /// The instance's world matrix, whose free bottom row carries its material: colour and
+    /// emission as whole 24-bit numbers, then the gloss (see DrawList.PackedLook).
+    /// </summary>
+    private const string Instance = """
+        layout(location = 10) in mat4 instanceTransform;
+        mat4 instanceWorld()
+        {
+            mat4 m = instanceTransform;
+            m[0].w = 0.0; m[1].w = 0.0; m[2].w = 0.0; m[3].w = 1.0;
+            return m;
+        }
+        vec3 unpackRgb(float v)
+        {
+            return vec3(mod(v, 256.0), mod(floor(v / 256.0), 256.0), floor(v / 65536.0)) / 255.0;
+        }
+        """;
+
+    public const string LitVertex = "#version 330\n" + Instance + """
+
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        layout(location = 10) in mat4 instanceTransform;
         uniform mat4 viewProj;
         out vec3 vWorld;
         out vec3 vNormal;
-        out vec4 vColor;
+        out vec3 vColor;
+        flat out vec3 vEmission;
+        flat out float vGloss;
         void main()
         {
-            vec4 w = instanceTransform * vec4(vertexPosition, 1.0);
-            vec3 s = vec3(dot(instanceTransform[0].xyz, instanceTransform[0].xyz),
-                          dot(instanceTransform[1].xyz, instanceTransform[1].xyz),
-                          dot(instanceTransform[2].xyz, instanceTransform[2].xyz));
-            vNormal = mat3(instanceTransform) * (vertexNormal / s);
+            mat4 world = instanceWorld();
+            vec4 w = world * vec4(vertexPosition, 1.0);
+            vec3 s = vec3(dot(world[0].xyz, world[0].xyz), dot(world[1].xyz, world[1].xyz), dot(world[2].xyz, world[2].xyz));
+            vNormal = mat3(world) * (vertexNormal / s);
             vWorld = w.xyz;
-            vColor = vertexColor;
+            vColor = vertexColor.rgb * unpackRgb(instanceTransform[0].w);
+            vEmission = unpackRgb(instanceTransform[1].w);
+            vGloss = instanceTransform[2].w;
             gl_Position = viewProj * w;
         }
         """;
@@ -88,32 +108,32 @@ public static class ShaderSources
 
         in vec3 vWorld;
         in vec3 vNormal;
-        in vec4 vColor;
-        uniform vec4 colDiffuse;
-        uniform vec3 emission;
-        uniform float gloss;
+        in vec3 vColor;
+        flat in vec3 vEmission;
+        flat in float vGloss;
         uniform float clipBelow;  // reflection: only what is above the water
         uniform vec3 waterLine;   // height, on, time: a band of foam where things stand in water
         out vec4 finalColor;
         void main()
         {
+            vec3 n = normalize(vNormal);
+            vec3 L = -sunDir;
+            float ndl = dot(n, L);
         #ifdef REFLECTION
             if (vWorld.y < clipBelow) discard;
             float vis = 1.0;
         #else
-            float vis = sunVisibility(vWorld, normalize(vNormal));
+            // A face turned from the sun gets no sunlight to shade: no shadow lookups for it.
+            float vis = ndl > -0.1 ? sunVisibility(vWorld, n) : 1.0;
         #endif
-            vec3 n = normalize(vNormal);
-            vec3 albedo = colDiffuse.rgb * vColor.rgb;
-            vec3 L = -sunDir;
+            vec3 albedo = vColor;
             vec3 V = normalize(cameraPos - vWorld);
-            float ndl = dot(n, L);
             // A soft, slightly banded ramp: toy plastic rather than photo-real.
             float diff = smoothstep(-0.1, 0.6, ndl) * 0.8 + max(ndl, 0.0) * 0.2;
             vec3 H = normalize(L + V);
-            float specular = pow(max(dot(n, H), 0.0), 48.0) * gloss * vis * step(0.0, ndl);
+            float specular = pow(max(dot(n, H), 0.0), 48.0) * vGloss * vis * step(0.0, ndl);
             float rim = pow(1.0 - max(dot(n, V), 0.0), 3.0) * 0.3;
-            vec3 c = albedo * (ambientLight(n) + sunColor * diff * vis) + sunColor * specular + ambientSky * rim * 0.5 + emission;
+            vec3 c = albedo * (ambientLight(n) + sunColor * diff * vis) + sunColor * specular + ambientSky * rim * 0.5 + vEmission;
         #ifndef REFLECTION
             if (waterLine.y > 0.5)
             {
@@ -126,14 +146,13 @@ public static class ShaderSources
         }
         """;
 
-    public const string ShadowVertex = """
-        #version 330
+    public const string ShadowVertex = "#version 330\n" + Instance + """
+
         in vec3 vertexPosition;
-        layout(location = 10) in mat4 instanceTransform;
         uniform mat4 viewProj;
         void main()
         {
-            gl_Position = viewProj * instanceTransform * vec4(vertexPosition, 1.0);
+            gl_Position = viewProj * instanceWorld() * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -208,7 +227,6 @@ public static class ShaderSources
             float cr = cos(skyA.x), sr = sin(skyA.x);
             vec3 d = vec3(cr * dir.x - sr * dir.z, dir.y, sr * dir.x + cr * dir.z);
             float y = d.y;
-            float az = atan(d.z, d.x);
             float aa = fwidth(y) * 1.5;
 
             vec3 col = y > 0.0 ? mix(horizonColor, topColor, pow(clamp(y * 1.3, 0.0, 1.0), 0.55))
@@ -245,8 +263,10 @@ public static class ShaderSources
             }
         #endif
 
-            if (skyB.w > 0.5)
+            // The ranges stand below 0.19 of the range height: the sky above them skips them.
+            if (skyB.w > 0.5 && y < 0.19 * skyB.x + aa + 0.02)
             {
+                float az = atan(d.z, d.x);
                 bool jagged = skyB.w > 1.5;
                 float hf = (jagged ? peaks(az, 1.3) * 1.35 : hills(az, 2.1) * 1.2) * skyB.x;
                 float far = 1.0 - smoothstep(hf - aa, hf + aa, y);
@@ -292,6 +312,7 @@ public static class ShaderSources
         uniform vec4 waves;     // height, length, speed, time
         uniform vec4 water;     // reflectivity, depth distance, ripple radius, ripple count
         uniform vec4 ripples[MAX_RIPPLES]; // x, z, age 0..1, strength
+        uniform vec4 reflectionPart; // the drawn part of the reflection target (uv), half a texel (uv)
         out vec4 finalColor;
 
         vec2 wave(vec2 p, vec2 dir, float len, float amp, float t)
@@ -333,8 +354,8 @@ public static class ShaderSources
             float dist = length(cameraPos - vWorld);
             float facing = max(dot(n, V), 0.0);
             float fres = water.x * (0.2 + 0.8 * pow(1.0 - facing, 4.0));
-            vec2 uv = gl_FragCoord.xy / screenSize + n.xz * 0.035;
-            vec3 refl = texture(texture0, uv).rgb;
+            vec2 uv = (gl_FragCoord.xy / screenSize + n.xz * 0.035) * reflectionPart.xy;
+            vec3 refl = texture(texture0, clamp(uv, reflectionPart.zw, reflectionPart.xy - reflectionPart.zw)).rgb;
             float vis = sunVisibilityHard(vWorld);
             float depth = smoothstep(0.0, water.y, dist);
             vec3 body = mix(shallowColor, deepColor, depth);
@@ -394,6 +415,46 @@ public static class ShaderSources
             vec3 rgb = vColor.rgb * vLook.y;
             if (sprite == 3) rgb = mix(rgb, vec3(1.0), (1.0 - smoothstep(0.0, 0.35, r)) * 0.7); // a white-hot core
             finalColor = vec4(rgb, a);
+        }
+        """;
+
+    /// <summary>
+    /// The stretch of the view over the window with its edges smoothed: four taps between
+    /// texels (each the mean of four texels, thanks to the bilinear filter) tell the local
+    /// contrast and the edge's direction; across a strong edge the colour is blended along it.
+    /// </summary>
+    public const string EdgeSmoothingFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec2 texel;  // one texel of the target, uv
+        uniform vec2 uvMax;  // where the drawn part of the target ends, uv
+        out vec4 finalColor;
+
+        float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+
+        void main()
+        {
+            vec2 uv = min(fragTexCoord, uvMax - texel);
+            vec3 nw = texture(texture0, uv + vec2(-0.5, 0.5) * texel).rgb;
+            vec3 ne = texture(texture0, uv + vec2(0.5, 0.5) * texel).rgb;
+            vec3 sw = texture(texture0, uv + vec2(-0.5, -0.5) * texel).rgb;
+            vec3 se = texture(texture0, uv + vec2(0.5, -0.5) * texel).rgb;
+            vec3 m = texture(texture0, uv).rgb;
+            float a = luma(nw), b = luma(ne), c = luma(sw), d = luma(se);
+            vec2 dir = vec2((c + d) - (a + b), (a + c) - (b + d));
+            float contrast = max(max(a, b), max(c, d)) - min(min(a, b), min(c, d));
+            // Most of the picture is smooth: it keeps its colour without the taps along an edge.
+            if (contrast < 0.04)
+            {
+                finalColor = vec4(m, 1.0);
+                return;
+            }
+            float edge = smoothstep(0.04, 0.2, contrast);
+            dir = dir / (max(abs(dir.x), abs(dir.y)) + 1e-4) * texel;
+            vec3 along = 0.5 * (texture(texture0, uv - dir * 0.75).rgb + texture(texture0, uv + dir * 0.75).rgb);
+            finalColor = vec4(mix(m, along, edge * 0.6), 1.0);
         }
         """;
 }

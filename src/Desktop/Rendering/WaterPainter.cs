@@ -6,18 +6,19 @@ using RaylibMaterial = Raylib_cs.Material;
 namespace SplashCourse.Desktop.Rendering;
 
 /// <summary>
-/// The water: a half-resolution planar reflection (the scene and sky mirrored in the surface,
+/// The water: a quarter-resolution planar reflection (the scene and sky mirrored in the surface,
 /// only the surface's reflection layers), then the surface itself with waves, tint, sun glints,
-/// shadows and ripple rings.
+/// shadows and ripple rings. Like the view, the reflection is drawn into the lower-left part of
+/// a texture made for the whole window, so the view's scale can change freely.
 /// </summary>
 public sealed unsafe class WaterPainter : IDisposable
 {
     /// <summary>The reflection is drawn at this fraction of the window: software GL pays per pixel.</summary>
-    public const int ReflectionDivisor = 3;
+    public const int ReflectionDivisor = 4;
 
     private readonly ShaderProgram _program = new("water", ShaderSources.WaterVertex, ShaderSources.WaterFragment);
     private readonly LightingBinding _lighting;
-    private readonly int _viewProj, _origin, _screen, _shallow, _deep, _foam, _waves, _water, _ripples;
+    private readonly int _viewProj, _origin, _screen, _shallow, _deep, _foam, _waves, _water, _ripples, _reflectionPart;
     private readonly Vector4[] _rippleData = new Vector4[WaterSurface.MaxRipples];
     private readonly Ripple[] _rippleScratch = new Ripple[WaterSurface.MaxRipples];
     private RaylibMaterial _material;
@@ -37,6 +38,7 @@ public sealed unsafe class WaterPainter : IDisposable
         _waves = _program.Location("waves");
         _water = _program.Location("water");
         _ripples = _program.Location("ripples");
+        _reflectionPart = _program.Location("reflectionPart");
         _material = _program.CreateMaterial(shadowMap);
     }
 
@@ -44,23 +46,20 @@ public sealed unsafe class WaterPainter : IDisposable
     public static Matrix4x4 MirroredView(in Matrix4x4 view, float height) =>
         Matrix4x4.CreateReflection(new Plane(0f, 1f, 0f, -height)) * view;
 
-    /// <summary>Whether the reflection target must be made anew for a view of this size.</summary>
-    public bool ReflectionSizeChanged(int screenWidth, int screenHeight) =>
-        _reflection.Id == 0 || _reflection.Texture.Width != Math.Max(1, screenWidth / ReflectionDivisor) ||
-        _reflection.Texture.Height != Math.Max(1, screenHeight / ReflectionDivisor);
-
-    /// <summary>Binds the reflection target, sized for the view, and clears it.</summary>
-    public void BeginReflection(int screenWidth, int screenHeight, Raylib_cs.Color clear)
+    /// <summary>Binds the reflection target (made to fit the window), sets the part for a view of this size and clears it.</summary>
+    public void BeginReflection(int windowWidth, int windowHeight, int viewWidth, int viewHeight, Raylib_cs.Color clear)
     {
-        int w = Math.Max(1, screenWidth / ReflectionDivisor), h = Math.Max(1, screenHeight / ReflectionDivisor);
-        if (ReflectionSizeChanged(screenWidth, screenHeight))
+        int tw = Math.Max(1, windowWidth / ReflectionDivisor), th = Math.Max(1, windowHeight / ReflectionDivisor);
+        if (_reflection.Id == 0 || _reflection.Texture.Width != tw || _reflection.Texture.Height != th)
         {
             if (_reflection.Id != 0) Raylib.UnloadRenderTexture(_reflection);
-            _reflection = Raylib.LoadRenderTexture(w, h);
+            _reflection = Raylib.LoadRenderTexture(tw, th);
             Raylib.SetTextureFilter(_reflection.Texture, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(_reflection.Texture, TextureWrap.Clamp);
             _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _reflection.Texture;
         }
+        int w = Math.Clamp(viewWidth / ReflectionDivisor, 1, tw), h = Math.Clamp(viewHeight / ReflectionDivisor, 1, th);
+        _program.Set(_reflectionPart, new Vector4(w / (float)tw, h / (float)th, 0.5f / tw, 0.5f / th));
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(_reflection.Id);
         Rlgl.Viewport(0, 0, w, h);

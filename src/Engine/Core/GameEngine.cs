@@ -131,7 +131,11 @@ public sealed class GameEngine
         Objects.RunRemovals();
         // A scene that replaced the old one this frame may already have asked for removals
         // (a duplicate removing itself at creation): they too take effect this frame.
-        if (Scenes.EndOfFrame()) Objects.RunRemovals();
+        if (Scenes.EndOfFrame())
+        {
+            Objects.RunRemovals();
+            Clock.CapNextFrames(TargetFrameRate > 0 ? 1f / TargetFrameRate : Clock.FixedDeltaTime);
+        }
     }
 
     private void RunPhysicsSteps()

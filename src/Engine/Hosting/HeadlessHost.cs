@@ -9,7 +9,10 @@ namespace SplashCourse.Engine;
 /// </summary>
 public sealed class HeadlessHost
 {
-    public HeadlessHost(EngineOptions? options = null, float frameTime = 1f / 60f)
+    /// <summary>The frame time headless runs use unless told otherwise, and recorded timelines are recorded at.</summary>
+    public const float DefaultFrameTime = 1f / 60f;
+
+    public HeadlessHost(EngineOptions? options = null, float frameTime = DefaultFrameTime)
     {
         if (frameTime <= 0f) throw new ArgumentOutOfRangeException(nameof(frameTime), "the frame time must be positive");
         Engine = new GameEngine((options ?? new EngineOptions()) with { Headless = true });

@@ -28,7 +28,8 @@ public sealed class InputState
     private readonly bool[] _touchedThisFrame = new bool[MaxTouches];
     private int _touchCount;
 
-    private readonly bool[] _held = new bool[KeyCount], _down = new bool[KeyCount], _up = new bool[KeyCount];
+    private readonly bool[] _held = new bool[KeyCount], _down = new bool[KeyCount], _up = new bool[KeyCount], _keysHeldBack = new bool[KeyCount];
+    private readonly List<string> _buttonsHeldBack = new(4);
     private readonly Dictionary<string, (bool Held, bool Down, bool Up)> _buttons = new();
     private readonly List<string> _buttonNames = new();
     private readonly Dictionary<string, float> _axes = new();
@@ -100,7 +101,39 @@ public sealed class InputState
         _applying.Clear();
         _applying.AddRange(_queue);
         _queue.Clear();
-        foreach (Event e in _applying) Apply(e);
+        Array.Clear(_keysHeldBack);
+        _buttonsHeldBack.Clear();
+        foreach (Event e in _applying)
+        {
+            if (HoldBack(e)) _queue.Add(e);
+            else Apply(e);
+        }
+    }
+
+    /// <summary>
+    /// A key or button released in the frame it went down stays down for that frame and is
+    /// released the next, so a quick tap between two slow frames is still a press. What follows
+    /// for it in this frame waits with the release, in order.
+    /// </summary>
+    private bool HoldBack(Event e)
+    {
+        switch (e.Kind)
+        {
+            case KeyDown or KeyUp:
+                if (!_keysHeldBack[e.Id] && !(e.Kind == KeyUp && _down[e.Id])) return false;
+                _keysHeldBack[e.Id] = true;
+                return true;
+            case ButtonDown or ButtonUp:
+                string name = e.Name!;
+                if (!_buttonsHeldBack.Contains(name))
+                {
+                    if (e.Kind != ButtonUp || !Button(name).Down) return false;
+                    _buttonsHeldBack.Add(name);
+                }
+                return true;
+            default:
+                return false;
+        }
     }
 
     private void Apply(Event e)

@@ -37,6 +37,7 @@ public sealed partial class PhysicsWorld
     private readonly List<ArbiterKey> _forbidden = new();
     private int _topology;
     private bool _structureDirty;
+    private readonly List<Collider> _triggers = new(64);
     private int _nextColliderId;
 
     internal PhysicsWorld(GameEngine engine)
@@ -201,9 +202,11 @@ public sealed partial class PhysicsWorld
 
     private void SyncColliders()
     {
+        _triggers.Clear();
         for (int i = 0; i < _colliders.Count; i++)
         {
             Collider c = _colliders[i];
+            if (c.IsTrigger) _triggers.Add(c);
             int version = c.Transform.Version;
             if (!c.Dirty && c.CheckedTopology == _topology && c.CheckedVersion == version) continue;
             Place(c);
@@ -366,10 +369,11 @@ public sealed partial class PhysicsWorld
     /// <summary>Trigger overlaps are found by testing each trigger's shape against what its box touches.</summary>
     private void CollectTriggerOverlaps(World world)
     {
-        for (int i = 0; i < _colliders.Count; i++)
+        // The triggers as the step's sync found them: a pass over them, not over every collider.
+        for (int i = 0; i < _triggers.Count; i++)
         {
-            Collider trigger = _colliders[i];
-            if (!trigger.IsTrigger || trigger.Shape is not RigidBodyShape shape) continue;
+            Collider trigger = _triggers[i];
+            if (trigger.Slot < 0 || !trigger.IsTrigger || trigger.Shape is not RigidBodyShape shape) continue;
             BodyHost host = trigger.Host!;
             JBoundingBox box = shape.WorldBoundingBox;
             _candidates.Clear();

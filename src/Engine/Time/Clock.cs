@@ -5,6 +5,8 @@ public sealed class Clock
 {
     private float _timeScale = 1f;
     internal double Accumulator;
+    private float _frameCap;
+    private int _cappedFrames;
 
     /// <summary>Game time runs at this rate; 0 pauses game time and the physics steps.</summary>
     public float TimeScale
@@ -31,9 +33,25 @@ public sealed class Clock
     public int FrameCount { get; internal set; }
     public bool InFixedStep { get; internal set; }
 
+    /// <summary>
+    /// The next two frames account for at most this much real time each: the time spent
+    /// building a scene (the build, then its objects' first steps and first drawing) is not
+    /// game time, so the new scene neither jumps ahead nor runs physics steps to catch up.
+    /// </summary>
+    internal void CapNextFrames(float seconds)
+    {
+        _frameCap = seconds;
+        _cappedFrames = 2;
+    }
+
     internal void Advance(float realElapsed)
     {
         realElapsed = MathF.Max(0f, realElapsed);
+        if (_cappedFrames > 0)
+        {
+            _cappedFrames--;
+            realElapsed = MathF.Min(realElapsed, _frameCap);
+        }
         RealTime += realElapsed;
         UnscaledDeltaTime = MathF.Min(realElapsed, MaximumDeltaTime);
         DeltaTime = UnscaledDeltaTime * _timeScale;

@@ -110,6 +110,7 @@ public class vThirdPersonCamera : Behaviour
         if (currentState != null && currentState.Name == stateName) return;
         vThirdPersonCameraState? used = FindState(stateName);
         if (used == null) return;
+        bool cut = !smooth || currentState == null;
         currentStateName = used.Name;
         if (currentState != null)
         {
@@ -127,10 +128,14 @@ public class vThirdPersonCamera : Behaviour
         indexList = CameraStateList?.tpCameraStates.IndexOf(used) ?? 0;
         currentZoom = used.defaultDistance;
         currentState.fixedAngle = new Vector2(mouseX, mouseY);
-        currentState.localPoint = used.localPoint;
-        currentState.localAngle = used.localAngle;
-        localPoint = used.localPoint;
-        localAngle = used.localAngle;
+        // A smooth change glides from the pose the camera has to the state's (see Blend); otherwise it cuts to it.
+        if (cut)
+        {
+            localPoint = used.localPoint;
+            localAngle = used.localAngle;
+        }
+        currentState.localPoint = localPoint;
+        currentState.localAngle = localAngle;
         useSmooth = smooth;
         indexLookPoint = 0;
     }
@@ -207,9 +212,21 @@ public class vThirdPersonCamera : Behaviour
 
     private void Blend()
     {
-        if (useSmooth) currentState!.Slerp(lerpState!, smoothBetweenState);
-        else currentState!.CopyState(lerpState!);
-        // Choosing the state set these at once; they are never blended.
+        if (useSmooth)
+        {
+            currentState!.Slerp(lerpState!, smoothBetweenState);
+            // The pose glides at smoothBetweenState per second: a state's values may be copied at
+            // once, but a camera that jumps to another place in one frame is a cut, not a transition.
+            float k = Mathf.Clamp01(smoothBetweenState * Time.DeltaTime);
+            localPoint = Vector3.Lerp(localPoint, lerpState!.localPoint, k);
+            localAngle = Vector3.Lerp(localAngle, lerpState.localAngle, k);
+        }
+        else
+        {
+            currentState!.CopyState(lerpState!);
+            localPoint = lerpState!.localPoint;
+            localAngle = lerpState.localAngle;
+        }
         currentState.localPoint = localPoint;
         currentState.localAngle = localAngle;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SplashCourse.Engine;
 using SplashCourse.Game.Content.Sounds;
+using SplashCourse.Game.Objects;
 
 namespace SplashCourse.Game;
 
@@ -74,7 +75,35 @@ public static class RunnerBody
         cheer.PlayOnAwake = false;
         figure.AddComponent<Dancing>();
         AddRagdoll(figure);
+        AddFeet(figure, isFemale);
         return figure;
+    }
+
+    /// <summary>The layer of the feet's footstep triggers: no course relay answers it.</summary>
+    public const int FootLayer = 9;
+
+    /// <summary>Radius of the footstep trigger round each sole (m): a planted foot touches the ground, a lifted one leaves it.</summary>
+    private const float FootReach = 0.04f;
+
+    /// <summary>A small trigger under each foot that plays a footstep, in the character's voice, whenever it touches the ground.</summary>
+    private static void AddFeet(GameObject figure, bool isFemale)
+    {
+        if (figure.GetComponent<Animator>() is not { Avatar: not null } animator) return;
+        foreach (HumanBone bone in (ReadOnlySpan<HumanBone>)[HumanBone.LeftFoot, HumanBone.RightFoot])
+        {
+            if (animator.GetBoneTransform(bone) is not { } foot) continue;
+            var step = new GameObject($"{bone} Step") { Layer = FootLayer };
+            step.Transform.SetParent(foot, false);
+            // The foot bone sits at the ankle; the sole lies 0.08 m below it, a little forward.
+            step.Transform.LocalPosition = new Vector3(0f, -0.08f, 0.06f);
+            SphereCollider sole = step.AddComponent<SphereCollider>();
+            sole.IsTrigger = true;
+            sole.Radius = FootReach;
+            PlayTempAudio voice = step.AddComponent<PlayTempAudio>();
+            voice.isFemale = isFemale;
+            voice.sounds.AddRange(GameSounds.Shared.Footsteps);
+            step.AddComponent<FootStepTrigger>();
+        }
     }
 
     /// <summary>The limb bodies and joints, riding along with the animation until a knock-down (a figure without a skeleton has none).</summary>

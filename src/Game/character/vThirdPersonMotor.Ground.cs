@@ -11,6 +11,9 @@ public abstract partial class vThirdPersonMotor
     /// <summary>The distance reported when no probe finds ground.</summary>
     public const float NoGroundDistance = 10f;
 
+    /// <summary>Rising faster than this (m/s) off the ground, the runner is airborne however near the ground it still is.</summary>
+    private const float ThrownUpSpeed = 1f;
+
     /// <summary>Steeper than this a surface is a wall, not a slope.</summary>
     private const float WallAngle = 85f;
 
@@ -31,12 +34,15 @@ public abstract partial class vThirdPersonMotor
         float horizontalSpeed = Mathf.Clamp01(MathF.Round(new Vector2(v.X, v.Z).Length(), 2));
         float airborneFrom = horizontalSpeed > 0.25f ? groundMaxDistance : groundMinDistance;
         bool onStep = StepOffset();
+        // A body thrown upwards (a bounce pad, not the jump's own lift) has left the ground at
+        // once: near it, it would otherwise stay grounded and be pulled down twice as hard.
+        bool thrownUp = !onStep && !isJumping && v.Y > ThrownUpSpeed;
         if (groundDistance <= GroundedDistance)
         {
             isGrounded = true;
             Sliding(onStep);
         }
-        else if (groundDistance >= airborneFrom)
+        else if (groundDistance >= airborneFrom || thrownUp)
         {
             isGrounded = false;
             verticalVelocity = _rigidbody.Velocity.Y;

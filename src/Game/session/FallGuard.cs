@@ -1,13 +1,15 @@
 using System.Numerics;
 using SplashCourse.Engine;
 using SplashCourse.Game.Content.Courses;
+using SplashCourse.Game.Objects;
 
 namespace SplashCourse.Game;
 
 /// <summary>
 /// The safety net under a course: no body is left falling far below the water. A runner that
 /// gets there is reported dead through the session's death entry point (unless the session
-/// already has its death) and its body is stopped; any other body (a ball, debris) is removed.
+/// already has its death) and its body is stopped; a dropped ball goes back to its dropper; any
+/// other body (debris) is removed.
 /// </summary>
 public sealed class FallGuard : Behaviour
 {
@@ -42,7 +44,8 @@ public sealed class FallGuard : Behaviour
             ?? body.GetComponent<vRagdollLimb>()?.ragdoll?.GetComponent<vThirdPersonController>();
         if (runner == null)
         {
-            Destroy(body.GameObject);
+            if (body.GetComponent<DroppedBall>() is { } ball) ball.TakeAway();
+            else Destroy(body.GameObject);
             return;
         }
         body.Velocity = Vector3.Zero;

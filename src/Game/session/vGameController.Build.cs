@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using SplashCourse.Engine;
 using SplashCourse.Game.Content.Courses;
+using SplashCourse.Game.Content.Look.Effects;
 using SplashCourse.Game.Platform;
 
 namespace SplashCourse.Game;
@@ -27,6 +28,7 @@ public partial class vGameController
         AllSpawnPoints = new List<Transform>();
 
         BuildCourse();
+        Effects = new LevelEffects(ConfettiPS, waterSplashParticles, iceSplashParticles);
 
         string caption = "Level " + (level_Id + 1).ToString(CultureInfo.InvariantCulture);
         if (Level_CounterStart != null) Level_CounterStart.Value = caption;

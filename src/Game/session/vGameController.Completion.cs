@@ -73,12 +73,25 @@ public partial class vGameController
         SetText(CoinsBonusText, bonusScore);
         finalScore = basicScore + bonusScore + levelCoin;
         pTotalCoins += (int)finalScore;
-        Instance?.SetCoinMovement(CoinsFlyIn);
+        CoinsFlyToTheBalance();
         scoreCounter = finalScore;
         // A reward of nothing has no pace to count at.
         if (finalScore > 0f) InvokeRepeating(nameof(RunScoreIncrementer), 0f, CountSeconds / finalScore);
         Lives = 3;
         AdsManager.Instance?.showInstertitial();
+    }
+
+    /// <summary>
+    /// The reward's coins fly to the coin display, which a level hides: it shows again, over the
+    /// level-complete panel, so the player sees the balance grow (the level's next start hides it).
+    /// The level's caption in the same corner makes room for it.
+    /// </summary>
+    private void CoinsFlyToTheBalance()
+    {
+        Level_Counter?.GameObject.SetActive(false);
+        ModeText?.GameObject.SetActive(false);
+        SetCanvasState(CanvasStates.Selection);
+        Instance?.SetCoinMovement(CoinsFlyIn);
     }
 
     /// <summary>One step of the counting display towards <see cref="scoreCounter"/>.</summary>
@@ -111,7 +124,7 @@ public partial class vGameController
         pTotalCoins += (int)finalScore;
         Btn2X?.SetActive(false);
         icon2X?.SetActive(true);
-        Instance?.SetCoinMovement(CoinsFlyIn);
+        CoinsFlyToTheBalance();
         bonusScore *= 2f;
         scoreCounter *= 2f;
         // A further repetition beside the first: the display climbs to twice the reward at twice the pace.

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using SplashCourse.Engine;
+using SplashCourse.Game.Content.Look.Effects;
 
 namespace SplashCourse.Game;
 
@@ -53,14 +54,13 @@ public partial class vGameController
 
     public void PlayerOnBouncer(bool isBouncing) => this.isBouncing = isBouncing;
 
-    public void CreateWaterSplashRipples() => SplashAtRunner(waterSplashParticles);
+    public void CreateWaterSplashRipples() => SplashAtRunner(Effects.WaterSplash);
 
-    public void CreateIceSplashEffect() => SplashAtRunner(iceSplashParticles);
+    public void CreateIceSplashEffect() => SplashAtRunner(Effects.IceSplash);
 
-    private void SplashAtRunner(Prefab? effect)
+    private void SplashAtRunner(EffectPool? effect)
     {
         if (effect == null || !Exists(currentPlayer)) return;
-        GameObject splash = Instantiate(effect);
-        splash.Transform.Position = currentPlayer!.Transform.Position;
+        effect.Play(currentPlayer!.Transform.Position, Quaternion.Identity);
     }
 }

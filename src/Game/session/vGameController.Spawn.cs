@@ -11,7 +11,7 @@ public partial class vGameController
     /// <summary>The celebration at a checkpoint just passed.</summary>
     public void ShowConfetti(Transform tr)
     {
-        if (ConfettiPS != null) Instantiate(ConfettiPS, tr.Position, tr.Rotation, tr);
+        Effects.Confetti?.Play(tr.Position, tr.Rotation);
         Instance?.PlayPartyHorn();
         Instance?.PlayBagBurst();
     }

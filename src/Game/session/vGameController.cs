@@ -1,4 +1,5 @@
 using SplashCourse.Engine;
+using SplashCourse.Game.Content.Look.Effects;
 
 namespace SplashCourse.Game;
 
@@ -56,6 +57,8 @@ public partial class vGameController : Loading
     public Prefab? ConfettiPS;
     public Prefab? waterSplashParticles;
     public Prefab? iceSplashParticles;
+    /// <summary>The level's one-shot effects, made with it and played from pools.</summary>
+    public LevelEffects Effects { get; private set; } = LevelEffects.None;
     public Prefab? OnCompleteParticles;
     public CanvasGroup? ControlUI;
     public GameObject? BtnPause;

@@ -16,6 +16,8 @@ public static class StoredKeys
     public const string UseButton = "UseButton";
     public const string SfxLimit = "SFX_Limit";
     public const string MusicLimit = "Music_Limit";
+    /// <summary>The drawing quality (<see cref="SplashCourse.Engine.RenderQuality"/> as its number; missing: Auto).</summary>
+    public const string Quality = "Quality";
     /// <summary>Which advert follows the next declined revive (0 or 1, taking turns).</summary>
     public const string FailAd = "FailAd";
     /// <summary>1 once the player has rated the game: no more rating prompts.</summary>
@@ -56,6 +58,8 @@ public static class StoredKeys
         .. Enumerable.Range(1, Loading.AchievementCount).Select(n => Flag(Loading.AchievementKey(n))),
         new(SfxLimit, true, 0, 1),
         new(MusicLimit, true, 0, 1),
+        // A number that names no setting reads as Auto: dropped rather than clamped to High.
+        Whole(Quality, 0, RenderQualities.Names.Length - 1, clamp: false),
     ];
 
     /// <summary>Brings every stored number into its range, with one log line per value changed.</summary>

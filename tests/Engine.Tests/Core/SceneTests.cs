@@ -37,6 +37,23 @@ public sealed class SceneTests : EngineTest
     }
 
     [Fact]
+    public void The_time_spent_building_a_scene_is_not_caught_up_by_the_next_frame()
+    {
+        GameEngine engine = Host.Engine;
+        engine.Scenes.LoadScene(1);
+        engine.RunFrame(1f / 60f);
+        double fixedBefore = engine.Clock.FixedTime, gameBefore = engine.Clock.GameTime;
+
+        engine.RunFrame(0.3f); // the frame after the build saw the build's 0.3 s go by,
+        engine.RunFrame(0.2f); // the next one the new objects' first steps and drawing
+        Assert.Equal(2f / 60f, engine.Clock.GameTime - gameBefore, 4);
+        Assert.InRange(engine.Clock.FixedTime - fixedBefore, 0.0, engine.Clock.FixedDeltaTime * 2 + 1e-6);
+
+        engine.RunFrame(0.1f); // later frames count in full again
+        Assert.Equal(2f / 60f + 0.1f, engine.Clock.GameTime - gameBefore, 4);
+    }
+
+    [Fact]
     public void A_background_load_completes_on_a_later_frame()
     {
         SceneLoad load = Host.Engine.Scenes.LoadSceneAsync(1);

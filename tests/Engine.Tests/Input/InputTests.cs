@@ -55,14 +55,57 @@ public sealed class InputTests : EngineTest
     }
 
     [Fact]
-    public void A_tap_within_one_frame_still_shows_down_and_up()
+    public void A_press_and_release_within_one_frame_is_a_press_that_frame_and_a_release_the_next()
     {
         Host.KeyDown(Key.W);
         Host.KeyUp(Key.W);
+        Host.ButtonDown("Jump");
+        Host.ButtonUp("Jump");
         Host.Step();
-        Assert.True(Engine.Input.GetKeyDown(Key.W));
-        Assert.True(Engine.Input.GetKeyUp(Key.W));
-        Assert.False(Engine.Input.GetKey(Key.W));
+        Assert.Equal((true, true, false), (Engine.Input.GetKeyDown(Key.W), Engine.Input.GetKey(Key.W), Engine.Input.GetKeyUp(Key.W)));
+        Assert.Equal((true, true, false), (Engine.Input.GetButtonDown("Jump"), Engine.Input.GetButton("Jump"), Engine.Input.GetButtonUp("Jump")));
+        Host.Step();
+        Assert.Equal((false, false, true), (Engine.Input.GetKeyDown(Key.W), Engine.Input.GetKey(Key.W), Engine.Input.GetKeyUp(Key.W)));
+        Assert.Equal((false, false, true), (Engine.Input.GetButtonDown("Jump"), Engine.Input.GetButton("Jump"), Engine.Input.GetButtonUp("Jump")));
+        Host.Step();
+        Assert.False(Engine.Input.GetKeyUp(Key.W) || Engine.Input.GetButtonUp("Jump"));
+    }
+
+    [Fact]
+    public void Two_taps_within_one_frame_are_two_presses_in_order_over_the_next_frames()
+    {
+        foreach (int _ in new[] { 1, 2 })
+        {
+            Host.KeyDown(Key.W);
+            Host.KeyUp(Key.W);
+        }
+        Host.KeyDown(Key.D);
+        var frames = new List<(bool Down, bool Held, bool Up)>();
+        for (int i = 0; i < 5; i++)
+        {
+            Host.Step();
+            frames.Add((Engine.Input.GetKeyDown(Key.W), Engine.Input.GetKey(Key.W), Engine.Input.GetKeyUp(Key.W)));
+            // Other keys are not held back by the tapped one.
+            Assert.True(Engine.Input.GetKey(Key.D));
+        }
+        // The first release and the second press share the second frame (a release then a press, as ever).
+        Assert.Equal([(true, true, false), (true, true, true), (false, false, true), (false, false, false), (false, false, false)], frames);
+    }
+
+    [Fact]
+    public void A_timeline_tap_between_two_slow_frames_still_presses_the_key()
+    {
+        var timeline = InputTimeline.Parse("""
+            { "events": [ { "t": 0.21, "type": "keyDown", "key": "Space" }, { "t": 0.22, "type": "keyUp", "key": "Space" } ] }
+            """, new InputNames([], []));
+        Log.Console = false;
+        var host = new HeadlessHost(new EngineOptions { RethrowFaults = true }, frameTime: 0.25f) { Timeline = timeline };
+        host.Step();
+        host.Step();
+        bool pressed = host.Engine.Input.GetKeyDown(Key.Space) && host.Engine.Input.GetKey(Key.Space);
+        host.Step();
+        bool released = host.Engine.Input.GetKeyUp(Key.Space) && !host.Engine.Input.GetKey(Key.Space);
+        Assert.True(pressed && released, $"pressed {pressed}, released {released}");
     }
 }
 

@@ -128,6 +128,33 @@ public sealed class FollowCameraTests : GameTest
         Assert.Equal(before + Time.FixedDeltaTime, Time.FixedTime, 4);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_camera_volume_glides_to_its_states_pose_with_a_smooth_transition_and_cuts_to_it_without(bool smooth)
+    {
+        Host.KeyDown(Key.D);
+        Host.Step(30);
+        Host.KeyUp(Key.D);
+        Host.StepSeconds(1f);
+        Assert.Equal("Default", Camera.currentStateName);
+        float from = Camera.Transform.Position.Y, to = from + SideViewCameraStates.WidePoint.Y - SideViewCameraStates.AheadPoint.Y;
+        vThirdPersonInput input = _rig.Runner.GetComponent<vThirdPersonInput>()!;
+        (input.customCameraState, input.smoothCameraState, input.changeCameraState) = ("Wide", smooth, true);
+
+        float height = from, biggestStep = 0f;
+        for (int frame = 0; frame < 180; frame++)
+        {
+            Host.Step();
+            biggestStep = MathF.Max(biggestStep, MathF.Abs(Camera.Transform.Position.Y - height));
+            height = Camera.Transform.Position.Y;
+        }
+        Assert.Equal("Wide", Camera.currentStateName);
+        Assert.Equal(to, height, 1);
+        if (smooth) Assert.True(biggestStep < 0.2f, $"the camera rose {biggestStep:0.00} m in one frame");
+        else Assert.Equal(to - from, biggestStep, 1);
+    }
+
     [Fact]
     public void The_blend_never_changes_the_lists_own_states()
     {

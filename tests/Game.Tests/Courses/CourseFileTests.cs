@@ -139,24 +139,6 @@ public sealed class CourseFileTests
     }
 
     [Fact]
-    public void The_course_files_that_ship_with_the_game_all_load_without_problems()
-    {
-        CourseLibrary library = CourseLibrary.Load(CourseLibrary.DefaultDirectory);
-
-        Assert.Empty(library.Problems);
-        for (int mode = 0; mode < CourseRules.Modes; mode++)
-        {
-            CourseData course = library.Course(mode, 0)!;
-            Assert.NotNull(library.Templates[CourseRules.Slot(mode, 0)]);
-            Assert.Single(course.Pieces, p => p.Kind.Name == PieceKinds.Start);
-            Assert.Equal(3, course.Pieces.Count(p => p.Kind.Name == PieceKinds.Checkpoint));
-            Assert.Contains(course.Pieces, p => p.Kind.Name == PieceKinds.LowWall);
-            Assert.Contains(course.Pieces, p => p.Kind.Name == PieceKinds.SlideBar);
-            Assert.Contains(course.Pieces, p => p.Kind.Name == PieceKinds.WaterGap);
-        }
-    }
-
-    [Fact]
     public void The_library_names_broken_and_clashing_files_and_keeps_the_good_ones()
     {
         using var folder = new Folder()

@@ -1,6 +1,8 @@
 using System.Numerics;
 using SplashCourse.Engine;
+using SplashCourse.Game.Content.Characters;
 using SplashCourse.Game.Content.Courses;
+using SplashCourse.Game.Content.Sounds;
 using SplashCourse.Game.Objects;
 using static SplashCourse.Game.Tests.Courses.CourseJson;
 
@@ -31,17 +33,19 @@ public sealed class CourseObjectTests : GameTest
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void The_fourth_course_of_each_world_places_every_level_object_with_its_components(int mode)
+    public void A_course_with_every_level_object_places_each_with_its_components_in_every_world(int mode)
     {
-        CourseData course = CourseLibrary.Load(CourseLibrary.DefaultDirectory).Course(mode, 3)!;
-        Assert.All(ObjectKinds.All, k => Assert.Contains(course.Pieces, p => p.Kind == k));
-        GameObject built = EngineObject.Instantiate(CourseBuilder.Template(course));
+        string text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Objects", "every-object.json")).Replace("\"mode\": 0", $"\"mode\": {mode}");
+        var (course, problems) = CourseReader.Read(CourseFileNames.For(mode, 3), text);
+        Assert.Empty(problems);
+        Assert.All(ObjectKinds.All, k => Assert.Contains(course!.Pieces, p => p.Kind == k));
+        GameObject built = EngineObject.Instantiate(CourseBuilder.Template(course!));
         int Count<T>() where T : Component => built.GetComponentsInChildren<T>(includeInactive: true).Count;
 
         Assert.Equal((1, 1, 1, 1), (Count<rotator>(), Count<RotatorReverse>(), Count<BallRotator>(), Count<Spinner>()));
         Assert.Equal((1, 1, 1, 1), (Count<PositionYHandler>(), Count<BallDropper>(), Count<ApplyBounceForce>(), Count<PathMover>()));
         Assert.Equal((1, 1, 1), (Count<StepBreakHandler>(), Count<vBreakableObject>(), Count<AutoHide2>()));
-        int coins = course.Pieces.Sum(p => p.Kind.Name switch
+        int coins = course!.Pieces.Sum(p => p.Kind.Name switch
         {
             ObjectKinds.Coin => 1,
             ObjectKinds.CoinRow or ObjectKinds.CoinArc => (int)p.Number("count"),
@@ -101,7 +105,7 @@ public sealed class CourseObjectTests : GameTest
     }
 
     [Fact]
-    public void A_bounce_pad_throws_the_runner_with_its_force_up_and_forward()
+    public void A_bounce_pad_throws_the_runner_along_the_arc_of_its_force_under_the_airborne_pull()
     {
         Build("""{ "kind": "bouncePad", "z": 6 }""");
         vThirdPersonController runner = Runner(new Vector3(0f, 0.05f, 1f));
@@ -117,9 +121,41 @@ public sealed class CourseObjectTests : GameTest
             peak = MathF.Max(peak, runner.Transform.Position.Y);
             return body.Velocity.Y <= 0f && runner.Transform.Position.Y <= launch.Y + 0.02f;
         }, 3f));
-        // 5 m/s up rises at most 5²/2g; the runner's own pull towards the ground near it brings it down sooner.
-        Assert.InRange(peak - launch.Y, 0.3f, 25f / (2f * Gravity) + 0.05f);
-        Assert.True(runner.Transform.Position.Z - launch.Z > 1.5f, $"carried only {runner.Transform.Position.Z - launch.Z:0.00} m");
+        // Airborne, the runner falls with gravity and its extra pull: 5 m/s up and 5 m/s along
+        // rise 5²/2g' and carry 5 × 2·5/g'.
+        float pull = Gravity - runner.extraGravity;
+        Assert.InRange(peak - launch.Y, 0.9f * 25f / (2f * pull), 1.1f * 25f / (2f * pull));
+        Assert.InRange(runner.Transform.Position.Z - launch.Z, 0.9f * 50f / pull, 1.1f * 50f / pull);
+    }
+
+    [Theory]
+    [InlineData(false, 1f)]
+    [InlineData(true, 1.5f)]
+    public void The_runners_feet_play_footsteps_in_its_voice_while_it_runs_and_a_jump_plays_its_take_off(bool female, float pitch)
+    {
+        Build();
+        var played = (SilentAudioBackend)Host.Engine.Audio.Backend;
+        List<PlayedSound> Footsteps() => [.. played.Played.Where(p => GameSounds.Shared.Footsteps.Contains(p.Clip))];
+        int character = CharacterRoster.All.ToList().FindIndex(c => c.IsFemale == female);
+        GameObject runner = EngineObject.Instantiate(RunnerTemplates.For(character), new Vector3(0f, 0.05f, 1f), Quaternion.Identity);
+        Host.StepSeconds(1f);
+        played.Clear();
+        Host.StepSeconds(1f);
+        Assert.Empty(Footsteps());
+
+        Host.KeyDown(Key.D);
+        Host.StepSeconds(2f);
+        List<PlayedSound> running = Footsteps();
+        // The run cycle puts a foot down a few times a second.
+        Assert.InRange(running.Count, 4, 12);
+        Assert.All(running, s => Assert.Equal(pitch, s.Pitch));
+
+        played.Clear();
+        Host.KeyDown(Key.Space);
+        Host.StepSeconds(0.1f);
+        Host.KeyUp(Key.Space);
+        Assert.NotEmpty(Footsteps());
+        Assert.True(runner.Transform.Position.Y > 0.1f, "the runner did not jump");
     }
 
     [Fact]
@@ -140,6 +176,47 @@ public sealed class CourseObjectTests : GameTest
         }, 25f), $"the ball stopped at {ball.Position}");
         Assert.True(rolledOnDeck, "the ball never rolled along the deck");
         Assert.True(crate.Position.Z < crateZ - 0.1f, $"the ball did not push the crate back (it is at z {crate.Position.Z:0.00})");
+    }
+
+    [Fact]
+    public void A_ball_taken_away_is_dropped_again_as_a_fresh_ball_would_be()
+    {
+        Build("""{ "kind": "ballDropper", "z": 14, "height": 2, "rollZ": -2.5, "lifetime": 2.5 }""");
+        List<GameObject> Balls() => [.. Host.Engine.Scenes.ActiveScene.RootObjects.Where(o => o.Name == "Ball")];
+        Assert.True(Host.RunUntil(() => Balls().Count == 1, 3.5f));
+        GameObject first = Balls()[0];
+        var runs = new List<List<Vector3>>();
+        var hits = new List<int>();
+        for (int drop = 0; drop < 2; drop++)
+        {
+            var path = new List<Vector3>();
+            var contacts = first.AddComponent<ContactCounter>();
+            for (int frame = 0; frame < 120; frame++)
+            {
+                path.Add(first.Transform.Position);
+                Host.Step();
+            }
+            runs.Add(path);
+            hits.Add(contacts.Entered);
+            EngineObject.Destroy(contacts);
+            // Taken away at 2.5 s, then put out again at the next drop, 3 s after the last.
+            Assert.True(Host.RunUntil(() => !first.GetComponent<DroppedBall>()!.IsOut, 1f), "the ball was not taken away");
+            Assert.True(first.Transform.Position.Y < -100f && first.GetComponent<MeshRenderer>()!.Enabled == false);
+            Assert.True(Host.RunUntil(() => first.GetComponent<DroppedBall>()!.IsOut, 1f), "the ball was not dropped again");
+            Assert.Single(Balls());
+        }
+        for (int frame = 0; frame < runs[0].Count; frame++)
+            Assert.True((runs[0][frame] - runs[1][frame]).Length() < 0.02f, $"frame {frame}: {runs[0][frame]} then {runs[1][frame]}");
+        Assert.Equal(hits[0], hits[1]);
+        Assert.True(hits[0] > 0);
+    }
+
+    /// <summary>Counts the solid contacts its object begins.</summary>
+    private sealed class ContactCounter : Behaviour
+    {
+        public int Entered;
+
+        protected override void OnCollisionEnter(Collision collision) => Entered++;
     }
 
     [Fact]

@@ -39,19 +39,42 @@ public sealed class PlayTempAudioTests
     }
 
     [Fact]
-    public void The_temporary_object_lives_for_the_clip_and_longer_when_played_slower()
+    public void A_voices_sound_object_plays_for_the_clip_and_longer_when_slower_then_serves_its_next_sound_and_goes_with_it()
     {
         AudioSource normal = _voice.PlayClipAt(Half, Vector3.Zero, 1f);
         _voice.sounds.Add(Half);
         AudioSource slow = _voice.PlayClipAt(Vector3.Zero, 0.5f, 1f)!;
+        Assert.NotSame(normal.GameObject, slow.GameObject);
 
         _host.StepSeconds(0.45f);
-        Assert.False(normal.IsDestroyed);
+        Assert.True(normal.IsPlaying);
         _host.StepSeconds(0.1f);
-        Assert.True(normal.IsDestroyed);
-        Assert.False(slow.IsDestroyed); // half speed: the clip plays for a second
-        _host.StepSeconds(0.5f);
-        Assert.True(slow.IsDestroyed);
+        Assert.False(normal.IsPlaying);
+        Assert.True(slow.IsPlaying); // half speed: the clip plays for a second
+
+        // The next sound of the voice plays through the ended one's object, as through a new one.
+        AudioSource next = _voice.PlayClipAt(Quarter, new Vector3(7, 8, 9), 0.4f);
+        Assert.Same(normal, next);
+        Assert.True(next.IsPlaying);
+        Assert.Equal((Quarter, 0.4f, new Vector3(7, 8, 9)), (next.Clip, next.Volume, next.Transform.Position));
+
+        // Gone with the voice, each no sooner than its sound can have ended.
+        EngineObject.Destroy(_voice.GameObject);
+        _host.Step();
+        Assert.False(next.IsDestroyed || slow.IsDestroyed);
+        _host.StepSeconds(1.05f);
+        Assert.True(next.IsDestroyed && slow.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_sound_played_from_no_voice_removes_its_object_when_it_ends()
+    {
+        AudioSource shot = PlayTempAudio.Play(Half, Vector3.Zero, 1f, 1f);
+        Assert.Equal(PlayTempAudio.TempObjectName, shot.Name);
+        _host.StepSeconds(0.45f);
+        Assert.False(shot.IsDestroyed);
+        _host.StepSeconds(0.1f);
+        Assert.True(shot.IsDestroyed);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SplashCourse.Engine;
+using SplashCourse.Game.Content.Look.Effects;
 using SplashCourse.Game.Content.Scenes;
 using SplashCourse.Game.Tests.Courses;
 
@@ -37,9 +38,28 @@ public sealed class CheckpointPassTests : LevelTest
         RunTo(16f);
         Assert.Equal(1, Session.Spawner);
         Transform first = Session.AllSpawnPoints![1];
-        Assert.Single(first.Children, c => c.GameObject.Name == "Confetti");
+        Assert.Single(ShowingConfetti(), c => c.Transform.Position == first.Position);
         Assert.True(Loading.Instance!.PartyHornAS!.IsPlaying);
         Assert.True(Loading.Instance.BagBurstAS!.IsPlaying);
+    }
+
+    private static List<GameObject> ShowingConfetti() =>
+        EngineObject.FindObjectsOfType<ParticleSystem>().Select(p => p.GameObject).Where(g => g.Name == "Confetti").ToList();
+
+    [Fact]
+    public void Confetti_comes_from_copies_made_with_the_level_and_each_hides_when_its_paper_has_fallen()
+    {
+        Play(CourseJson.Start, CourseJson.Checkpoint(8), CourseJson.Checkpoint(14), CourseJson.Checkpoint(20), CourseJson.Finish);
+        int copies = EngineObject.FindObjectsOfType<ParticleSystem>(includeInactive: true).Count(p => p.GameObject.Name == "Confetti");
+        Assert.Equal(LevelEffects.Copies, copies);
+
+        RunTo(22f);
+        Assert.Equal(3, Session.Spawner);
+        Assert.Equal(copies, EngineObject.FindObjectsOfType<ParticleSystem>(includeInactive: true).Count(p => p.GameObject.Name == "Confetti"));
+        Assert.NotEmpty(ShowingConfetti());
+
+        Host.Step(60 * 5);
+        Assert.Empty(ShowingConfetti());
     }
 
     [Fact]

@@ -49,6 +49,28 @@ public sealed class CompletionTests : LevelTest
     }
 
     [Fact]
+    public void The_coin_display_shows_while_the_reward_flies_in_so_the_player_sees_the_balance_grow()
+    {
+        Play(0, 3);
+        CanvasGroup display = Loading.Instance!.L_TotalCoins!.GetComponentInParent<CanvasGroup>()!;
+        Assert.Equal(0f, display.Alpha);
+        Loading.pTotalCoins = 100;
+        Session.LevelComplete();
+        Host.StepSeconds(3.9f);
+        Assert.Equal(0f, display.Alpha);
+        Host.StepSeconds(0.2f + FlyingCoins.FlightSeconds / 2f);
+        Assert.Equal(1f, display.Alpha);
+        Assert.False(Session.Level_Counter!.GameObject.ActiveInHierarchy, "the level's caption lies under the coin display");
+        Host.StepSeconds(FlyingCoins.FlightSeconds / 2f + 1.2f);
+        Assert.Equal("330", Loading.Instance.L_TotalCoins.Value);
+        Assert.Equal(1f, display.Alpha);
+
+        // Playing on hides it again.
+        Session.Restart(false);
+        Assert.True(Host.RunUntil(() => display.Alpha == 0f, 5f), "the coin display stayed up in the level");
+    }
+
+    [Fact]
     public void With_an_odd_level_coin_the_total_caption_ends_one_above_the_reward()
     {
         Play(0, 3);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SplashCourse.Engine;
+using SplashCourse.Game.Objects;
 
 namespace SplashCourse.Game.Tests.Session;
 
@@ -61,5 +62,32 @@ public sealed class FallGuardTests : LevelTest
 
         Assert.True(ball.IsDestroyed, $"the ball is still falling at {ball.Transform.Position}");
         Assert.False(anchor.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_dropped_ball_far_below_the_water_goes_back_to_its_dropper_for_the_next_drop()
+    {
+        var chute = new GameObject("Chute");
+        chute.Transform.Position = new Vector3(0f, 2f, 10f);
+        BallDropper dropper = chute.AddComponent<BallDropper>();
+        dropper.SpawnPoint = chute.Transform;
+        dropper.ball = new Prefab("Ball", () =>
+        {
+            var made = new GameObject("Ball");
+            made.AddComponent<SphereCollider>().Radius = 0.3f;
+            made.AddComponent<Rigidbody>();
+            made.AddComponent<DroppedBall>().lifetime = 60f;
+            return made;
+        });
+        dropper.Instantiator();
+        DroppedBall ball = Host.FindObjectOfType<DroppedBall>()!;
+        ball.Transform.Position = OverTheGap;
+
+        Assert.True(Host.RunUntil(() => !ball.IsOut, 6f), $"the ball is still falling at {ball.Transform.Position}");
+        Assert.False(ball.IsDestroyed);
+        dropper.Instantiator();
+        Assert.True(ball.IsOut);
+        Assert.Equal(chute.Transform.Position, ball.Transform.Position);
+        Assert.Single(Host.Engine.Scenes.ActiveScene.RootObjects, o => o.Name == "Ball");
     }
 }

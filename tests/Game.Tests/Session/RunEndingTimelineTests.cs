@@ -1,7 +1,7 @@
 using System.Text.Json;
 using SplashCourse.Engine;
 using SplashCourse.Game.Content.Courses;
-using SplashCourse.Game.Tests.Character;
+using SplashCourse.Game.Pilot;
 
 namespace SplashCourse.Game.Tests.Session;
 
@@ -30,27 +30,31 @@ public sealed class RunEndingTimelineTests : GameTest
     [MemberData(nameof(Runs))]
     public void A_pilot_plays_the_run_to_its_end_and_writes_it_down(string file, int mode, int level, Ending ending)
     {
-        Boot(new LaunchRequest { Level = $"{mode}:{level}" }, until: Scenes.Level);
-        var pilot = new CoursePilot(Host, CourseLibrary.Current.Course(mode, level)!);
-        vGameController session = vGameController.vInstance!;
+        CourseData course = CourseLibrary.Load(CourseLibrary.DefaultDirectory).Course(mode, level)!;
+        PilotTimeline timeline;
+        string what;
         if (ending == Ending.Finished)
         {
-            Assert.True(pilot.Fly(MaxSeconds), "the pilot never reached the finish");
+            PilotReport report = CoursePilot.Find(course);
+            Assert.True(report.Found, $"the pilot never reached the finish: {report.Stopper} {report.Trouble}");
+            timeline = report.Timeline!;
             // The reward comes four seconds after the finish; the coins are stored a moment later.
-            pilot.Linger(7f);
-            Assert.True(session.MenuPanelsGame[0].IsOpen, "the level-complete panel is not open");
+            timeline.Linger(7);
+            what = "D starts play and holds the pace, Space jumps, S slides, to the finish and its reward.";
+            InputTimeline replay = InputTimeline.Parse(timeline.Json(what), RunnerBody.InputNames);
+            HeadlessHost host = PilotLevel.Open(course, folder: null, replay);
+            while (host.RunningTime < replay.Length + 0.5) host.Step();
+            Assert.True(vGameController.vInstance!.MenuPanelsGame[0].IsOpen, "the level-complete panel is not open");
         }
         else
         {
-            Assert.True(pilot.Drown(() => session.isInFailEvent, MaxSeconds), "the runner never ran out of lives");
-            pilot.Linger(2f);
-            Assert.True(session.MenuPanelsGame[1].IsOpen, "the level-failed panel is not open");
+            timeline = DrowningRun.Record(course, () => vGameController.vInstance is { isInFailEvent: true }, MaxSeconds, linger: 2f)
+                       ?? throw new Xunit.Sdk.XunitException("the runner never ran out of lives");
+            Assert.True(vGameController.vInstance!.MenuPanelsGame[1].IsOpen, "the level-failed panel is not open");
+            what = "D holds the pace, Space jumps the walls but never the water: the runner drowns until the level is failed.";
         }
-        string what = ending == Ending.Finished
-            ? "D starts play and holds the pace, Space jumps, S slides, to the finish and its reward."
-            : "D holds the pace, Space jumps the walls but never the water: the runner drowns until the level is failed.";
         string folder = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "recorded")).FullName;
-        File.WriteAllText(Path.Combine(folder, file), pilot.Timeline(what));
+        File.WriteAllText(Path.Combine(folder, file), timeline.Json(what));
     }
 
     [Theory]

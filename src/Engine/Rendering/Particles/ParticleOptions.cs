@@ -64,6 +64,8 @@ public enum ParticleStopAction
     None,
     Disable,
     Destroy,
+    /// <summary>Deactivates the system's object and its children (a pooled effect waiting to be played again).</summary>
+    Deactivate,
 }
 
 /// <summary>A number picked uniformly between two bounds (equal bounds: a constant).</summary>

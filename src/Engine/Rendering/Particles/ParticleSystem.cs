@@ -136,6 +136,7 @@ public sealed class ParticleSystem : Behaviour
         if (!IsPlaying && _count == 0 && StopAction != ParticleStopAction.None)
         {
             if (StopAction == ParticleStopAction.Destroy) Destroy(GameObject);
+            else if (StopAction == ParticleStopAction.Deactivate) GameObject.SetActive(false);
             else Enabled = false;
         }
     }

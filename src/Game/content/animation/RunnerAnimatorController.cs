@@ -1,4 +1,6 @@
 using SplashCourse.Engine;
+using SplashCourse.Game.Content.Sounds;
+using SplashCourse.Game.Objects;
 using static SplashCourse.Engine.AnimatorConditionMode;
 
 namespace SplashCourse.Game.Content.Animation;
@@ -51,6 +53,9 @@ public static class RunnerAnimatorController
         return c;
     }
 
+    /// <summary>The push of a take-off and the thud of a hard landing: a footstep through the character's voice.</summary>
+    private static StateMachineBehaviour FootSound() => new vTriggerSoundByState { sounds = [.. GameSounds.Shared.Footsteps] };
+
     private static void BuildBaseLayer(AnimatorControllerLayer layer)
     {
         AnimatorState locomotion = layer.AddState(Locomotion, new BlendTree1D("Free Locomotion", InputVertical,
@@ -69,9 +74,9 @@ public static class RunnerAnimatorController
 
         AnimatorState airborne = layer.AddState(Airborne, new BlendTree1D("Airborne", VerticalVelocity,
             (ActionClips.AirFall, -8f), (ActionClips.AirApex, 0f), (ActionClips.AirRise, 4f)));
-        AnimatorState jump = layer.AddState(Jump, ActionClips.Jump);
-        AnimatorState jumpMove = layer.AddState(JumpMove, ActionClips.JumpMove);
-        AnimatorState landHigh = layer.AddState(LandHigh, ActionClips.LandHigh);
+        AnimatorState jump = layer.AddState(Jump, ActionClips.Jump).AddBehaviour(FootSound);
+        AnimatorState jumpMove = layer.AddState(JumpMove, ActionClips.JumpMove).AddBehaviour(FootSound);
+        AnimatorState landHigh = layer.AddState(LandHigh, ActionClips.LandHigh).AddBehaviour(FootSound);
         AnimatorState quickStop = layer.AddState(QuickStop, ActionClips.QuickStop);
         AnimatorState roll = layer.AddState(Roll, ActionClips.Roll).AddBehaviour(() => new ResetTriggerOnEnter(ResetState));
         AnimatorState turn = layer.AddState(TurnOnSpot, new BlendTree1D("TurnOnSpot", TurnOnSpotDirection,

@@ -228,7 +228,7 @@ public static partial class CourseBuilder
         dropper.ball = Ball(w.Look, size, new Vector3(piece.Number("rollX"), 0f, piece.Number("rollZ")), piece.Number("lifetime"));
     }
 
-    /// <summary>A rolling ball: a dynamic body given its starting roll, removed after its lifetime.</summary>
+    /// <summary>A rolling ball: a dynamic body given its starting roll, taken back by its dropper after its lifetime.</summary>
     private static Prefab Ball(ObjectLook look, float size, Vector3 roll, float lifetime) => new("Ball", () =>
     {
         var ball = new GameObject("Ball");
@@ -237,7 +237,7 @@ public static partial class CourseBuilder
         Rigidbody body = ball.AddComponent<Rigidbody>();
         body.Mass = BallMass;
         body.Velocity = roll;
-        ball.AddComponent<DestroySelf>().delay = lifetime;
+        ball.AddComponent<DroppedBall>().lifetime = lifetime;
         return ball;
     });
 
@@ -246,13 +246,16 @@ public static partial class CourseBuilder
         GameObject pad = Place(w.Root, "Bounce Pad", piece);
         Draw(Child(pad.Transform, "Pad", new Vector3(0f, -PadSink, 0f)), PropMeshes.BouncePad(w.Materials.Palette.Bounce), w.Materials.Bounce);
         Volume(pad, new Vector3(w.Width, PadVolumeHeight, PadDepth));
-        OnTriggerCustomEvents relay = pad.AddComponent<OnTriggerCustomEvents>();
-        relay.onBouncer = true;
+        pad.AddComponent<OnTriggerCustomEvents>().onBouncer = true;
+        // The throw answers the runner's own body only: its limbs entering one after another as
+        // it rises would throw it again and again.
+        OnTriggerEvents thrower = pad.AddComponent<OnTriggerEvents>();
+        thrower.PlayerComponentOnly = true;
         ApplyBounceForce bounce = pad.AddComponent<ApplyBounceForce>();
         bounce.force = new Vector3(piece.Number("forceX"), piece.Number("forceY"), piece.Number("forceZ"));
-        relay.onTriggerEnter.AddListener(bounce.ApplyBounce);
-        relay.onTriggerEnter.AddListener(bounce.SetDirection);
-        Wire(relay.onTriggerEnter, piece, "onEnter");
+        thrower.onTriggerEnter.AddListener(bounce.ApplyBounce);
+        thrower.onTriggerEnter.AddListener(bounce.SetDirection);
+        Wire(thrower.onTriggerEnter, piece, "onEnter");
     }
 
     private static void BreakingStep(World w, CoursePiece piece)

@@ -92,28 +92,28 @@ public static class CourseReader
 
     private static CoursePiece? ReadPiece(JsonElement element, int index, Action<string?, string> problem)
     {
-        string label = $"piece {index}";
         if (element.ValueKind != JsonValueKind.Object)
         {
-            problem(label, "must be an object with a \"kind\"");
+            problem($"piece {index}", "must be an object with a \"kind\"");
             return null;
         }
         if (!element.TryGetProperty("kind", out JsonElement k) || k.ValueKind != JsonValueKind.String)
         {
-            problem(label, "needs a \"kind\"");
+            problem($"piece {index}", "needs a \"kind\"");
             return null;
         }
         string kindName = k.GetString()!;
         PieceKind? kind = PieceKinds.Find(kindName);
         if (kind == null)
         {
-            problem(label, $"unknown kind {LogText.Quote(kindName)} (known: {string.Join(", ", PieceKinds.All.Select(x => x.Name))})");
+            problem($"piece {index}", $"unknown kind {LogText.Quote(kindName)} (known: {string.Join(", ", PieceKinds.All.Select(x => x.Name))})");
             return null;
         }
 
         var piece = new CoursePiece { Index = index, Kind = kind };
         if (element.TryGetProperty("z", out JsonElement z) && Finite(z) is float zValue) piece.Numbers["z"] = zValue;
-        label = piece.Label;
+        // The label is made only for a problem: most pieces have none.
+        void Problem(string what) => problem(piece.Label, what);
 
         foreach (JsonProperty p in element.EnumerateObject())
         {
@@ -121,35 +121,35 @@ public static class CourseReader
             if (kind.FindNumber(p.Name) is PieceNumber number)
             {
                 if (Finite(p.Value) is not float v)
-                    problem(label, $"'{p.Name}' must be a finite number");
+                    Problem($"'{p.Name}' must be a finite number");
                 else if (v < number.Min || v > number.Max)
-                    problem(label, $"'{p.Name}' is {v:0.###}, outside {number.Min:0.###} to {number.Max:0.###} ({number.Meaning})");
+                    Problem($"'{p.Name}' is {v:0.###}, outside {number.Min:0.###} to {number.Max:0.###} ({number.Meaning})");
                 else if (number.Whole && v != MathF.Round(v))
-                    problem(label, $"'{p.Name}' must be a whole number, not {v:0.###}");
+                    Problem($"'{p.Name}' must be a whole number, not {v:0.###}");
                 else piece.Numbers[p.Name] = v;
             }
             else if (kind.FindChoice(p.Name) is PieceChoice choice)
             {
                 string? word = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString() : null;
                 if (word != null && choice.Options.Contains(word)) piece.Choices[p.Name] = word;
-                else problem(label, $"'{p.Name}' must be one of {string.Join(", ", choice.Options.Select(o => $"\"{o}\""))}");
+                else Problem($"'{p.Name}' must be one of {string.Join(", ", choice.Options.Select(o => $"\"{o}\""))}");
             }
             else if (kind.FindFlag(p.Name) is not null)
             {
                 if (p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False) piece.Flags[p.Name] = p.Value.GetBoolean();
-                else problem(label, $"'{p.Name}' must be true or false");
+                else Problem($"'{p.Name}' must be true or false");
             }
             else if (kind.EventLists.Contains(p.Name))
-                piece.Events[p.Name] = ReadCalls(p.Value, p.Name, label, problem);
+                piece.Events[p.Name] = ReadCalls(p.Value, p.Name, Problem);
             else
-                problem(label, $"unknown setting {LogText.Quote(p.Name)} (a {kind.Name} takes {string.Join(", ", kind.Settings)})");
+                Problem($"unknown setting {LogText.Quote(p.Name)} (a {kind.Name} takes {string.Join(", ", kind.Settings)})");
         }
 
         foreach (PieceNumber number in kind.Numbers)
         {
             if (piece.Numbers.ContainsKey(number.Name)) continue;
             if (number.Default is float d) piece.Numbers[number.Name] = d;
-            else if (!element.TryGetProperty(number.Name, out _)) problem(label, $"needs '{number.Name}' ({number.Meaning})");
+            else if (!element.TryGetProperty(number.Name, out _)) Problem($"needs '{number.Name}' ({number.Meaning})");
         }
         foreach (PieceFlag flag in kind.Flags)
             piece.Flags.TryAdd(flag.Name, flag.Default);
@@ -162,12 +162,12 @@ public static class CourseReader
         number.ValueKind == JsonValueKind.Number && number.TryGetSingle(out float v) && float.IsFinite(v) ? v : null;
 
     /// <summary>An event list: calls written as "Name" or as {"call": "Name", "arg": value}.</summary>
-    private static List<CourseCall> ReadCalls(JsonElement list, string listName, string label, Action<string?, string> problem)
+    private static List<CourseCall> ReadCalls(JsonElement list, string listName, Action<string> problem)
     {
         var calls = new List<CourseCall>();
         if (list.ValueKind != JsonValueKind.Array)
         {
-            problem(label, $"'{listName}' must be a list of calls");
+            problem($"'{listName}' must be a list of calls");
             return calls;
         }
         foreach (JsonElement item in list.EnumerateArray())
@@ -192,12 +192,12 @@ public static class CourseReader
             }
             if (name == null || !readable)
             {
-                problem(label, $"'{listName}': each call is \"Name\" or {{\"call\": \"Name\", \"arg\": true/false/number}}");
+                problem($"'{listName}': each call is \"Name\" or {{\"call\": \"Name\", \"arg\": true/false/number}}");
                 continue;
             }
             var (call, trouble) = CourseCalls.Resolve(name, argument);
             if (call != null) calls.Add(call);
-            else problem(label, $"'{listName}': {trouble}");
+            else problem($"'{listName}': {trouble}");
         }
         return calls;
     }

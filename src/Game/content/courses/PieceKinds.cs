@@ -33,9 +33,17 @@ public sealed record PieceKind(string Name, string Meaning, PieceNumber[] Number
 {
     public PieceChoice[] Choices { get; init; } = [];
 
-    public PieceNumber? FindNumber(string name) => Array.Find(Numbers, n => n.Name == name);
-    public PieceFlag? FindFlag(string name) => Array.Find(Flags, f => f.Name == name);
-    public PieceChoice? FindChoice(string name) => Array.Find(Choices, c => c.Name == name);
+    public PieceNumber? FindNumber(string name) => Named(Numbers, name, static n => n.Name);
+    public PieceFlag? FindFlag(string name) => Named(Flags, name, static f => f.Name);
+    public PieceChoice? FindChoice(string name) => Named(Choices, name, static c => c.Name);
+
+    /// <summary>A plain search: the reader asks for every setting of every piece, so nothing is allocated per call.</summary>
+    private static T? Named<T>(T[] items, string name, Func<T, string> nameOf) where T : class
+    {
+        foreach (T item in items)
+            if (nameOf(item) == name) return item;
+        return null;
+    }
 
     /// <summary>Every setting's name, for the problem that names an unknown one.</summary>
     public IEnumerable<string> Settings =>
@@ -105,5 +113,7 @@ public static class PieceKinds
         new(Finish, "the finish line", [Z, X], [], ["onEnter"], Footprint: PieceFootprint.Runner),
     ];
 
-    public static PieceKind? Find(string name) => Array.Find(All, k => k.Name == name);
+    private static readonly Dictionary<string, PieceKind> ByName = All.ToDictionary(k => k.Name, StringComparer.Ordinal);
+
+    public static PieceKind? Find(string name) => ByName.GetValueOrDefault(name);
 }

@@ -115,12 +115,16 @@ public static class ShellInterface
     private static void FillSettings(Loading shell, MenuPanel panel)
     {
         Transform t = panel.Transform;
-        UiKit.Label(t, "Music label", "Music", 44f, UiKit.Navy).RectTransform.Place(new Vector2(0f, 0.7f), new Vector2(80f, 0f), new Vector2(260f, 60f), new Vector2(0f, 0.5f));
-        shell.L_musicSlider = UiKit.VolumeSlider(t, "Music volume", new Vector2(0.6f, 0.7f), Vector2.Zero, new Vector2(420f, 60f));
-        UiKit.Label(t, "Sound label", "Sound", 44f, UiKit.Navy).RectTransform.Place(new Vector2(0f, 0.45f), new Vector2(80f, 0f), new Vector2(260f, 60f), new Vector2(0f, 0.5f));
-        shell.L_sfxSlider = UiKit.VolumeSlider(t, "Sound volume", new Vector2(0.6f, 0.45f), Vector2.Zero, new Vector2(420f, 60f));
-        UiKit.Label(t, "Buttons label", "Buttons", 44f, UiKit.Navy).RectTransform.Place(new Vector2(0f, 0.2f), new Vector2(80f, 0f), new Vector2(260f, 60f), new Vector2(0f, 0.5f));
-        shell.ButtonsToggle = UiKit.TickBox(t, "Use buttons", new Vector2(0.6f, 0.2f), Vector2.Zero);
+        UiKit.Label(t, "Music label", "Music", 44f, UiKit.Navy).RectTransform.Place(new Vector2(0f, 0.76f), new Vector2(80f, 0f), new Vector2(260f, 60f), new Vector2(0f, 0.5f));
+        shell.L_musicSlider = UiKit.VolumeSlider(t, "Music volume", new Vector2(0.6f, 0.76f), Vector2.Zero, new Vector2(420f, 60f));
+        UiKit.Label(t, "Sound label", "Sound", 44f, UiKit.Navy).RectTransform.Place(new Vector2(0f, 0.56f), new Vector2(80f, 0f), new Vector2(260f, 60f), new Vector2(0f, 0.5f));
+        shell.L_sfxSlider = UiKit.VolumeSlider(t, "Sound volume", new Vector2(0.6f, 0.56f), Vector2.Zero, new Vector2(420f, 60f));
+        UiKit.Label(t, "Buttons label", "Buttons", 44f, UiKit.Navy).RectTransform.Place(new Vector2(0f, 0.36f), new Vector2(80f, 0f), new Vector2(260f, 60f), new Vector2(0f, 0.5f));
+        shell.ButtonsToggle = UiKit.TickBox(t, "Use buttons", new Vector2(0.6f, 0.36f), Vector2.Zero);
+        UiKit.Label(t, "Quality label", "Quality", 44f, UiKit.Navy).RectTransform.Place(new Vector2(0f, 0.16f), new Vector2(80f, 0f), new Vector2(260f, 60f), new Vector2(0f, 0.5f));
+        shell.L_QualityButton = UiKit.ToyButton(t, "Quality", UiKit.Blue, new Vector2(0.6f, 0.16f), Vector2.Zero, new Vector2(260f, 80f), RenderQualities.Names[0], 40f);
+        shell.L_QualityButton.OnClick.AddListener(shell.StepQuality);
+        shell.ShowQuality();
         shell.L_sfxSlider.Value = shell.L_musicSlider.Value = 1f;
         shell.L_sfxSlider.OnValueChanged.AddListener(_ => shell.SFXController(true));
         shell.L_musicSlider.OnValueChanged.AddListener(_ => shell.MusicController(true));

@@ -1,0 +1,23 @@
+namespace SplashCourse.Desktop.Tests;
+
+public sealed class FrameStatsTests
+{
+    [Fact]
+    public void The_line_gives_the_longest_scene_change_the_mean_scale_and_the_frames_that_allocated()
+    {
+        var stats = new FrameStats();
+        stats.Add(16, 1, 10, 1f);
+        stats.Add(70, 60, 10, 1f, allocatedBytes: 4000, sceneChanged: true); // the build
+        stats.Add(90, 50, 10, 0.5f);                                        // the new scene's first frame
+        stats.Add(16, 1, 10, 0.5f);
+        stats.Add(30, 20, 10, 1f, sceneChanged: true);
+        stats.Add(40, 1, 10, 1f);
+
+        string line = stats.Line();
+
+        Assert.Contains("scene_change_ms_max=160.0", line);
+        Assert.Contains("render_scale=0.83", line);
+        Assert.Contains("alloc_frames=1 alloc_bytes_per_frame=666", line);
+        Assert.Contains("draw_calls=10", line);
+    }
+}
