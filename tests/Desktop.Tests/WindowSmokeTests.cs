@@ -53,7 +53,7 @@ public sealed class WindowSmokeTests : IDisposable
             ArgumentList =
             {
                 "-a", "-s", "-screen 0 1280x720x24", "dotnet", exe, "--level", "2:0", "--input", TimelineFiles.Find("blunderdash-01-finished.json"),
-                "--seconds", "27", "--data-dir", _dir, "--stats",
+                "--seconds", "31", "--data-dir", _dir, "--stats",
             },
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -65,10 +65,10 @@ public sealed class WindowSmokeTests : IDisposable
         await process.WaitForExitAsync(timeout.Token);
 
         Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}: {await errors}");
-        // As headless: 27 s of 1/60 s frames (the last one drawn after the clock reached 27 s),
+        // As headless: 31 s of 1/60 s frames (the last one drawn after the clock reached 31 s),
         // whatever rate the virtual screen draws at, and so the same ending.
         string line = (await output).Split('\n').Single(l => l.StartsWith("stats:", StringComparison.Ordinal));
-        Assert.StartsWith("stats: frames=1621 ", line);
+        Assert.StartsWith("stats: frames=1861 ", line);
         Assert.EndsWith("finished=1 fails=0 coins=80", line.TrimEnd());
     }
 }
