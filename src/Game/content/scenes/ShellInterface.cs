@@ -193,6 +193,14 @@ public static class ShellInterface
         return rect.GameObject;
     }
 
+    /// <summary>What each achievement button "A1" … "A12" says when it slides in: what was achieved.</summary>
+    private static readonly string[] AchievementTitles =
+    [
+        "Jungle\n10 levels", "Jungle\n15 levels", "Snow\n13 levels", "First\nsplash!",
+        "New\nfriend!", "New\nfriend!", "New\nfriend!", "New\nfriend!",
+        "500\ncoins!", "1500\ncoins!", "3000\ncoins!", "Snow\nchampion",
+    ];
+
     /// <summary>The achievements panel; its container holds the buttons "A1" … "A12".</summary>
     private static GameObject Achievements(Transform root)
     {
@@ -202,7 +210,7 @@ public static class ShellInterface
         {
             int row = (i - 1) / 4, column = (i - 1) % 4;
             Button button = UiKit.ToyButton(container.Transform, Loading.AchievementKey(i), UiKit.Yellow,
-                new Vector2(0.125f + column * 0.25f, 0.83f - row * 0.33f), Vector2.Zero, new Vector2(220f, 150f), Loading.AchievementKey(i), 48f);
+                new Vector2(0.125f + column * 0.25f, 0.83f - row * 0.33f), Vector2.Zero, new Vector2(220f, 150f), AchievementTitles[i - 1], 40f);
             button.Interactable = false;
             UiKit.Animated(button.GameObject, ShellAnimations.AchievementButton(Canvas.DefaultReferenceResolution.X));
         }
