@@ -95,7 +95,8 @@ public static class LevelInterface
     private static MenuPanel Panel(Transform root, string name, string title) =>
         PanelCards.Closed(root, name, new Vector2(800f, 560f), title, 130f);
 
-    private static readonly Vector2 EndPanelSize = new(1000f, 720f);
+    /// <summary>The completion and failed cards (the revive offer, which opens over the failed card, has the same size).</summary>
+    internal static readonly Vector2 EndPanelSize = new(1000f, 720f);
 
     /// <summary>The reward counted up (level coins, life bonus, total), the double-coins offer, and the ways on.</summary>
     private static MenuPanel CompletePanel(vGameController controller, Transform root)

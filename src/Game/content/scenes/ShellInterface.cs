@@ -93,6 +93,8 @@ public static class ShellInterface
 
     private static void FillRewardedOffer(Loading shell, MenuPanel panel)
     {
+        // As large as the failed card it opens over, so no part of that card shows round its edges.
+        panel.GetComponent<RectTransform>()!.Place(new Vector2(0.5f), Vector2.Zero, LevelInterface.EndPanelSize);
         RectTransform titles = RectTransform.Create("Titles", panel.Transform).Stretch(new Vector2(0f, 0.4f), new Vector2(1f, 0.75f));
         foreach (string title in AdTitles)
         {
