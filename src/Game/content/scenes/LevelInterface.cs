@@ -113,8 +113,9 @@ public static class LevelInterface
             controller.showRewardedAdsKestrin(0);
         });
         controller.Btn2X = twice.GameObject;
-        Text doubled = UiKit.Label(t, "icon2X", "×2", 80f, UiKit.Pink);
-        doubled.RectTransform.Place(new Vector2(0.82f, 0.46f), Vector2.Zero, new Vector2(160f, 100f));
+        // In the double button's place once it has paid: the amounts above are already the doubled ones.
+        Text doubled = UiKit.Label(t, "icon2X", "Coins doubled!", 60f, UiKit.Pink);
+        doubled.RectTransform.Place(new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(600f, 110f));
         controller.icon2X = doubled.GameObject;
         WaysOn(t, ("Next", UiKit.Green, controller.NextLevel), ("Restart", UiKit.Orange, () => controller.Restart(true)),
             ("Levels", UiKit.Blue, () => controller.Level_Selection(true)), ("Menu", UiKit.Blue, () => controller.MainMenu(true)));
