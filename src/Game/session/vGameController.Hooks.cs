@@ -40,11 +40,15 @@ public partial class vGameController
 
     /// <summary>
     /// An escalator volume moves the runner forward this far in each physics step it stays,
-    /// unless the runner holds back (negative pace) or lies in its ragdoll.
+    /// unless the runner holds back (negative pace) or lies in its ragdoll. Every collider the
+    /// runner carries reports its stay, so the push counts once a physics step.
     /// </summary>
+    private float escalatorPushedAt = float.NaN;
+
     public void PlayerOnEscalator(float forward)
     {
-        if (!Exists(currentPlayer)) return;
+        if (!Exists(currentPlayer) || Time.FixedTime == escalatorPushedAt) return;
+        escalatorPushedAt = Time.FixedTime;
         Transform runner = currentPlayer!.Transform;
         Vector3 position = runner.Position;
         if (currentController == null || (currentController.input.X >= 0f && !currentController.ragdolled))

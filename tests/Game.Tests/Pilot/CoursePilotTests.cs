@@ -68,5 +68,25 @@ public sealed class CoursePilotTests : IDisposable
         Assert.InRange(replay.Z, 10, 12.5);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_course_with_every_level_object_is_flown_to_its_finish_in_every_world(int mode)
+    {
+        string text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Objects", "every-object.json"))
+            .Replace("\"mode\": 0", $"\"mode\": {mode}");
+        _courses.With(CourseFileNames.For(mode, 3), text);
+        CourseLibrary library = _courses.Load();
+        Assert.Empty(library.Problems);
+        CourseData course = library.Course(mode, 3)!;
+
+        PilotReport report = CoursePilot.Find(course, _courses.Path);
+
+        Assert.True(report.Found, $"{report.Stopper}: {report.Trouble}");
+        ReplayResult replay = CourseReplay.Run(course, InputTimeline.Parse(report.Timeline!.Json(), RunnerBody.InputNames), _courses.Path);
+        Assert.True(replay.Finished, replay.Trouble);
+    }
+
     public void Dispose() => _courses.Dispose();
 }
