@@ -44,6 +44,9 @@ public partial class MenuManager
     public Touch touchBase, touchInstance;
     public int vFingerId = -1;
 
+    /// <summary>The last owned character on show: the one that runs when the player leaves the screen on one not owned.</summary>
+    private int _lastOwned;
+
     /// <summary>Shows the current character without turning (the first visit of a run shows character 0).</summary>
     public void NextCharacter()
     {
@@ -101,6 +104,7 @@ public partial class MenuManager
         ShowStat(StaminaPercentage, StaminaDial, intCharacterStaminas[index]);
 
         bool owned = IsOwned(index);
+        if (owned) _lastOwned = index;
         SelectBtn?.SetActive(owned);
         btnUnlockCharacter?.SetActive(!owned);
         btnCharacterPrice?.SetActive(!owned);
@@ -124,10 +128,23 @@ public partial class MenuManager
         btnUnlockCharacter?.SetActive(false);
         btnCharacterPrice?.SetActive(false);
         SelectBtn?.SetActive(true);
+        _lastOwned = index;
         pTotalCoins -= CharacterPrices[index];
         for (int j = 0; j < PlayerUnlockAchievementsAt.Length; j++)
             if (PlayerUnlockAchievementsAt[j] == index) achievementNames.Add(AchievementKey(j + 5));
         StartCoroutine(RefreshCoins());
+    }
+
+    /// <summary>
+    /// Leaving the character screen: a character not owned is only looked at, never played, so the
+    /// turntable turns back to the last owned one on show and that one runs.
+    /// </summary>
+    public void KeepOwnedCharacter()
+    {
+        if (selectedCharacterIndex < 0 || IsOwned(selectedCharacterIndex)) return;
+        selectedCharacterIndex = _lastOwned;
+        platformEulerYTarget = selectedCharacterIndex * SlotAngle;
+        CharacterDataDisplay();
     }
 
     /// <summary>The purchase achievements follow ownership, also for characters won in the daily calendar.</summary>

@@ -44,6 +44,7 @@ public sealed class MenuNavigation : Behaviour
 
     public void Open(int screen)
     {
+        if (Current == MenuManager.CharacterScreen && screen != MenuManager.CharacterScreen) menu.KeepOwnedCharacter();
         for (int i = 0; i < menu.mainMenuPanels.Length; i++) menu.ShowMenu(menu.mainMenuPanels[i], i == screen);
         menu.SetCanvasState(CanvasStateOf[screen]);
         if (screen == MenuManager.LevelScreen) ShowLevelTitle();
@@ -106,13 +107,7 @@ public sealed class MenuNavigation : Behaviour
 
     private bool PopUpOpen() => ShellPanelOpen() >= 0 || quitPrompt is { IsOpen: true } || Loading.Instance?.MainAdImagePanel is { ActiveSelf: true };
 
-    private static int ShellPanelOpen()
-    {
-        MenuPanel[] panels = Loading.Instance?.L_MenuPanelsAll ?? [];
-        for (int i = panels.Length - 1; i >= 0; i--)
-            if (panels[i].IsOpen) return i;
-        return -1;
-    }
+    private static int ShellPanelOpen() => Loading.Instance?.TopOpenPanel() ?? -1;
 
     /// <summary>One step back: the topmost pop-up closes first, then the screens go back, and the home screen asks to quit.</summary>
     public void Back()
@@ -138,14 +133,10 @@ public sealed class MenuNavigation : Behaviour
         else Open(back);
     }
 
-    /// <summary>A shell pop-up closes as its close button would close it (the screen below comes back), or plainly when it shows none.</summary>
+    /// <summary>A shell pop-up closes as its close button would close it, and the screen below comes back.</summary>
     private void ClosePanel(Loading shell, int index)
     {
-        MenuPanel panel = shell.GetMenuPanelsAll(index);
-        if (panel.Transform.Find("Close")?.GameObject is { ActiveInHierarchy: true } close && close.GetComponent<Button>() is Button button)
-            button.OnClick.Invoke();
-        else
-            shell.HideMenu(panel);
+        shell.ClosePanel(index);
         menu.SetCanvasState(CanvasStateOf[Current]);
         Focus(FirstControl(Current));
     }

@@ -57,7 +57,11 @@ public sealed class DailyRewardsInterface : Behaviour
         buttonClose?.GameObject.SetActive(false);
 
         buttonClaim?.OnClick.AddListener(Claim);
-        buttonCloseReward?.OnClick.AddListener(() => panelReward?.SetActive(false));
+        buttonCloseReward?.OnClick.AddListener(() =>
+        {
+            panelReward?.SetActive(false);
+            KeepKeysOn(buttonClose);
+        });
         buttonClose?.OnClick.AddListener(Close);
         buttonAdvanceDay?.OnClick.AddListener(() => AdvanceDebugTime(TimeSpan.FromDays(1)));
         buttonAdvanceHour?.OnClick.AddListener(() => AdvanceDebugTime(TimeSpan.FromHours(1)));
@@ -193,12 +197,19 @@ public sealed class DailyRewardsInterface : Behaviour
         scrollRect.VerticalNormalizedPosition = dailyRewardsUI[index].Transform.GetSiblingIndex() / (float)children;
     }
 
+    /// <summary>A player on the keys goes on with the keys: the control that comes up next takes the focus.</summary>
+    private static void KeepKeysOn(Button? next)
+    {
+        if (next != null && EventSystem.Current.SelectionFromKeys) EventSystem.Current.Focus(next.GameObject);
+    }
+
     /// <summary>Pays the claimed day's prize: coins into the wallet, or the prize character.</summary>
     public void OnClaimPrize(int day)
     {
         Reward prize = dailyRewards.GetReward(day);
         if (imageReward != null) imageReward.Sprite = prize.sprite;
         panelReward?.SetActive(true);
+        KeepKeysOn(buttonCloseReward);
         if (prize.reward >= 1)
         {
             if (textReward != null) textReward.Value = string.Format(CultureInfo.InvariantCulture, "You got {0} {1}!", prize.reward, prize.unit);

@@ -35,7 +35,7 @@ public partial class vGameController
         if (LevelCountsLives(gameMode, level_Id))
         {
             Lives = Math.Max(0, Lives - 1);
-            if (Lives < HealthImages.Length) HealthImages[Lives].SetActive(false);
+            ShowHearts();
         }
         else Lives = 0;
 
@@ -45,6 +45,13 @@ public partial class vGameController
             return;
         }
         Fail();
+    }
+
+    /// <summary>One heart for each life left, in a level that counts lives (the others show none).</summary>
+    private void ShowHearts()
+    {
+        if (!LevelCountsLives(gameMode, level_Id)) return;
+        for (int i = 0; i < HealthImages.Length; i++) HealthImages[i].SetActive(i < Lives);
     }
 
     private void Fail()
@@ -88,6 +95,7 @@ public partial class vGameController
         MusicController(false);
         SFXController(false);
         Lives = 1;
+        ShowHearts();
         StartCoroutine(Spawn(respawnTimer));
         StartCoroutine(UIMethod(false));
     }

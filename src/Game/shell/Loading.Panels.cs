@@ -17,7 +17,7 @@ public static class CanvasStates
 public partial class Loading
 {
     /// <summary>Shell panels that code opens by number.</summary>
-    public const int RewardedOfferPanel = 0, VideoNotAvailablePanel = 1, SettingsPanel = 2, RatingPanel = 6, DailyRewardPanel = 8;
+    public const int RewardedOfferPanel = 0, VideoNotAvailablePanel = 1, SettingsPanel = 2, EraseProgressPanel = 3, RatingPanel = 6, DailyRewardPanel = 8;
 
     public void ShowMenu(MenuPanel menuPanel, bool isOpen) => menuPanel.IsOpen = isOpen;
     public void ShowMenu(MenuPanel menuPanel) => ShowMenu(menuPanel, true);
@@ -26,6 +26,24 @@ public partial class Loading
     public void ShowMenu(int atIndex, bool isOpen) => ShowMenu(GetMenuPanelsAll(atIndex), isOpen);
     public void ShowMenu(int atIndex) => ShowMenu(atIndex, true);
     public void HideMenu(int atIndex) => ShowMenu(atIndex, false);
+
+    /// <summary>The topmost open shell panel (the last in the list draws on top), or -1 when none is open.</summary>
+    public int TopOpenPanel()
+    {
+        for (int i = L_MenuPanelsAll.Length - 1; i >= 0; i--)
+            if (L_MenuPanelsAll[i].IsOpen) return i;
+        return -1;
+    }
+
+    /// <summary>Closes a shell panel as its close button would (with what that button does besides), or plainly when it shows none.</summary>
+    public void ClosePanel(int index)
+    {
+        MenuPanel panel = GetMenuPanelsAll(index);
+        if (panel.Transform.Find("Close")?.GameObject is { ActiveInHierarchy: true } close && close.GetComponent<Button>() is Button button)
+            button.OnClick.Invoke();
+        else
+            HideMenu(panel);
+    }
 
     public void SetCanvasState(int state) => TopCanvasAnimator?.SetInteger(CanvasStates.Parameter, state);
 

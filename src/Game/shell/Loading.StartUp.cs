@@ -82,9 +82,12 @@ public partial class Loading
 
     public void SelectMode(int mode) => gameMode = mode;
 
-    /// <summary>Erases all progress and settings, and starts the run over from the menu.</summary>
+    /// <summary>Erases all progress and settings, and starts the run over from the menu (the settings and the prompt that asked close first).</summary>
     public void DeletePrefs()
     {
+        HideMenu(EraseProgressPanel);
+        HideMenu(SettingsPanel);
+        SetCanvasState(CanvasStates.MainMenu);
         Prefs.DeleteAll();
         pTotalCoins = 0;
         isGameStarted = false;

@@ -54,6 +54,29 @@ public sealed class CarouselTests : MenuTest
     }
 
     [Fact]
+    public void Leaving_the_screen_on_a_character_not_owned_turns_back_to_the_last_owned_one_which_runs()
+    {
+        BootMenu((StoredKeys.PlayerUnlocked(2), 1));
+        Open(MenuManager.CharacterScreen);
+        Swipe(0.3f, 0.1f);
+        Swipe(0.3f, 0.1f);
+        Swipe(0.3f, 0.1f);
+        Assert.Equal(3, Loading.selectedCharacterIndex);
+
+        Host.Click("Back");
+        Host.StepSeconds(1.5f);
+        Assert.Equal(2, Loading.selectedCharacterIndex);
+        Assert.Equal(2 * MenuManager.SlotAngle, TurntableAngle, 1);
+
+        Open(MenuManager.CharacterScreen);
+        Assert.True(Menu.SelectBtn!.ActiveSelf);
+        Swipe(0.1f, 0.3f);
+        Assert.Equal(1, Loading.selectedCharacterIndex);
+        Host.Click("Back");
+        Assert.Equal(2, Loading.selectedCharacterIndex);
+    }
+
+    [Fact]
     public void Swiping_on_from_the_last_character_shows_character_0()
     {
         BootMenu();

@@ -52,6 +52,23 @@ public sealed class KeyboardPathTests : MenuTest
     }
 
     [Fact]
+    public void The_daily_prize_is_claimed_and_acknowledged_with_the_keys_alone()
+    {
+        Boot();
+        Assert.True(Host.RunUntil(() => !Shell.LoadingPanel!.ActiveSelf, 5f));
+        Host.StepSeconds(0.5f);
+
+        Tap(Key.Down);
+        Assert.Equal("Claim", Focused?.Name);
+        Tap(Key.Enter);
+        Assert.Equal("Great", Focused?.Name);
+        Tap(Key.Enter);
+        Assert.Equal("Close", Focused?.Name);
+        Tap(Key.Enter);
+        Assert.False(Shell.GetMenuPanelsAll(Loading.DailyRewardPanel).IsOpen);
+    }
+
+    [Fact]
     public void Escape_goes_back_one_screen_and_on_the_home_screen_asks_to_quit()
     {
         BootMenu();

@@ -31,7 +31,7 @@ public sealed class DeathTests : LevelTest
     }
 
     [Fact]
-    public void In_a_level_with_lives_the_hearts_go_from_the_highest_and_the_third_death_fails_it()
+    public void In_a_level_with_lives_the_hearts_go_from_the_highest_the_third_death_fails_it_and_a_revive_shows_one()
     {
         Play(1, 0);
         bool[] Hearts() => [.. Session.HealthImages.Select(h => h.ActiveSelf)];
@@ -54,6 +54,10 @@ public sealed class DeathTests : LevelTest
         Assert.Equal(1, FailEvents);
         Assert.True(Session.Aww!.IsPlaying);
         Assert.False(Session.Enabled);
+
+        Host.StepSeconds(1.1f);
+        Session.GetExtraLife();
+        Assert.Equal([true, false, false], Hearts());
     }
 
     [Fact]
@@ -78,6 +82,8 @@ public sealed class DeathTests : LevelTest
         Die();
         Host.StepSeconds(1.1f);
         Assert.True(Offer.IsOpen);
+        Assert.Equal(LevelInterface.FailedLine(0, 4), FailedPanel.Transform.Find("Line")!.GameObject.GetComponent<Text>()!.Value);
+        Assert.NotEqual(LevelInterface.FailedLine(0, 5), LevelInterface.FailedLine(0, 4));
 
         Session.GetExtraLife();
         Host.Step();
@@ -166,19 +172,22 @@ public sealed class DeathTests : LevelTest
         Assert.Equal(1, Store.GetInt(StoredKeys.FailAd));
     }
 
-    [Fact]
-    public void Closing_the_revive_offer_in_a_failed_level_declines_it_and_leaves_the_failed_panel()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Closing_the_revive_offer_in_a_failed_level_declines_it_and_leaves_the_failed_panel(bool withEscape)
     {
         Play(0, 0);
         Die();
         Host.StepSeconds(1.1f);
-        Button close = Offer.Transform.Find("Close")!.GameObject.GetComponent<Button>()!;
 
-        close.OnClick.Invoke();
+        if (withEscape) Host.TapKey(Key.Escape);
+        else Offer.Transform.Find("Close")!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
         Host.Step();
 
         Assert.False(Offer.IsOpen);
         Assert.True(FailedPanel.IsOpen);
+        Assert.False(vGameController.is_Pause);
         Assert.Equal(1, Store.GetInt(StoredKeys.FailAd));
     }
 }

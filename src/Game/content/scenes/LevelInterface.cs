@@ -95,7 +95,8 @@ public static class LevelInterface
     private static MenuPanel Panel(Transform root, string name, string title) =>
         PanelCards.Closed(root, name, new Vector2(800f, 560f), title, 130f);
 
-    private static readonly Vector2 EndPanelSize = new(1000f, 720f);
+    /// <summary>The completion and failed cards (the revive offer, which opens over the failed card, has the same size).</summary>
+    internal static readonly Vector2 EndPanelSize = new(1000f, 720f);
 
     /// <summary>The reward counted up (level coins, life bonus, total), the double-coins offer, and the ways on.</summary>
     private static MenuPanel CompletePanel(vGameController controller, Transform root)
@@ -112,8 +113,9 @@ public static class LevelInterface
             controller.showRewardedAdsKestrin(0);
         });
         controller.Btn2X = twice.GameObject;
-        Text doubled = UiKit.Label(t, "icon2X", "×2", 80f, UiKit.Pink);
-        doubled.RectTransform.Place(new Vector2(0.82f, 0.46f), Vector2.Zero, new Vector2(160f, 100f));
+        // In the double button's place once it has paid: the amounts above are already the doubled ones.
+        Text doubled = UiKit.Label(t, "icon2X", "Coins doubled!", 60f, UiKit.Pink);
+        doubled.RectTransform.Place(new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(600f, 110f));
         controller.icon2X = doubled.GameObject;
         WaysOn(t, ("Next", UiKit.Green, controller.NextLevel), ("Restart", UiKit.Orange, () => controller.Restart(true)),
             ("Levels", UiKit.Blue, () => controller.Level_Selection(true)), ("Menu", UiKit.Blue, () => controller.MainMenu(true)));
@@ -123,11 +125,15 @@ public static class LevelInterface
     private static MenuPanel FailedPanel(vGameController controller, Transform root)
     {
         MenuPanel panel = PanelCards.Closed(root, "Level Failed", EndPanelSize, "Level Failed", 140f);
-        UiKit.Label(panel.Transform, "Line", "Out of lives!", 60f, UiKit.Navy).RectTransform.Stretch(new Vector2(0f, 0.45f), new Vector2(1f, 0.7f));
+        UiKit.Label(panel.Transform, "Line", FailedLine(Loading.gameMode, Loading.level_Id), 60f, UiKit.Navy).RectTransform.Stretch(new Vector2(0f, 0.45f), new Vector2(1f, 0.7f));
         WaysOn(panel.Transform, ("Restart", UiKit.Orange, () => controller.Restart(false)),
             ("Levels", UiKit.Blue, () => controller.Level_Selection(false)), ("Menu", UiKit.Blue, () => controller.MainMenu(false)));
         return panel;
     }
+
+    /// <summary>What the failed panel says: lives run out where the level counts them; elsewhere the first fall ends it.</summary>
+    public static string FailedLine(int mode, int level) =>
+        vGameController.LevelCountsLives(mode, level) ? "Out of lives!" : "Splash! One fall ends this level.";
 
     /// <summary>A caption on the left of the card and its number on the right.</summary>
     private static Text RewardRow(Transform panel, string caption, float y)

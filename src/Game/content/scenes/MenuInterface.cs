@@ -17,6 +17,9 @@ public static class MenuInterface
     /// <summary>Where the screens' controls stand: the right part of the screen, clear of the turntable.</summary>
     public const float RightColumn = 0.73f;
 
+    /// <summary>Pixels between the round buttons along the home screen's foot, so the widest captions ("More games", "Settings") keep apart.</summary>
+    private const float HomeRowSpacing = 176f;
+
     /// <summary>The rewarded-offer panel's title for coins (its titles: revive, free coins, double coins).</summary>
     public const int FreeCoinsTitle = 1;
 
@@ -95,7 +98,7 @@ public static class MenuInterface
         for (int i = 0; i < row.Length; i++)
         {
             var (name, face, icon, caption, press) = row[i];
-            Button button = UiKit.CaptionedIcon(screen, name, face, icon, new Vector2(RightColumn, 0.14f), new Vector2((i - 2.5f) * 160f, 10f), caption);
+            Button button = UiKit.CaptionedIcon(screen, name, face, icon, new Vector2(RightColumn, 0.14f), new Vector2((i - 2.5f) * HomeRowSpacing, 10f), caption);
             button.OnClick.AddListener(() => { menu.PlayClick(); press(); });
         }
         return play;

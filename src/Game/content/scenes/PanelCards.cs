@@ -17,8 +17,19 @@ internal static class PanelCards
         return group;
     }
 
-    /// <summary>A closed panel card; a title, when given, fills the top titleHeight of the card.</summary>
+    /// <summary>A closed pop-up card over a dim backdrop; a title, when given, fills the top titleHeight of the card.</summary>
     public static MenuPanel Closed(Transform root, string name, Vector2 size, string? title = null, float titleHeight = 0f)
+    {
+        RectTransform dim = RectTransform.Create(name + " Backdrop", root).Fill();
+        Hidden(dim.GameObject);
+        dim.GameObject.AddComponent<Image>().Color = Backdrop.Dim;
+        MenuPanel panel = Undimmed(root, name, size, title, titleHeight);
+        dim.GameObject.AddComponent<Backdrop>().card = panel.GetComponent<CanvasGroup>()!;
+        return panel;
+    }
+
+    /// <summary>A closed panel card that leaves the screen around it as it is (the achievements, which slide in beside play).</summary>
+    public static MenuPanel Undimmed(Transform root, string name, Vector2 size, string? title = null, float titleHeight = 0f)
     {
         RectTransform rect = RectTransform.Create(name, root).Place(new Vector2(0.5f), Vector2.Zero, size);
         Hidden(rect.GameObject);

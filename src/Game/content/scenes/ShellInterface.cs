@@ -16,10 +16,10 @@ public static class ShellInterface
     public const int SortOrder = 100;
     public const int PanelCount = 9;
 
-    /// <summary>Names of the shell panels by index; 0, 1, 6 and 8 are opened by the game's code.</summary>
+    /// <summary>Names of the shell panels by index; 0, 1, 3, 6 and 8 are opened by the game's code.</summary>
     public static readonly string[] PanelNames =
     [
-        "Rewarded Offer", "Video Not Available", "Settings", "Panel 3", "Panel 4", "Panel 5", "Rating", "Panel 7", "Daily Reward",
+        "Rewarded Offer", "Video Not Available", "Settings", "Erase Progress", "Panel 4", "Panel 5", "Rating", "Panel 7", "Daily Reward",
     ];
 
     /// <summary>The offers the rewarded-advert panel can be titled with.</summary>
@@ -34,7 +34,9 @@ public static class ShellInterface
         shell.L_TopCanvasAnimator = TopBar(shell, root);
         shell.L_MenuPanelsAll = [.. Enumerable.Range(0, PanelCount).Select(i => Panel(root, i, CloseAction(shell, i)))];
         FillRewardedOffer(shell, shell.L_MenuPanelsAll[Loading.RewardedOfferPanel]);
+        FillVideoNotAvailable(shell.L_MenuPanelsAll[Loading.VideoNotAvailablePanel]);
         FillSettings(shell, shell.L_MenuPanelsAll[Loading.SettingsPanel]);
+        FillEraseProgress(shell, shell.L_MenuPanelsAll[Loading.EraseProgressPanel]);
         FillRating(shell, shell.L_MenuPanelsAll[Loading.RatingPanel]);
         DailyRewardPanel.Build(shell.L_MenuPanelsAll[Loading.DailyRewardPanel]);
         shell.L_AchievementsContainer = Achievements(root);
@@ -91,6 +93,8 @@ public static class ShellInterface
 
     private static void FillRewardedOffer(Loading shell, MenuPanel panel)
     {
+        // As large as the failed card it opens over, so no part of that card shows round its edges.
+        panel.GetComponent<RectTransform>()!.Place(new Vector2(0.5f), Vector2.Zero, LevelInterface.EndPanelSize);
         RectTransform titles = RectTransform.Create("Titles", panel.Transform).Stretch(new Vector2(0f, 0.4f), new Vector2(1f, 0.75f));
         foreach (string title in AdTitles)
         {
@@ -102,6 +106,12 @@ public static class ShellInterface
         // In a level the offer revives (any value but 0); elsewhere it pays coins.
         Button watch = UiKit.ToyButton(panel.Transform, "Watch", UiKit.Green, new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(460f, 130f), "Watch video", 56f);
         watch.OnClick.AddListener(() => Loading.Instance?.showRewardedAdsKestrin(Loading.loadScene == Game.Scenes.Level ? 1 : 0));
+    }
+
+    private static void FillVideoNotAvailable(MenuPanel panel)
+    {
+        Text line = UiKit.Label(panel.Transform, "Line", "No video is ready just now.\nPlease try again in a moment.", 48f, UiKit.Navy);
+        line.RectTransform.Stretch(new Vector2(0f, 0.2f), new Vector2(1f, 0.7f));
     }
 
     private static void FillSettings(Loading shell, MenuPanel panel)
@@ -121,6 +131,20 @@ public static class ShellInterface
         shell.L_sfxSlider.OnValueChanged.AddListener(_ => shell.SFXController(true));
         shell.L_musicSlider.OnValueChanged.AddListener(_ => shell.MusicController(true));
         shell.ButtonsToggle.OnValueChanged.AddListener(_ => shell.OnControlSwitch());
+        Button erase = UiKit.ToyButton(t, "Erase", UiKit.Pink, new Vector2(0.8f, 0.2f), Vector2.Zero, new Vector2(290f, 90f), "Erase progress", 32f);
+        erase.OnClick.AddListener(() => { shell.PlayClick(); shell.ShowMenu(Loading.EraseProgressPanel); });
+    }
+
+    /// <summary>Asks before everything stored goes: "Keep" (or the close button) changes nothing.</summary>
+    private static void FillEraseProgress(Loading shell, MenuPanel panel)
+    {
+        Transform t = panel.Transform;
+        UiKit.Label(t, "Line", "Coins, levels, characters and settings\nwill all be lost.", 44f, UiKit.Navy)
+            .RectTransform.Stretch(new Vector2(0f, 0.4f), new Vector2(1f, 0.75f));
+        Button keep = UiKit.ToyButton(t, "Keep", UiKit.Green, new Vector2(0.5f, 0.2f), new Vector2(-180f, 0f), new Vector2(300f, 110f), "Keep", 52f);
+        keep.OnClick.AddListener(() => { shell.PlayClick(); shell.HideMenu(Loading.EraseProgressPanel); });
+        Button erase = UiKit.ToyButton(t, "Erase All", UiKit.Pink, new Vector2(0.5f, 0.2f), new Vector2(180f, 0f), new Vector2(300f, 110f), "Erase", 52f);
+        erase.OnClick.AddListener(() => { shell.PlayClick(); shell.DeletePrefs(); });
     }
 
     /// <summary>The rating panel: five stars that light up to the slider's value, the word for it, and Rate.</summary>
@@ -158,10 +182,10 @@ public static class ShellInterface
         shell.L_ThanksRating.SetActive(false);
     }
 
-    /// <summary>"Link copied", shown for a moment at the bottom of the screen.</summary>
+    /// <summary>"Link copied", shown for a moment at the top of the screen, clear of the home screen's buttons and title.</summary>
     private static GameObject ShareNotice(Transform root)
     {
-        RectTransform rect = RectTransform.Create("Share Notice", root).Place(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(560f, 110f), new Vector2(0.5f));
+        RectTransform rect = RectTransform.Create("Share Notice", root).Place(new Vector2(0.5f, 1f), new Vector2(-120f, -95f), new Vector2(560f, 110f), new Vector2(0.5f));
         Image pill = UiKit.Card(rect, UiKit.Navy.WithAlpha(0.85f), 55f);
         pill.OutlineColor = Color.White;
         pill.RaycastTarget = false;
@@ -171,16 +195,24 @@ public static class ShellInterface
         return rect.GameObject;
     }
 
+    /// <summary>What each achievement button "A1" … "A12" says when it slides in: what was achieved.</summary>
+    private static readonly string[] AchievementTitles =
+    [
+        "Jungle\n10 levels", "Jungle\n15 levels", "Snow\n13 levels", "First\nsplash!",
+        "New\nfriend!", "New\nfriend!", "New\nfriend!", "New\nfriend!",
+        "500\ncoins!", "1500\ncoins!", "3000\ncoins!", "Snow\nchampion",
+    ];
+
     /// <summary>The achievements panel; its container holds the buttons "A1" … "A12".</summary>
     private static GameObject Achievements(Transform root)
     {
-        MenuPanel panel = PanelCards.Closed(root, "Achievements", new Vector2(1200f, 700f));
+        MenuPanel panel = PanelCards.Undimmed(root, "Achievements", new Vector2(1200f, 700f));
         RectTransform container = RectTransform.Create("Container", panel.Transform).Fill(40f);
         for (int i = 1; i <= Loading.AchievementCount; i++)
         {
             int row = (i - 1) / 4, column = (i - 1) % 4;
             Button button = UiKit.ToyButton(container.Transform, Loading.AchievementKey(i), UiKit.Yellow,
-                new Vector2(0.125f + column * 0.25f, 0.83f - row * 0.33f), Vector2.Zero, new Vector2(220f, 150f), Loading.AchievementKey(i), 48f);
+                new Vector2(0.125f + column * 0.25f, 0.83f - row * 0.33f), Vector2.Zero, new Vector2(220f, 150f), AchievementTitles[i - 1], 40f);
             button.Interactable = false;
             UiKit.Animated(button.GameObject, ShellAnimations.AchievementButton(Canvas.DefaultReferenceResolution.X));
         }
