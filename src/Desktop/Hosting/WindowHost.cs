@@ -44,6 +44,7 @@ public static class WindowHost
         var feed = new InputFeed();
         var renderer = new SceneRenderer(StoredQuality(engine));
         ShaderWarmUp.Run(renderer, engine, StoredQuality(engine));
+        PhysicsWarmUp.Run(engine);
         var ui = new InterfaceRenderer();
         ui.Install(engine);
         var stats = new FrameStats();

@@ -8,8 +8,8 @@ public struct Drawable
 {
     /// <summary>The mesh the view draws.</summary>
     public GpuMesh Mesh;
-    /// <summary>The mesh the shadow map and the reflection draw (lighter for primitives).</summary>
-    public GpuMesh CoarseMesh;
+    /// <summary>The meshes the reflection and the shadow map draw (lighter for primitives).</summary>
+    public GpuMesh ReflectedMesh, CasterMesh;
     /// <summary>World matrix in raylib's (column-vector) form, its bottom row carrying the material (see <see cref="PackedLook"/>).</summary>
     public Matrix4x4 GlWorld;
     public Vector3 Center;
@@ -72,37 +72,45 @@ public sealed class DrawList
 
     public DrawList(GpuMeshCache meshes) => _meshes = meshes;
 
-    public void Gather(RenderRegistry registry)
+    /// <summary>
+    /// Takes every renderer's place and material for this frame, each round primitive at the
+    /// detail its size on each pass's picture needs.
+    /// </summary>
+    public void Gather(RenderRegistry registry, in DetailScale detail)
     {
         _count = 0;
         foreach (MeshRenderer r in registry.Renderers)
         {
             Matrix4x4 world = r.Transform.LocalToWorldMatrix;
-            float scale = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
-                MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
-            MeshData data = r.SharedMesh ?? PrimitiveMeshes.Get(r.Mesh);
+            float across = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared()));
+            float scale = MathF.Max(across, new Vector3(world.M21, world.M22, world.M23).Length());
             Matrix4x4 glWorld = ViewMath.ToGl(world);
             (glWorld.M41, glWorld.M42, glWorld.M43) = PackedLook(r.Material);
             int layerBit = 1 << r.GameObject.Layer;
+            float outline = PrimitiveDetail.OutlineRadius(r.Mesh, across, scale);
+            float pixels = detail.Pixels(outline, world.Translation), texels = detail.Texels(outline);
             // Not on the GPU yet: a new scene's meshes go up over its first frames.
-            if (_meshes.Get(r.SharedMesh ?? PrimitiveDetail.ForView(r.Mesh, data.BoundsRadius * scale)) is not GpuMesh mesh) continue;
-            GpuMesh coarse = r.SharedMesh == null ? _meshes.Get(PrimitiveDetail.Coarse(r.Mesh)) ?? mesh : mesh;
+            if (_meshes.Get(r.SharedMesh ?? PrimitiveDetail.ForView(r.Mesh, pixels)) is not GpuMesh mesh) continue;
+            GpuMesh reflected = r.SharedMesh == null ? _meshes.Get(PrimitiveDetail.Coarse(r.Mesh, pixels / WaterPainter.ReflectionDivisor)) ?? mesh : mesh;
+            GpuMesh caster = r.SharedMesh == null ? _meshes.Get(PrimitiveDetail.Coarse(r.Mesh, texels)) ?? mesh : mesh;
+            bool casts = r.CastShadows && detail.Texels(mesh.BoundsRadius * scale) >= PrimitiveDetail.SmallestCasterTexels;
             // A big mesh casts its shadow piece by piece: the shadow map sees only the stretch around the view.
-            bool inPieces = r.CastShadows && mesh.CasterPieces != null;
-            DrawPass passes = DrawPass.View | DrawPass.Reflection | (r.CastShadows && !inPieces ? DrawPass.Shadow : DrawPass.None);
-            Add(mesh, coarse, glWorld, world, scale, layerBit, passes);
+            bool inPieces = casts && mesh.CasterPieces != null;
+            DrawPass passes = DrawPass.View | DrawPass.Reflection | (casts && !inPieces ? DrawPass.Shadow : DrawPass.None);
+            Add(mesh, reflected, caster, glWorld, world, scale, layerBit, passes);
             if (inPieces)
-                foreach (GpuMesh piece in mesh.CasterPieces!) Add(piece, piece, glWorld, world, scale, layerBit, DrawPass.Shadow);
+                foreach (GpuMesh piece in mesh.CasterPieces!) Add(piece, piece, piece, glWorld, world, scale, layerBit, DrawPass.Shadow);
         }
     }
 
-    private void Add(GpuMesh mesh, GpuMesh coarse, in Matrix4x4 glWorld, in Matrix4x4 world, float scale, int layerBit, DrawPass passes)
+    private void Add(GpuMesh mesh, GpuMesh reflected, GpuMesh caster, in Matrix4x4 glWorld, in Matrix4x4 world, float scale, int layerBit, DrawPass passes)
     {
         if (_count == _drawables.Length) Array.Resize(ref _drawables, _count * 2);
         _drawables[_count++] = new Drawable
         {
             Mesh = mesh,
-            CoarseMesh = coarse,
+            ReflectedMesh = reflected,
+            CasterMesh = caster,
             GlWorld = glWorld,
             Center = Vector3.Transform(mesh.BoundsCenter, world),
             Radius = mesh.BoundsRadius * scale,
@@ -124,7 +132,7 @@ public sealed class DrawList
             ref Drawable d = ref _drawables[i];
             if ((d.LayerBit & layerMask) == 0 || (d.Passes & pass) == 0) continue;
             if (!frustum.Sees(d.Center, d.Radius)) continue;
-            GpuMesh mesh = pass == DrawPass.View ? d.Mesh : d.CoarseMesh;
+            GpuMesh mesh = pass switch { DrawPass.View => d.Mesh, DrawPass.Reflection => d.ReflectedMesh, _ => d.CasterMesh };
             if (!_batches.TryGetValue(mesh, out Batch? batch))
             {
                 batch = new Batch(mesh);
@@ -156,4 +164,32 @@ public sealed class DrawList
 
     private static float Rgb24(Color c) =>
         GpuMeshCache.ToByte(c.R) + GpuMeshCache.ToByte(c.G) * 256f + GpuMeshCache.ToByte(c.B) * 65536f;
+}
+
+/// <summary>How big a world length shows on this frame's pictures: the view's pixels and the shadow map's texels.</summary>
+public readonly struct DetailScale
+{
+    private readonly Vector3 _eye, _axis;
+    private readonly float _pixelsAtUnitDepth, _near, _texelsPerUnit;
+
+    /// <param name="eye">The camera's place.</param>
+    /// <param name="axis">The direction it looks along.</param>
+    /// <param name="fieldOfView">Its vertical field of view, degrees.</param>
+    /// <param name="pictureHeight">The height of the picture it draws into, pixels (the view at its current scale: finer facets would not show).</param>
+    /// <param name="near">Its near clip.</param>
+    /// <param name="texelWorld">World size of a shadow-map texel; 0 without shadows.</param>
+    public DetailScale(Vector3 eye, Vector3 axis, float fieldOfView, int pictureHeight, float near, float texelWorld)
+    {
+        _eye = eye;
+        _axis = axis;
+        _pixelsAtUnitDepth = pictureHeight * 0.5f / MathF.Tan(fieldOfView * 0.5f * Mathf.Deg2Rad);
+        _near = near;
+        _texelsPerUnit = texelWorld > 0f ? 1f / texelWorld : 0f;
+    }
+
+    /// <summary>Pixels a length at this place spans in the view.</summary>
+    public float Pixels(float length, Vector3 at) => length * _pixelsAtUnitDepth / MathF.Max(_near, Vector3.Dot(at - _eye, _axis));
+
+    /// <summary>Shadow-map texels a length spans (0 without shadows).</summary>
+    public float Texels(float length) => length * _texelsPerUnit;
 }

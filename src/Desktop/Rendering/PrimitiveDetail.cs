@@ -4,34 +4,87 @@ using SplashCourse.Engine;
 namespace SplashCourse.Desktop.Rendering;
 
 /// <summary>
-/// Rounder primitives with fewer triangles, for where the full ones would be wasted: small
-/// parts (a character's limbs) in the view, and everything in the shadow map and the reflection.
+/// Round primitives in steps of detail, picked by how big a part is on the picture it is drawn
+/// into: the fewest facets whose outline stays within <see cref="OutlineError"/> of the true
+/// one. A software GL pays for every vertex on one thread, and sixteen characters of forty
+/// round parts each are mostly small or far.
 /// </summary>
 public static class PrimitiveDetail
 {
-    /// <summary>Parts smaller than this (bounding radius, world units) are drawn with the lighter mesh.</summary>
-    public const float SmallRadius = 0.5f;
+    /// <summary>The largest gap, in pixels (shadow-map texels for casters), allowed between a part's facets and its true outline.</summary>
+    public const float OutlineError = 1f;
 
-    private static readonly MeshData LightSphere = new MeshBuilder().AddSphere(Vector3.Zero, 0.5f, Color.White, 8, 14).Build("Sphere (light)");
-    private static readonly MeshData LightCapsule = new MeshBuilder().AddCapsule(Vector3.Zero, 0.5f, 2f, Color.White, 8, 14).Build("Capsule (light)");
-    private static readonly MeshData CoarseSphere = new MeshBuilder().AddSphere(Vector3.Zero, 0.5f, Color.White, 6, 10).Build("Sphere (coarse)");
-    private static readonly MeshData CoarseCapsule = new MeshBuilder().AddCapsule(Vector3.Zero, 0.5f, 2f, Color.White, 6, 10).Build("Capsule (coarse)");
-    private static readonly MeshData CoarseCylinder = new MeshBuilder().AddCylinder(new Vector3(0f, -1f, 0f), 0.5f, 2f, Color.White, 12).Build("Cylinder (coarse)");
+    /// <summary>Casters smaller than this (radius in texels) leave no shadow the filtered lookups would show.</summary>
+    public const float SmallestCasterTexels = 0.75f;
 
-    /// <summary>The mesh the view draws for a primitive of this world radius.</summary>
-    public static MeshData ForView(PrimitiveMesh mesh, float radius) => radius >= SmallRadius ? PrimitiveMeshes.Get(mesh) : mesh switch
+    /// <summary>The radius of the unit primitives (sphere, capsule, cylinder), in their own space.</summary>
+    public const float UnitRadius = 0.5f;
+
+    private static readonly Ladder Spheres = new(PrimitiveMeshes.Get(PrimitiveMesh.Sphere), 20,
+        (6, Sphere(4, 6)), (10, Sphere(6, 10)), (14, Sphere(8, 14)));
+    private static readonly Ladder Capsules = new(PrimitiveMeshes.Get(PrimitiveMesh.Capsule), 20,
+        (6, Capsule(4, 6)), (10, Capsule(6, 10)), (14, Capsule(8, 14)));
+    private static readonly Ladder Cylinders = new(PrimitiveMeshes.Get(PrimitiveMesh.Cylinder), 24,
+        (8, Cylinder(8)), (12, Cylinder(12)));
+
+    /// <summary>Segments of the steps the shadow map and the reflection go up to at most (their pictures are soft or small).</summary>
+    private const int CoarseSegments = 10;
+
+    /// <summary>
+    /// The radius of a primitive's round outline, the length its facets are picked for: the
+    /// ring of a capsule or a cylinder (scaled across its axis), the largest axis of a sphere.
+    /// </summary>
+    public static float OutlineRadius(PrimitiveMesh mesh, float acrossScale, float largestScale) =>
+        UnitRadius * (mesh == PrimitiveMesh.Sphere ? largestScale : acrossScale);
+
+    /// <summary>The mesh the view draws for a primitive whose outline is this many pixels in radius.</summary>
+    public static MeshData ForView(PrimitiveMesh mesh, float pixelRadius) => For(mesh, pixelRadius, int.MaxValue);
+
+    /// <summary>The mesh the shadow map or the reflection draws for a primitive this many texels in radius.</summary>
+    public static MeshData Coarse(PrimitiveMesh mesh, float texelRadius) => For(mesh, texelRadius, CoarseSegments);
+
+    private static MeshData For(PrimitiveMesh mesh, float radius, int mostSegments) => mesh switch
     {
-        PrimitiveMesh.Sphere => LightSphere,
-        PrimitiveMesh.Capsule => LightCapsule,
+        PrimitiveMesh.Sphere => Spheres.For(radius, mostSegments),
+        PrimitiveMesh.Capsule => Capsules.For(radius, mostSegments),
+        PrimitiveMesh.Cylinder => Cylinders.For(radius, mostSegments),
         _ => PrimitiveMeshes.Get(mesh),
     };
 
-    /// <summary>The mesh the shadow map and the reflection draw for a primitive.</summary>
-    public static MeshData Coarse(PrimitiveMesh mesh) => mesh switch
+    /// <summary>The largest outline radius a ring of this many segments draws within the allowed error.</summary>
+    public static float LargestRadius(int segments) => OutlineError / (1f - MathF.Cos(MathF.PI / segments));
+
+    private static MeshData Sphere(int rings, int segments) =>
+        new MeshBuilder().AddSphere(Vector3.Zero, UnitRadius, Color.White, rings, segments).Build($"Sphere ({segments} segments)");
+
+    private static MeshData Capsule(int rings, int segments) =>
+        new MeshBuilder().AddCapsule(Vector3.Zero, UnitRadius, 2f, Color.White, rings, segments).Build($"Capsule ({segments} segments)");
+
+    private static MeshData Cylinder(int segments) =>
+        new MeshBuilder().AddCylinder(new Vector3(0f, -1f, 0f), UnitRadius, 2f, Color.White, segments).Build($"Cylinder ({segments} segments)");
+
+    /// <summary>One primitive's steps, lightest first, each with its segments and the radius up to which it holds.</summary>
+    private sealed class Ladder
     {
-        PrimitiveMesh.Sphere => CoarseSphere,
-        PrimitiveMesh.Capsule => CoarseCapsule,
-        PrimitiveMesh.Cylinder => CoarseCylinder,
-        _ => PrimitiveMeshes.Get(mesh),
-    };
+        private readonly (int Segments, float UpTo, MeshData Mesh)[] _steps;
+
+        public Ladder(MeshData full, int fullSegments, params (int Segments, MeshData Mesh)[] lighter)
+        {
+            _steps = new (int, float, MeshData)[lighter.Length + 1];
+            for (int i = 0; i < lighter.Length; i++) _steps[i] = (lighter[i].Segments, LargestRadius(lighter[i].Segments), lighter[i].Mesh);
+            _steps[^1] = (fullSegments, float.MaxValue, full);
+        }
+
+        public MeshData For(float radius, int mostSegments)
+        {
+            MeshData pick = _steps[0].Mesh;
+            foreach ((int segments, float upTo, MeshData mesh) in _steps)
+            {
+                if (segments > mostSegments) break;
+                pick = mesh;
+                if (radius <= upTo) break;
+            }
+            return pick;
+        }
+    }
 }

@@ -87,18 +87,18 @@ public sealed class SceneRenderer : IDisposable
         EngineColor background = sky?.HorizonColor ?? view.BackgroundColor;
         FrameLighting lighting = Lighting(env, sun, sunDirection, eye, env.FogColor ?? background);
 
+        bool shadows = sun is { Shadows: true } && _shadows.Ready && env.ShadowStrength > 0f;
+        if (shadows) _shadows.Fit(sunDirection, viewMatrix, view.FieldOfView, aspect, near, MathF.Min(far, env.ShadowDistance));
         _drawList.Trim(_meshes.EndFrame());
-        _drawList.Gather(registry);
+        _drawList.Gather(registry, new DetailScale(eye, t.Forward, view.FieldOfView, height, near, shadows ? _shadows.TexelWorld : 0f));
         int calls = 0;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         // Everything but the particles is opaque; blending would only cost fill rate.
         Rlgl.DisableColorBlend();
 
-        bool shadows = sun is { Shadows: true } && _shadows.Ready && env.ShadowStrength > 0f;
         if (shadows)
         {
-            _shadows.Fit(sunDirection, viewMatrix, view.FieldOfView, aspect, near, MathF.Min(far, env.ShadowDistance));
             _shadows.Begin();
             calls += _meshPainter.DrawCasters(_drawList.Cull(new Frustum(_shadows.LightViewProjection), view.CullingMask, DrawPass.Shadow, sunDirection), _shadows.LightViewProjection);
             _shadows.End(width, height);

@@ -81,28 +81,10 @@ public static class MenuScene
             figure.Transform.LocalRotation = slot * Rotations.Euler(0f, 180f, 0f);
             Part(figure.Transform, "Stand", new Vector3(0f, 0.01f, 0f), new Vector3(0.9f, 0.025f, 0.9f), Color.Hex("#ffffff"));
             foreach (Transform part in figure.GetComponentsInChildren<Transform>(includeInactive: true)) part.GameObject.Layer = FigureLayer;
-            foreach (MeshRenderer part in figure.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
-                if (part.SharedMesh == null) part.SharedMesh = LighterShape(part.Mesh);
             figures[k] = figure;
         }
         return table.Transform;
     }
-
-    /// <summary>
-    /// The figures' round pieces with fewer facets than the shared shapes (less than half the
-    /// vertices): sixteen figures are drawn at once here, and at the carousel's size the pieces
-    /// look the same. Boxes and pieces with a mesh of their own keep theirs.
-    /// </summary>
-    private static MeshData? LighterShape(PrimitiveMesh mesh) => mesh switch
-    {
-        PrimitiveMesh.Capsule => LighterCapsule,
-        PrimitiveMesh.Sphere => LighterSphere,
-        _ => null,
-    };
-
-    private const int ShapeRings = 8, ShapeSegments = 12;
-    private static readonly MeshData LighterCapsule = new MeshBuilder().AddCapsule(Vector3.Zero, 0.5f, 2f, Color.White, ShapeRings, ShapeSegments).Build("Menu Capsule");
-    private static readonly MeshData LighterSphere = new MeshBuilder().AddSphere(Vector3.Zero, 0.5f, Color.White, ShapeRings, ShapeSegments).Build("Menu Sphere");
 
     private static void Part(Transform parent, string name, Vector3 position, Vector3 scale, Color color)
     {
