@@ -1,31 +1,91 @@
 using System.Numerics;
 using Raylib_cs;
 using SplashCourse.Engine;
+using Color = Raylib_cs.Color;
 
 namespace SplashCourse.Desktop.Interface;
 
 /// <summary>
 /// Draws the engine's interface draw list over the 3D view: quads with per-corner colours
-/// through rlgl, sprites and font atlases as textures, scissor rectangles for clipping.
+/// through rlgl, sprites and font atlases as textures, scissor rectangles for clipping. A list
+/// that stays the same from one frame to the next (menus barely change, and a software GL pays for
+/// every blended pixel) is drawn once into a window-sized layer, which is then laid over the view
+/// with one quad; a list that changes every frame (a level's timer) is drawn straight to the screen.
 /// </summary>
 public sealed class InterfaceRenderer : IDisposable
 {
     private readonly FontLibrary _fonts = new();
     private readonly SpriteTextures _sprites = new();
+    private readonly DrawListSnapshot _last = new();
+    /// <summary>The drawn interface, premultiplied: colour times alpha, and the coverage in alpha.</summary>
+    private RenderTexture2D _layer;
+    private bool _layerHoldsLast;
 
     /// <summary>Gives the engine the real font metrics (call once, after the window opened).</summary>
     public void Install(GameEngine engine) => engine.Interface.FontMetrics = _fonts;
 
-    /// <summary>Draws every canvas; returns the number of commands drawn.</summary>
+    /// <summary>Draws every canvas; returns the number of commands drawn (1 when the layer is reused).</summary>
     public int Draw(GameEngine engine)
     {
         DrawList list = engine.Interface.BuildDrawList();
         _fonts.EndFrame();
         if (list.CommandCount == 0) return 0;
-        ReadOnlySpan<UIVertex> vertices = list.Vertices;
+        bool unchanged = _last.Matches(list);
+        if (!unchanged)
+        {
+            _last.Take(list);
+            _layerHoldsLast = false;
+        }
+        if (FitLayer()) _layerHoldsLast = false;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
+        int drawn = 1;
+        if (!unchanged) drawn = DrawCommands(list);
+        else
+        {
+            if (!_layerHoldsLast) drawn = DrawLayer(list);
+            _layerHoldsLast = true;
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            // A render texture's rows run bottom-up: a negative source height turns it the right way.
+            Raylib.DrawTextureRec(_layer.Texture, new Rectangle(0, 0, _layer.Texture.Width, -_layer.Texture.Height), Vector2.Zero, Color.White);
+            Raylib.EndBlendMode();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthTest();
+        return drawn;
+    }
+
+    /// <summary>Makes the layer the window's size; true when it was (re)made and holds nothing yet.</summary>
+    private bool FitLayer()
+    {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        if (_layer.Id != 0 && _layer.Texture.Width == width && _layer.Texture.Height == height) return false;
+        if (_layer.Id != 0) Raylib.UnloadRenderTexture(_layer);
+        _layer = Raylib.LoadRenderTexture(width, height);
+        return true;
+    }
+
+    /// <summary>
+    /// Draws the list into the cleared layer. Colour blends as over the screen; alpha adds each
+    /// quad's coverage (one, one minus source alpha), so the layer holds premultiplied colour.
+    /// </summary>
+    private int DrawLayer(DrawList list)
+    {
+        Raylib.BeginTextureMode(_layer);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        int drawn = DrawCommands(list);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        return drawn;
+    }
+
+    private int DrawCommands(DrawList list)
+    {
+        ReadOnlySpan<UIVertex> vertices = list.Vertices;
         bool scissor = false;
         UIRect currentClip = default;
         foreach (DrawCommand c in list.Commands)
@@ -52,10 +112,6 @@ public sealed class InterfaceRenderer : IDisposable
             }
         }
         if (scissor) Raylib.EndScissorMode();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetTexture(0);
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthTest();
         return list.CommandCount;
     }
 
@@ -122,6 +178,7 @@ public sealed class InterfaceRenderer : IDisposable
 
     public void Dispose()
     {
+        if (_layer.Id != 0) Raylib.UnloadRenderTexture(_layer);
         _fonts.Dispose();
         _sprites.Dispose();
     }

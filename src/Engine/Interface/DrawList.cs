@@ -37,6 +37,9 @@ public sealed class DrawList
     public ReadOnlySpan<UIVertex> Vertices => _vertices.AsSpan(0, QuadCount * 4);
     public ReadOnlySpan<DrawCommand> Commands => _commands.AsSpan(0, CommandCount);
 
+    /// <summary>The glyph of each quad (used by font commands).</summary>
+    public ReadOnlySpan<int> Glyphs => _glyphs.AsSpan(0, QuadCount);
+
     /// <summary>The glyph of a quad in a font command.</summary>
     public int Glyph(int quad) => _glyphs[quad];
 
