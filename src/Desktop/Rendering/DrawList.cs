@@ -34,7 +34,8 @@ public sealed class Batch
 {
     public Batch(GpuMesh mesh) => Mesh = mesh;
 
-    public GpuMesh Mesh { get; }
+    /// <summary>The mesh the instances draw; a spare batch takes a new one when it is used again.</summary>
+    public GpuMesh Mesh { get; set; }
     public Matrix4x4[] Transforms = new Matrix4x4[16];
     private float[] _depths = new float[16];
     public int Count;
@@ -68,6 +69,8 @@ public sealed class DrawList
     private int _count;
     private readonly Dictionary<GpuMesh, Batch> _batches = new(ReferenceEqualityComparer.Instance);
     private readonly List<Batch> _active = new();
+    /// <summary>Batches let go by <see cref="Trim"/>, used again for the next new meshes rather than made anew mid-play.</summary>
+    private readonly Stack<Batch> _spare = new();
     private static readonly Comparison<Batch> NearestFirst = (a, b) => a.Nearest.CompareTo(b.Nearest);
 
     public DrawList(GpuMeshCache meshes) => _meshes = meshes;
@@ -135,7 +138,8 @@ public sealed class DrawList
             GpuMesh mesh = pass switch { DrawPass.View => d.Mesh, DrawPass.Reflection => d.ReflectedMesh, _ => d.CasterMesh };
             if (!_batches.TryGetValue(mesh, out Batch? batch))
             {
-                batch = new Batch(mesh);
+                if (_spare.TryPop(out batch)) batch.Mesh = mesh;
+                else batch = new Batch(mesh);
                 _batches[mesh] = batch;
             }
             if (batch.Count == 0) _active.Add(batch);
@@ -150,6 +154,11 @@ public sealed class DrawList
     public void Trim(bool meshesUnloaded)
     {
         if (!meshesUnloaded && _batches.Count < 512) return;
+        foreach (Batch b in _batches.Values)
+        {
+            b.Count = 0;
+            _spare.Push(b);
+        }
         _batches.Clear();
         _active.Clear();
     }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using SplashCourse.Engine;
 
 namespace SplashCourse.Desktop.Rendering;
@@ -17,14 +16,11 @@ public static class PrimitiveDetail
     /// <summary>Casters smaller than this (radius in texels) leave no shadow the filtered lookups would show.</summary>
     public const float SmallestCasterTexels = 0.75f;
 
-    /// <summary>The radius of the unit primitives (sphere, capsule, cylinder), in their own space.</summary>
-    public const float UnitRadius = 0.5f;
-
-    private static readonly Ladder Spheres = new(PrimitiveMeshes.Get(PrimitiveMesh.Sphere), 20,
+    private static readonly Ladder Spheres = new(PrimitiveMeshes.Get(PrimitiveMesh.Sphere), PrimitiveMeshes.RoundSegments,
         (6, Sphere(4, 6)), (10, Sphere(6, 10)), (14, Sphere(8, 14)));
-    private static readonly Ladder Capsules = new(PrimitiveMeshes.Get(PrimitiveMesh.Capsule), 20,
+    private static readonly Ladder Capsules = new(PrimitiveMeshes.Get(PrimitiveMesh.Capsule), PrimitiveMeshes.RoundSegments,
         (6, Capsule(4, 6)), (10, Capsule(6, 10)), (14, Capsule(8, 14)));
-    private static readonly Ladder Cylinders = new(PrimitiveMeshes.Get(PrimitiveMesh.Cylinder), 24,
+    private static readonly Ladder Cylinders = new(PrimitiveMeshes.Get(PrimitiveMesh.Cylinder), PrimitiveMeshes.CylinderSides,
         (8, Cylinder(8)), (12, Cylinder(12)));
 
     /// <summary>Segments of the steps the shadow map and the reflection go up to at most (their pictures are soft or small).</summary>
@@ -35,7 +31,7 @@ public static class PrimitiveDetail
     /// ring of a capsule or a cylinder (scaled across its axis), the largest axis of a sphere.
     /// </summary>
     public static float OutlineRadius(PrimitiveMesh mesh, float acrossScale, float largestScale) =>
-        UnitRadius * (mesh == PrimitiveMesh.Sphere ? largestScale : acrossScale);
+        PrimitiveMeshes.Radius * (mesh == PrimitiveMesh.Sphere ? largestScale : acrossScale);
 
     /// <summary>The mesh the view draws for a primitive whose outline is this many pixels in radius.</summary>
     public static MeshData ForView(PrimitiveMesh mesh, float pixelRadius) => For(mesh, pixelRadius, int.MaxValue);
@@ -54,14 +50,11 @@ public static class PrimitiveDetail
     /// <summary>The largest outline radius a ring of this many segments draws within the allowed error.</summary>
     public static float LargestRadius(int segments) => OutlineError / (1f - MathF.Cos(MathF.PI / segments));
 
-    private static MeshData Sphere(int rings, int segments) =>
-        new MeshBuilder().AddSphere(Vector3.Zero, UnitRadius, Color.White, rings, segments).Build($"Sphere ({segments} segments)");
+    private static MeshData Sphere(int rings, int segments) => PrimitiveMeshes.BuildSphere(rings, segments, $"Sphere ({segments} segments)");
 
-    private static MeshData Capsule(int rings, int segments) =>
-        new MeshBuilder().AddCapsule(Vector3.Zero, UnitRadius, 2f, Color.White, rings, segments).Build($"Capsule ({segments} segments)");
+    private static MeshData Capsule(int rings, int segments) => PrimitiveMeshes.BuildCapsule(rings, segments, $"Capsule ({segments} segments)");
 
-    private static MeshData Cylinder(int segments) =>
-        new MeshBuilder().AddCylinder(new Vector3(0f, -1f, 0f), UnitRadius, 2f, Color.White, segments).Build($"Cylinder ({segments} segments)");
+    private static MeshData Cylinder(int segments) => PrimitiveMeshes.BuildCylinder(segments, $"Cylinder ({segments} segments)");
 
     /// <summary>One primitive's steps, lightest first, each with its segments and the radius up to which it holds.</summary>
     private sealed class Ladder
