@@ -35,7 +35,7 @@ public static class CoursePilot
     {
         List<PilotMove> moves = PilotAnswers.Plan(course);
         var choice = new int[moves.Count];
-        float finish = course.Pieces.First(p => p.Kind.Name == PieceKinds.Finish).Z;
+        float finish = course.ZOf(PieceKinds.Finish);
         float maxSeconds = SecondsToStart + finish * SecondsPerMetre;
         int worst = -1, flight = 0;
         FlightResult? stopped = null;

@@ -27,8 +27,8 @@ public static class CourseTable
             for (int level = 0; level < CourseRules.LevelsPerMode; level++)
             {
                 if (library.Course(mode, level) is not CourseData course) continue;
-                float start = course.Pieces.First(p => p.Kind.Name == PieceKinds.Start).Z;
-                float finish = course.Pieces.First(p => p.Kind.Name == PieceKinds.Finish).Z;
+                float start = course.ZOf(PieceKinds.Start);
+                float finish = course.ZOf(PieceKinds.Finish);
                 int checkpoints = course.Pieces.Count(p => p.Kind.Name == PieceKinds.Checkpoint);
                 string pieces = string.Join(", ", course.Pieces
                     .Where(p => !Framing.Contains(p.Kind.Name))

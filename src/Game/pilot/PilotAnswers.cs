@@ -40,6 +40,8 @@ public static class PilotAnswers
     private static Answer Arm(float near, float height) => height >= SlideUnder ? Slide(near) : Jump(near);
     private static Answer Deck(float near, float top) => top > StepUp ? Jump(near) : RunOver(near);
     private static Answer RunOver(float near) => new(Key.None, near, 0f);
+    /// <summary>An arm turning about its middle: its near end sweeps half its length before the post.</summary>
+    private static Answer TurningArm(CoursePiece p) => Arm(p.Z - p.Number("length") / 2f, p.Number("height"));
 
     private static readonly Dictionary<string, Func<CoursePiece, Answer>> Table = new(StringComparer.Ordinal)
     {
@@ -47,9 +49,9 @@ public static class PilotAnswers
         [PieceKinds.Platform] = p => Jump(p.Z),
         [PieceKinds.SlideBar] = p => Slide(p.Z - p.Number("thickness") / 2f),
         [PieceKinds.WaterGap] = p => new(Key.Space, p.Z, GapLead),
-        [ObjectKinds.Rotator] = p => Arm(p.Z - p.Number("length") / 2f, p.Number("height")),
-        [ObjectKinds.RotatorReverse] = p => Arm(p.Z - p.Number("length") / 2f, p.Number("height")),
-        [ObjectKinds.Spinner] = p => Arm(p.Z - p.Number("length") / 2f, p.Number("height")),
+        [ObjectKinds.Rotator] = TurningArm,
+        [ObjectKinds.RotatorReverse] = TurningArm,
+        [ObjectKinds.Spinner] = TurningArm,
         [ObjectKinds.BallRotator] = p => Arm(p.Z - p.Number("length") - p.Number("ballSize") / 2f, p.Number("height")),
         [ObjectKinds.Breakable] = p => new(Key.S, p.Z - p.Number("size") / 2f, CrateLead),
         [ObjectKinds.BobbingPlatform] = p => Deck(p.Z, MathF.Max(p.Number("point1"), p.Number("point2"))),

@@ -28,7 +28,7 @@ public sealed class RunWatch
         _runner = runner;
         _session = session;
         _lives = Loading.Lives;
-        Finish = course.Pieces.First(p => p.Kind.Name == PieceKinds.Finish).Z;
+        Finish = course.ZOf(PieceKinds.Finish);
         Furthest = runner.Transform.Position.Z;
     }
 

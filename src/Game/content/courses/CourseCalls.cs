@@ -37,8 +37,6 @@ public static class CourseCalls
 
     public static IEnumerable<string> Names => Table.Keys;
 
-    public static Argument? TakesArgument(string name) => Table.TryGetValue(name, out Entry? e) ? e.Takes : null;
-
     /// <summary>The call, or the problem with it.</summary>
     public static (CourseCall? Call, string? Problem) Resolve(string name, object? argument)
     {

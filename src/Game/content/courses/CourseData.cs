@@ -34,6 +34,9 @@ public sealed class CourseData
     public float TrackWidth { get; init; } = CourseRules.DefaultTrackWidth;
     public List<CoursePiece> Pieces { get; } = new();
 
+    /// <summary>Where the first piece of a kind stands; a checked course has exactly one start and one finish.</summary>
+    public float ZOf(string kind) => Pieces.First(p => p.Kind.Name == kind).Z;
+
     /// <summary>Slot in the level scene's template list: 20 per mode.</summary>
     public int Slot => CourseRules.Slot(Mode, Level);
 }

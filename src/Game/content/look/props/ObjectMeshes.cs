@@ -12,7 +12,7 @@ public static class ObjectMeshes
 {
     private const float BindingWidth = 0.12f, BindingSwell = 0.05f, StripeLength = 0.3f;
 
-    private static readonly Dictionary<(ObjectLook, string, float, float), MeshData> Made = new();
+    private static readonly Dictionary<(ObjectLook, string, float, float, float), MeshData> Made = new();
     private static readonly Dictionary<ObjectLook, Material> Materials = new();
 
     /// <summary>White with the look's gloss, for these vertex-coloured meshes.</summary>
@@ -23,9 +23,11 @@ public static class ObjectMeshes
         return m;
     }
 
-    private static MeshData Cached(ObjectLook look, string what, float a, float b, Func<MeshData> make)
+    private static MeshData Cached(ObjectLook look, string what, float a, float b, Func<MeshData> make) => Cached(look, what, a, b, 0f, make);
+
+    private static MeshData Cached(ObjectLook look, string what, float a, float b, float c, Func<MeshData> make)
     {
-        if (!Made.TryGetValue((look, what, a, b), out MeshData? mesh)) Made[(look, what, a, b)] = mesh = make();
+        if (!Made.TryGetValue((look, what, a, b, c), out MeshData? mesh)) Made[(look, what, a, b, c)] = mesh = make();
         return mesh;
     }
 
@@ -80,7 +82,7 @@ public static class ObjectMeshes
         .Build($"{look.Name} Shard"));
 
     /// <summary>A breaking step's tile, its top at 0, with cracks across it.</summary>
-    public static MeshData Tile(ObjectLook look, float width, float length, float thickness) => Cached(look, "tile", width * 100f + length, thickness, () =>
+    public static MeshData Tile(ObjectLook look, float width, float length, float thickness) => Cached(look, "tile", width, length, thickness, () =>
     {
         var b = new MeshBuilder().AddBox(new Vector3(0f, -thickness / 2f, 0f), new Vector3(width, thickness, length), look.Body);
         for (int i = -1; i <= 1; i++)
