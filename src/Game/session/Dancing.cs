@@ -1,6 +1,5 @@
 using SplashCourse.Engine;
 using SplashCourse.Game.Content.Courses;
-using SplashCourse.Game.Content.Scenes;
 
 namespace SplashCourse.Game;
 
@@ -25,7 +24,8 @@ public sealed class Dancing : Behaviour
         else if (other.CompareTag(CourseBuilder.HurdleTag))
         {
             onlyOnce = false;
-            GameObject.Find(LevelScene.ControllerName + vGameController.InstanceSuffix)?.GetComponent<vGameController>()?.OnCharacterDead(GameObject);
+            vGameController? session = vGameController.vInstance;
+            if (Exists(session)) session!.OnCharacterDead(GameObject);
         }
     }
 }

@@ -114,13 +114,7 @@ public partial class vGameController
 
     private void DoubleTheReward()
     {
-        isInFailEvent = false;
-        revivedOnce = true;
-        if (Instance != null) HideMenu(GetMenuPanelsAll(RewardedOfferPanel));
-        if (MenuPanelsGame.Count > 1) HideMenu(MenuPanelsGame[1]);
-        HideUIControls(true);
-        MusicController(false);
-        SFXController(false);
+        CloseOfferPanels();
         pTotalCoins += (int)finalScore;
         Btn2X?.SetActive(false);
         icon2X?.SetActive(true);

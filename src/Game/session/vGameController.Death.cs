@@ -87,6 +87,16 @@ public partial class vGameController
     /// <summary>The revive: the failed panels close and the runner comes back at its checkpoint with one life.</summary>
     public void GetExtraLife()
     {
+        CloseOfferPanels();
+        Lives = 1;
+        ShowHearts();
+        StartCoroutine(Spawn(respawnTimer));
+        StartCoroutine(UIMethod(false));
+    }
+
+    /// <summary>A watched video's first step, for the revive and the doubled reward alike: the offer and the failed panel close.</summary>
+    private void CloseOfferPanels()
+    {
         isInFailEvent = false;
         revivedOnce = true;
         if (Instance != null) HideMenu(GetMenuPanelsAll(RewardedOfferPanel));
@@ -94,10 +104,6 @@ public partial class vGameController
         HideUIControls(true);
         MusicController(false);
         SFXController(false);
-        Lives = 1;
-        ShowHearts();
-        StartCoroutine(Spawn(respawnTimer));
-        StartCoroutine(UIMethod(false));
     }
 
     /// <summary>A watched rewarded video: doubles the level's coins after the finish, revives otherwise.</summary>
