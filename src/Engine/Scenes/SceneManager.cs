@@ -179,9 +179,9 @@ public sealed class SceneManager
     {
         if (!go.ActiveInHierarchy) return null;
         if (match(go)) return go;
-        foreach (Transform child in go.Transform.Children)
+        for (int i = 0; i < go.Transform.ChildCount; i++)
         {
-            GameObject? found = FindIn(child.GameObject, match);
+            GameObject? found = FindIn(go.Transform.GetChild(i).GameObject, match);
             if (found != null) return found;
         }
         return null;
@@ -191,7 +191,7 @@ public sealed class SceneManager
     {
         if (!go.ActiveInHierarchy) return;
         if (match(go)) into.Add(go);
-        foreach (Transform child in go.Transform.Children) Collect(child.GameObject, match, into);
+        for (int i = 0; i < go.Transform.ChildCount; i++) Collect(go.Transform.GetChild(i).GameObject, match, into);
     }
 
     internal T? FindObjectOfType<T>(bool includeInactive) where T : Component
