@@ -65,7 +65,7 @@ public partial class Loading
         else if (result == AdShowResult.Failed) VideoNotAvaialable();
     }
 
-    /// <summary>The shell's reward: the revive in a failed level, or 500 coins, kept at once.</summary>
+    /// <summary>The shell's reward: the revive in a failed level, or 500 coins, kept at once, and the paid offer closes.</summary>
     public virtual void onRewardedVideoCompleted()
     {
         if (counter != 0) vGameController.vInstance?.GetExtraLife();
@@ -73,6 +73,7 @@ public partial class Loading
         {
             pTotalCoins += RewardedVideoBonus;
             StartCoroutine(RefreshCoins());
+            CloseRewardedOffer();
         }
     }
 

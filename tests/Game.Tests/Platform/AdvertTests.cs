@@ -130,6 +130,39 @@ public sealed class ReviveVideoTests : Session.LevelTest
     [InlineData(false)]
     public void The_revive_video_watched_to_the_end_revives_once_and_closed_early_gives_nothing(bool watched)
     {
+        FailAndWatchTheReviveVideo();
+        if (watched) Host.StepSeconds(AdvertCard.RewardAfter + 0.1f);
+        else AdvertCard.Current!.Skip();
+        Host.Step();
+
+        Assert.Equal(watched, Session.revivedOnce);
+        Assert.Equal(!watched, Session.isInFailEvent);
+        Assert.Equal(watched ? 1 : 0, Loading.Lives);
+    }
+
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.GamepadBack)]
+    [InlineData(Key.P)]
+    [InlineData(Key.GamepadStart)]
+    public void The_pause_and_back_keys_reach_nothing_under_the_revive_video(Key key)
+    {
+        FailAndWatchTheReviveVideo();
+        Host.StepSeconds(1f);
+        Host.TapKey(key);
+        Host.Step();
+        Assert.True(Loading.Instance!.GetMenuPanelsAll(Loading.RewardedOfferPanel).IsOpen);
+        Assert.True(Session.isInFailEvent);
+
+        Host.StepSeconds(AdvertCard.RewardAfter);
+        Assert.True(Session.revivedOnce);
+        Assert.False(vGameController.is_Pause);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    /// <summary>The first Jungle level has no lives: the runner's death fails it, and the offer's video starts.</summary>
+    private void FailAndWatchTheReviveVideo()
+    {
         Courses.WithPlayable(0, 0);
         Boot(new LaunchRequest { Ads = AdvertMode.Normal });
         EnterLevel(0, 0);
@@ -140,12 +173,5 @@ public sealed class ReviveVideoTests : Session.LevelTest
 
         Loading.Instance!.GetMenuPanelsAll(Loading.RewardedOfferPanel).Transform.Find("Watch")!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
         Assert.True(AdvertCard.Current!.IsShowing);
-        if (watched) Host.StepSeconds(AdvertCard.RewardAfter + 0.1f);
-        else AdvertCard.Current.Skip();
-        Host.Step();
-
-        Assert.Equal(watched, Session.revivedOnce);
-        Assert.Equal(!watched, Session.isInFailEvent);
-        Assert.Equal(watched ? 1 : 0, Loading.Lives);
     }
 }
