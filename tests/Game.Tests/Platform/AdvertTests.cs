@@ -106,6 +106,50 @@ public sealed class AdvertTests : GameTest
         Assert.Equal(0, Loading.pTotalCoins);
     }
 
+    /// <summary>An advert service that only counts who listens to each advert it makes.</summary>
+    private sealed class ListenerCount : IAdvertising
+    {
+        public readonly List<Advert> Made = new();
+
+        public void Initialize(string gameId, bool testMode) { }
+        public IAdvert CreateInterstitial(string unit) => new Advert();
+        public IAdvert CreateRewarded(string unit)
+        {
+            var advert = new Advert();
+            Made.Add(advert);
+            return advert;
+        }
+        public bool IsReady(string placement) => false;
+        public void Show(string placement, Action<AdShowResult>? done = null) => done?.Invoke(AdShowResult.Failed);
+
+        public sealed class Advert : IAdvert
+        {
+            public int Listeners;
+            public bool IsLoaded => false;
+            public void Request() { }
+            public bool Show() => false;
+            public event Action? Rewarded { add => Listeners++; remove => Listeners--; }
+            public event Action? Closed { add => Listeners++; remove => Listeners--; }
+        }
+    }
+
+    [Fact]
+    public void Only_the_current_rewarded_advert_reaches_its_owner_and_none_does_once_the_owner_has_gone()
+    {
+        BootWith(AdvertMode.Normal);
+        var service = new ListenerCount();
+        Adverts.Service = service;
+        // A video watched to the end asks for a new advert twice: on the reward and on the close.
+        Shell.HandleUserEarnedReward();
+        Shell.HandleRewardedAdClosed();
+        Host.StepSeconds(1.2f);
+        Assert.Equal([0, 2], service.Made.Select(a => a.Listeners));
+
+        EngineObject.Destroy(Shell.GameObject);
+        Host.Step();
+        Assert.All(service.Made, a => Assert.Equal(0, a.Listeners));
+    }
+
     [Fact]
     public void The_banner_hooks_change_nothing_on_the_screen()
     {
