@@ -32,6 +32,8 @@ public sealed class RunnerEntryTests : LevelTest
             """{ "kind": "tutorial", "z": 6, "length": 1, "tutorialID": 1 }""",
             """{ "kind": "trigger", "z": 12, "length": 2 }""",
             """{ "kind": "cameraVolume", "z": 18, "length": 1, "cameraState": "Wide" }""",
+            Checkpoint(22),
+            """{ "kind": "coin", "z": 26, "height": 0.5 }""",
             Finish));
         EnterLevel(1, 0);
         WaitForRunner();
@@ -52,6 +54,8 @@ public sealed class RunnerEntryTests : LevelTest
         custom.onTriggerEnter.AddListener(Count("custom in"));
         custom.onTriggerExit.AddListener(Count("custom out"));
 
+        int coins = Loading.pTotalCoins;
+
         RunThrough(61f);
 
         Assert.Equal(new Dictionary<string, int>
@@ -59,6 +63,8 @@ public sealed class RunnerEntryTests : LevelTest
             ["tutorial in"] = 1, ["tutorial out"] = 1, ["relay in"] = 1, ["relay out"] = 1,
             ["custom in"] = 1, ["custom out"] = 1, ["finish calls"] = 1, ["finished"] = 1,
         }, heard);
+        Assert.Equal(1, Session.Spawner);
+        Assert.Equal(coins + 1, Loading.pTotalCoins);
         Assert.NotEmpty(stays);
         Assert.Equal(stays.Count, stays.Distinct().Count());
     }
