@@ -12,9 +12,12 @@ namespace SplashCourse.Game.Objects;
 /// </summary>
 public sealed class ContactEntries
 {
-    private readonly Dictionary<Collider, GameObject> _ownerOf = new();
-    private readonly Dictionary<GameObject, int> _inside = new();
-    private readonly Dictionary<GameObject, float> _stayedAt = new();
+    /// <summary>Room for a runner's body and limbs, made with the volume so play allocates nothing.</summary>
+    private const int Room = 16;
+
+    private readonly Dictionary<Collider, GameObject> _ownerOf = new(Room);
+    private readonly Dictionary<GameObject, int> _inside = new(Room / 4);
+    private readonly Dictionary<GameObject, float> _stayedAt = new(Room / 4);
 
     /// <summary>The runner a limb belongs to (even once the knock-down has taken the limb off its figure), else the object itself.</summary>
     public static GameObject OwnerOf(Collider c) =>
