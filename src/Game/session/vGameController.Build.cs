@@ -119,6 +119,7 @@ public partial class vGameController
         if (CoinsExpectedText != null) CoinsExpectedText.Value = basicScore.ToString(CultureInfo.InvariantCulture);
         playerPrefab = selectedCharacterIndex >= 0 && selectedCharacterIndex < PlayerPrefabs.Length ? PlayerPrefabs[selectedCharacterIndex] : null;
         if (playerPrefab == null) Log.Warning($"no runner template for character {selectedCharacterIndex}");
+        if (ActiveLevel?.GetComponent<Objects.OnLevelStart>() is { } levelStart) levelStart.Enabled = Objects.OnLevelStart.EnabledIn(gameMode, level_Id);
 
         vThirdPersonController? present = FindObjectOfType<vThirdPersonController>();
         SpawnPointStart? start = ActiveLevel?.GetComponentInChildren<SpawnPointStart>();
