@@ -20,6 +20,8 @@ public sealed class InterfaceRenderer : IDisposable
     /// <summary>The drawn interface, premultiplied: colour times alpha, and the coverage in alpha.</summary>
     private RenderTexture2D _layer;
     private bool _layerHoldsLast;
+    /// <summary>The fonts' version when the layer was last drawn: a face that arrived since replaces its stand-in.</summary>
+    private int _layerFontsVersion;
 
     /// <summary>Gives the engine the real font metrics (call once, after the window opened).</summary>
     public void Install(GameEngine engine) => engine.Interface.FontMetrics = _fonts;
@@ -36,7 +38,8 @@ public sealed class InterfaceRenderer : IDisposable
             _last.Take(list);
             _layerHoldsLast = false;
         }
-        if (FitLayer()) _layerHoldsLast = false;
+        if (FitLayer() || _layerFontsVersion != _fonts.Version) _layerHoldsLast = false;
+        _layerFontsVersion = _fonts.Version;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();

@@ -58,6 +58,9 @@ public sealed unsafe class GpuMeshCache : IDisposable
     /// </summary>
     public float PieceReach { get; private set; } = 1f;
 
+    /// <summary>Whether the frame drawn last held a mesh back for a later frame's upload.</summary>
+    public bool HeldBack { get; private set; }
+
     /// <summary>
     /// Milliseconds of uploading a frame may spend: a new scene's meshes go up over its first
     /// frames, while the loading overlay still covers it, instead of all in one.
@@ -78,7 +81,11 @@ public sealed unsafe class GpuMeshCache : IDisposable
             gpu!.LastUsed = _frame;
             if (gpu.Version == data.Version) return gpu;
         }
-        if (_uploadTicks >= UploadBudgetTicks) return gpu;
+        if (_uploadTicks >= UploadBudgetTicks)
+        {
+            HeldBack = true;
+            return gpu;
+        }
         long start = Stopwatch.GetTimestamp();
         if (known) Unload(gpu!);
         gpu = new GpuMesh(_upload(data), data) { LastUsed = _frame, CasterPieces = Pieces(data) };
@@ -103,6 +110,7 @@ public sealed unsafe class GpuMeshCache : IDisposable
     public void EndFrame(RenderRegistry registry)
     {
         _uploadTicks = 0;
+        HeldBack = false;
         if (++_frame % KeepFrames != 0) return;
         foreach ((MeshData data, GpuMesh gpu) in _meshes)
             if (_frame - gpu.LastUsed > KeepFrames && !registry.Uses(data)) _stale.Add(data);
