@@ -14,8 +14,8 @@ namespace SplashCourse.Bench.Rendering;
 /// What the renderer does before it draws, on the course that uses every kind (Jungle 4) and on
 /// that course laid ten times end to end: gathering the renderers the frame's passes may see
 /// (view, reflection, shadow map) and culling them into each pass's batches, with the camera
-/// following the runner as it plays the course's timeline; the level's build (the frame that
-/// loads it) on both; and the bytes gathering and culling allocate once warm. Meshes are not
+/// following the runner as it plays the course's timeline; the level's first build (the frame
+/// that loads it) on both; and the bytes gathering and culling allocate once warm. Meshes are not
 /// uploaded anywhere: no window is needed. For comparison, the same with every renderer
 /// gathered (the walk over the whole scene that culling by place replaces).
 /// </summary>
@@ -30,24 +30,26 @@ public sealed class CullingBenchmark : IBenchmark
     public IEnumerable<(string Name, double Value)> Run()
     {
         var figures = new List<(string, double)>();
-        foreach (int copies in new[] { 1, 10 })
+        // A course twice as long first, only to compile the code the levels need. Each measured
+        // course is then built twice: the first build is the one a player meets (its figure), the
+        // second level's frames are timed once the runtime has finished compiling what they run.
+        foreach (int copies in new[] { 2, 1, 10 })
         {
             string folder = Directory.CreateTempSubdirectory("bench-culling-").FullName;
             File.WriteAllText(Path.Combine(folder, Course), Stretched(File.ReadAllText(Path.Combine(CourseLibrary.DefaultDirectory, Course)), copies));
-            // Twice: the first compiles the code the level needs, the second is measured.
-            for (int pass = 0; pass < 2; pass++)
-            {
-                var level = new Level(folder);
-                if (pass == 0) continue;
-                figures.Add(($"level_build_ms_{copies}x", level.BuildMs));
-                figures.Add(($"renderers_{copies}x", level.Host.Engine.Rendering.Renderers.Count));
-                figures.Add(($"gather_cull_ms_{copies}x", Level.Median(level.Times)));
-                figures.Add(($"gather_cull_ms_every_renderer_{copies}x", Level.Median(level.EveryRendererTimes)));
-                figures.Add(($"gathered_{copies}x", level.Gathered));
-                figures.Add(($"gather_cull_alloc_bytes_{copies}x", level.AllocatedPerFrame()));
-                GameStatics.Reset();
-            }
+            var first = new Level(folder);
+            GameStatics.Reset();
+            var level = new Level(folder);
+            GameStatics.Reset();
             Directory.Delete(folder, recursive: true);
+            if (copies == 2) continue;
+            figures.Add(($"level_build_ms_{copies}x", first.BuildMs));
+            figures.Add(($"renderers_{copies}x", level.Host.Engine.Rendering.Renderers.Count));
+            figures.Add(($"still_renderers_{copies}x", level.Host.Engine.Rendering.StillCount));
+            figures.Add(($"gather_cull_ms_{copies}x", Level.Median(level.Times)));
+            figures.Add(($"gather_cull_ms_every_renderer_{copies}x", Level.Median(level.EveryRendererTimes)));
+            figures.Add(($"gathered_{copies}x", level.Gathered));
+            figures.Add(($"gather_cull_alloc_bytes_{copies}x", level.AllocatedPerFrame()));
         }
         return figures;
     }
