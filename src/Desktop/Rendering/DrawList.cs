@@ -54,10 +54,13 @@ public sealed class DrawList
     private Drawable[] _drawables = new Drawable[256];
     private int _count;
 
+    /// <summary>Room made at the start for the distinct meshes of one pass: more than a level shows, so none is made mid-play.</summary>
+    private const int ExpectedMeshes = 128;
+
     // One pass's batching: a batch per mesh, every instance in one array.
-    private readonly Dictionary<GpuMesh, Batch> _byMesh = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Batch> _batches = new();
-    private readonly List<Batch> _pool = new();
+    private readonly Dictionary<GpuMesh, Batch> _byMesh = new(ExpectedMeshes, ReferenceEqualityComparer.Instance);
+    private readonly List<Batch> _batches = new(ExpectedMeshes);
+    private readonly List<Batch> _pool = Enumerable.Range(0, ExpectedMeshes).Select(_ => new Batch()).ToList();
     private (Batch Batch, float Depth, int Drawable)[] _hits = new (Batch, float, int)[256];
     private Matrix4x4[] _transforms = new Matrix4x4[256];
     private float[] _depths = new float[256];

@@ -37,7 +37,10 @@ public sealed unsafe class GpuMeshCache : IDisposable
     private const int KeepFrames = 300;
 
     private readonly Dictionary<MeshData, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
-    private readonly List<MeshData> _stale = new();
+    private readonly List<MeshData> _stale = new(64);
+    /// <summary>Meshes that stay on the GPU once up, used or not (see <see cref="KeepAlways"/>), and those of them not up yet.</summary>
+    private readonly HashSet<MeshData> _kept = new(ReferenceEqualityComparer.Instance);
+    private readonly List<MeshData> _keptWaiting = new();
     private readonly Func<MeshData, Mesh> _upload;
     private readonly Action<Mesh> _unload;
     private int _frame;
@@ -101,9 +104,26 @@ public sealed unsafe class GpuMeshCache : IDisposable
     /// </summary>
     public void UploadAhead(List<MeshData> arrived)
     {
+        Upload(_keptWaiting);
+        Upload(arrived);
+    }
+
+    private void Upload(List<MeshData> waiting)
+    {
         int done = 0;
-        while (done < arrived.Count && Get(arrived[done]) != null) done++;
-        arrived.RemoveRange(0, done);
+        while (done < waiting.Count && Get(waiting[done]) != null) done++;
+        waiting.RemoveRange(0, done);
+    }
+
+    /// <summary>
+    /// Uploads these meshes ahead (from the next frames) and never lets them go for disuse: small
+    /// ones any scene may need at any moment (a round part's steps of detail), which would
+    /// otherwise go up, and down again, mid-play as things come near and go far.
+    /// </summary>
+    public void KeepAlways(IEnumerable<MeshData> meshes)
+    {
+        foreach (MeshData mesh in meshes)
+            if (_kept.Add(mesh)) _keptWaiting.Add(mesh);
     }
 
     /// <summary>Ends a frame; now and then unloads meshes long unused that no renderer of the scene draws.</summary>
@@ -113,7 +133,7 @@ public sealed unsafe class GpuMeshCache : IDisposable
         HeldBack = false;
         if (++_frame % KeepFrames != 0) return;
         foreach ((MeshData data, GpuMesh gpu) in _meshes)
-            if (_frame - gpu.LastUsed > KeepFrames && !registry.Uses(data)) _stale.Add(data);
+            if (_frame - gpu.LastUsed > KeepFrames && !registry.Uses(data) && !_kept.Contains(data)) _stale.Add(data);
         foreach (MeshData data in _stale)
         {
             Unload(_meshes[data]);

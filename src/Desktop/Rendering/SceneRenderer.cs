@@ -35,6 +35,7 @@ public sealed class SceneRenderer : IDisposable
     {
         _plan = QualityPlan.For(quality);
         _scaler = new RenderScaler(_plan.MinScale, _plan.MaxScale);
+        _meshes.KeepAlways(PrimitiveDetail.Steps);
         _drawList = new DrawList(_meshes);
         _meshPainter = new MeshPainter(_shadows.Texture);
         _water = new WaterPainter(_shadows.Texture);

@@ -76,6 +76,7 @@ public sealed class RenderRegistry
     internal void Add(MeshRenderer r)
     {
         Renderers.Add(r);
+        _still.Reserve(Renderers.Count);
         Use(r.SharedMesh, 1);
         Join(r);
     }

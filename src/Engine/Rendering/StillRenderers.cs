@@ -36,13 +36,25 @@ internal sealed class StillRenderers
     /// <summary>Renderers held (blanked ones not counted).</summary>
     public int Count => _count - _blanks;
 
+    /// <summary>
+    /// Makes room for this many renderers, tree and all: called as renderers are enabled (while a
+    /// scene is built), so that settling them a second later allocates nothing.
+    /// </summary>
+    public void Reserve(int renderers)
+    {
+        if (renderers <= _renderers.Length) return;
+        int size = Math.Max(renderers, _renderers.Length * 2);
+        Array.Resize(ref _renderers, size);
+        Array.Resize(ref _spheres, size);
+        _order = new int[size];
+        _nodes = new Node[2 * size];
+        // The tree's order and nodes are made anew from the renderers.
+        _stale = true;
+    }
+
     public void Add(MeshRenderer renderer, Vector3 center, float radius)
     {
-        if (_count == _renderers.Length)
-        {
-            Array.Resize(ref _renderers, _count * 2);
-            Array.Resize(ref _spheres, _count * 2);
-        }
+        Reserve(_count + 1);
         _renderers[_count] = renderer;
         _spheres[_count] = new Vector4(center, radius);
         renderer.Slot = _count++;
@@ -116,8 +128,6 @@ internal sealed class StillRenderers
         Array.Clear(_renderers, live, _count - live);
         _count = live;
         _blanks = 0;
-        if (_order.Length < _count) _order = new int[_renderers.Length];
-        if (_nodes.Length < 2 * _count) _nodes = new Node[2 * _renderers.Length];
         for (int i = 0; i < _count; i++) _order[i] = i;
         int nodes = 1, depth = Build(0, 0, _count, ref nodes);
         // A walk holds at most one waiting sibling per level, plus the two children of the deepest branch.
