@@ -37,7 +37,6 @@ public sealed unsafe class GpuMeshCache : IDisposable
     private const int KeepFrames = 300;
 
     private readonly Dictionary<MeshData, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
-    private readonly List<MeshData> _stale = new(64);
     /// <summary>Meshes that stay on the GPU once up, used or not (see <see cref="KeepAlways"/>), and those of them not up yet.</summary>
     private readonly HashSet<MeshData> _kept = new(ReferenceEqualityComparer.Instance);
     private readonly List<MeshData> _keptWaiting = new();
@@ -132,14 +131,13 @@ public sealed unsafe class GpuMeshCache : IDisposable
         _uploadTicks = 0;
         HeldBack = false;
         if (++_frame % KeepFrames != 0) return;
+        // Removing while walking the dictionary is allowed (and allocates nothing).
         foreach ((MeshData data, GpuMesh gpu) in _meshes)
-            if (_frame - gpu.LastUsed > KeepFrames && !registry.Uses(data) && !_kept.Contains(data)) _stale.Add(data);
-        foreach (MeshData data in _stale)
-        {
-            Unload(_meshes[data]);
-            _meshes.Remove(data);
-        }
-        _stale.Clear();
+            if (_frame - gpu.LastUsed > KeepFrames && !registry.Uses(data) && !_kept.Contains(data))
+            {
+                Unload(gpu);
+                _meshes.Remove(data);
+            }
     }
 
     private GpuMesh[]? Pieces(MeshData data)
