@@ -10,7 +10,6 @@ namespace SplashCourse.Desktop.Rendering;
 public readonly struct FrameViews
 {
     public Matrix4x4 View { get; init; }
-    public Matrix4x4 Projection { get; init; }
     public Matrix4x4 ViewProjection { get; init; }
     /// <summary>The view mirrored in the water (only with water).</summary>
     public Matrix4x4 Mirror { get; init; }
@@ -45,7 +44,6 @@ public readonly struct FrameViews
         return new FrameViews
         {
             View = view,
-            Projection = projection,
             ViewProjection = view * projection,
             Mirror = mirror,
             MirroredViewProjection = mirror * projection,
