@@ -22,7 +22,7 @@ public sealed class RenderRegistry
 
     /// <summary>Every enabled mesh renderer.</summary>
     public HashSet<MeshRenderer> Renderers { get; } = new();
-    /// <summary>Meshes made in code that came into use since the renderer last emptied the list (to upload them ahead of being seen).</summary>
+    /// <summary>Meshes made in code that came into use since the renderer last emptied the list (to upload them ahead of being seen), while they are in use.</summary>
     public List<MeshData> NewMeshes { get; } = new();
     public List<Camera> Cameras { get; } = new();
     public List<Light> Lights { get; } = new();
@@ -143,7 +143,12 @@ public sealed class RenderRegistry
         if (mesh == null) return;
         int uses = _meshUses.GetValueOrDefault(mesh) + change;
         if (uses > 0) _meshUses[mesh] = uses;
-        else _meshUses.Remove(mesh);
+        else
+        {
+            _meshUses.Remove(mesh);
+            // Without a window nothing empties the list: it must not keep the meshes of every scene ever built.
+            NewMeshes.Remove(mesh);
+        }
         if (change > 0 && uses == 1) NewMeshes.Add(mesh);
     }
 }

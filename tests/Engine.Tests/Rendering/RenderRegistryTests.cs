@@ -88,4 +88,20 @@ public sealed class RenderRegistryTests : EngineTest
         far.SharedMesh = new MeshBuilder().AddBox(Vector3.Zero, new Vector3(1f, 1f, 300f), Color.White).Build("Plank");
         Assert.Contains(far, Visible());
     }
+
+    [Fact]
+    public void Meshes_come_to_the_new_list_once_and_leave_it_when_no_renderer_draws_them()
+    {
+        MeshData prop = new MeshBuilder().AddBox(Vector3.Zero, Vector3.One, Color.White).Build("Prop");
+        MeshRenderer a = Cube("A", Vector3.Zero), b = Cube("B", Vector3.One);
+        a.SharedMesh = prop;
+        b.SharedMesh = prop;
+        Assert.Equal([prop], Registry.NewMeshes);
+        Assert.True(Registry.Uses(prop));
+        EngineObject.DestroyImmediate(a.GameObject);
+        Assert.True(Registry.Uses(prop));
+        b.Enabled = false;
+        Assert.False(Registry.Uses(prop));
+        Assert.Empty(Registry.NewMeshes);
+    }
 }
