@@ -11,8 +11,9 @@ namespace SplashCourse.Game.Content.Look.Props;
 /// </summary>
 public static class Scenery
 {
-    /// <summary>Tiles laid per strip: the odd places along a strip take one half of them, the even ones the other, so neighbours always differ.</summary>
+    /// <summary>Tiles laid per strip, in <see cref="Classes"/> classes: a place along a strip takes a tile of the class of its number, so no two tiles within two places are the same.</summary>
     public const int Variants = 6;
+    private const int Classes = 3;
 
     private static readonly Dictionary<int, World> Worlds = new();
     private static readonly Dictionary<Color, MeshData> Balloons = new();
@@ -46,15 +47,15 @@ public static class Scenery
         return root;
     }
 
-    /// <summary>The variant of a strip's tile at a place along it: the same for every course, never the same as its neighbours'.</summary>
+    /// <summary>The variant of a strip's tile at a place along it: the same for every course, never the same as its two neighbours' on either side.</summary>
     private static int VariantAt(int world, int strip, int place)
     {
         uint h = (uint)place * 0x9E3779B1u ^ (uint)(world * 31 + strip) * 0x85EBCA77u;
         h ^= h >> 15;
         h *= 0x2C1B3C6Du;
         h ^= h >> 13;
-        const int half = Variants / 2;
-        return (place & 1) * half + (int)(h % half);
+        const int perClass = Variants / Classes;
+        return (place % Classes + Classes) % Classes * perClass + (int)(h % perClass);
     }
 
     private static void BobbingBalloon(Transform parent, Color color, Vector3 at)

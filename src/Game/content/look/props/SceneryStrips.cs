@@ -6,8 +6,8 @@ namespace SplashCourse.Game.Content.Look.Props;
 /// <summary>
 /// What each world lays around its courses, strip by strip: a near and a far row of props behind
 /// the course (palm islands, pines on ice floes, lollipops, gumdrops and balloons) and low
-/// floaters in front (lily pads, ice chunks, candy rings). The strips' tiles have lengths that
-/// share no seams, so the rows' variants mix freely along a course.
+/// floaters in front (lily pads, ice chunks, candy rings). The two strips' tiles have lengths
+/// that share few seams, so their variants mix freely along a course.
 /// </summary>
 public static class SceneryStrips
 {
@@ -18,8 +18,8 @@ public static class SceneryStrips
     private const float FarRow = 30f;
     /// <summary>Floaters in front stay flat on the water, between these x.</summary>
     private const float FrontNear = -4.2f, FrontFar = -2.6f;
-    /// <summary>Tile lengths of the near row, the far row and the floaters: short enough for the renderer to skip the far ones.</summary>
-    private const float NearLength = 48f, FarLength = 64f, FloaterLength = 40f;
+    /// <summary>Tile lengths of the rows behind and of the floaters: short enough for the renderer to skip the far ones, their seams rarely meeting.</summary>
+    private const float BehindLength = 48f, FloaterLength = 40f;
     private static readonly Color[] Candy = [Color.Hex("#ff5fa8"), Color.Hex("#ffd23f"), Color.Hex("#3fe0c0"), Color.Hex("#7f5fff"), Color.Hex("#ff7f3f")];
 
     /// <summary>The strips of a world (0 jungle, 1 snow, 2 Blunderdash; others as Blunderdash).</summary>
@@ -38,8 +38,7 @@ public static class SceneryStrips
 
     private static SceneryStrip[] Strips(SceneryRow near, SceneryRow far, SceneryRow floaters) =>
     [
-        new("Near Row", NearLength, [near]),
-        new("Far Row", FarLength, [far]),
+        new("Behind", BehindLength, [near, far]),
         new("Floaters", FloaterLength, [floaters]),
     ];
 
