@@ -28,23 +28,19 @@ public sealed class SceneryTests : GameTest
     public void Tiles_run_end_to_end_over_the_stretch_and_no_tile_stands_near_a_copy_of_itself(int world)
     {
         const float from = -40f, to = 900f;
-        GameObject scenery = Scenery.Build(world, null, from, to, WaterY);
-        var strips = scenery.GetComponentsInChildren<MeshRenderer>(true).Where(r => r.GameObject.Name != "Balloon")
-            .GroupBy(r => r.GameObject.Name).ToList();
-        Assert.NotEmpty(strips);
-        foreach (var strip in strips)
+        List<MeshRenderer> tiles = Scenery.Build(world, null, from, to, WaterY).GetComponentsInChildren<MeshRenderer>(true)
+            .Where(r => r.GameObject.Name == Scenery.TileName).ToList();
+        float[] at = tiles.Select(r => r.Transform.Position.Z).Order().ToArray();
+        float length = at[1] - at[0];
+
+        Assert.All(at.Zip(at.Skip(1), (a, b) => b - a), gap => Assert.Equal(length, gap, 0.01f));
+        Assert.InRange(at[0], from - length, from);
+        Assert.InRange(at[^1] + length, to, to + length);
+        Assert.All(tiles, r => Assert.Equal(WaterY, r.Transform.Position.Y));
+        foreach (var copies in tiles.GroupBy(r => r.SharedMesh))
         {
-            float[] at = strip.Select(r => r.Transform.Position.Z).Order().ToArray();
-            float length = at[1] - at[0];
-            Assert.All(at.Zip(at.Skip(1), (a, b) => b - a), gap => Assert.Equal(length, gap, 0.01f));
-            Assert.InRange(at[0], from - length, from);
-            Assert.InRange(at[^1] + length, to, to + length);
-            Assert.All(strip, r => Assert.Equal(WaterY, r.Transform.Position.Y));
-            foreach (var copies in strip.GroupBy(r => r.SharedMesh))
-            {
-                float[] z = copies.Select(r => r.Transform.Position.Z).Order().ToArray();
-                Assert.All(z.Zip(z.Skip(1), (a, b) => b - a), gap => Assert.True(gap > 2.5f * length, $"{strip.Key}: a tile {gap} m from its copy"));
-            }
+            float[] z = copies.Select(r => r.Transform.Position.Z).Order().ToArray();
+            Assert.All(z.Zip(z.Skip(1), (a, b) => b - a), gap => Assert.True(gap > 2.5f * length, $"a tile {gap} m from its copy"));
         }
     }
 }

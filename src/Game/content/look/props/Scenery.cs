@@ -4,16 +4,18 @@ using SplashCourse.Engine;
 namespace SplashCourse.Game.Content.Look.Props;
 
 /// <summary>
-/// What stands in a world's water around a course (see <see cref="SceneryStrips"/>), off the
-/// runner's lane and without colliders. Each strip is laid once per world as a few tiles, their
-/// still props merged into one mesh each; a course of any length places those tiles end to end,
-/// a variant chosen by place, so a longer course adds renderers but no meshes.
+/// What stands in a world's water around a course (see <see cref="WorldScenery"/>), off the
+/// runner's lane and without colliders. A world's scenery is laid once as a few tiles, the still
+/// props of each merged into one mesh; a course of any length places those tiles end to end, a
+/// variant chosen by place, so a longer course adds renderers but no meshes.
 /// </summary>
 public static class Scenery
 {
-    /// <summary>Tiles laid per strip, in <see cref="Classes"/> classes: a place along a strip takes a tile of the class of its number, so no two tiles within two places are the same.</summary>
+    /// <summary>Tiles laid per world, in <see cref="Classes"/> classes: a place takes a tile of the class of its number, so no two tiles within two places are the same.</summary>
     public const int Variants = 6;
     private const int Classes = 3;
+    /// <summary>The name of each tile's object.</summary>
+    public const string TileName = "Scenery Tile";
 
     private static readonly Dictionary<int, World> Worlds = new();
     private static readonly Dictionary<Color, MeshData> Balloons = new();
@@ -25,32 +27,29 @@ public static class Scenery
         if (!Worlds.TryGetValue(key, out World? tiles)) Worlds[key] = tiles = new World(key);
         var root = new GameObject("Scenery");
         if (parent != null) root.Transform.SetParent(parent, false);
-        for (int s = 0; s < tiles.Strips.Count; s++)
+        float length = tiles.Strip.Length;
+        for (int place = (int)MathF.Floor(fromZ / length); place * length < toZ; place++)
         {
-            SceneryStrip strip = tiles.Strips[s];
-            for (int place = (int)MathF.Floor(fromZ / strip.Length); place * strip.Length < toZ; place++)
+            SceneryTile tile = tiles.Tile(VariantAt(key, place));
+            var at = new Vector3(0f, waterY, place * length);
+            if (tile.Still != null)
             {
-                SceneryTile tile = tiles.Tile(s, VariantAt(key, s, place));
-                var at = new Vector3(0f, waterY, place * strip.Length);
-                if (tile.Still != null)
-                {
-                    var go = new GameObject(strip.Name);
-                    go.Transform.SetParent(root.Transform, false);
-                    go.Transform.LocalPosition = at;
-                    var r = go.AddComponent<MeshRenderer>();
-                    r.SharedMesh = tile.Still;
-                    r.Material = PieceMaterials.Props;
-                }
-                foreach (var (color, balloon) in tile.Balloons) BobbingBalloon(root.Transform, color, at + balloon);
+                var go = new GameObject(TileName);
+                go.Transform.SetParent(root.Transform, false);
+                go.Transform.LocalPosition = at;
+                var r = go.AddComponent<MeshRenderer>();
+                r.SharedMesh = tile.Still;
+                r.Material = PieceMaterials.Props;
             }
+            foreach (var (color, balloon) in tile.Balloons) BobbingBalloon(root.Transform, color, at + balloon);
         }
         return root;
     }
 
-    /// <summary>The variant of a strip's tile at a place along it: the same for every course, never the same as its two neighbours' on either side.</summary>
-    private static int VariantAt(int world, int strip, int place)
+    /// <summary>The variant of the tile at a place along a world's water: the same for every course, never the same as the two places' on either side.</summary>
+    private static int VariantAt(int world, int place)
     {
-        uint h = (uint)place * 0x9E3779B1u ^ (uint)(world * 31 + strip) * 0x85EBCA77u;
+        uint h = (uint)place * 0x9E3779B1u ^ (uint)(world + 1) * 0x85EBCA77u;
         h ^= h >> 15;
         h *= 0x2C1B3C6Du;
         h ^= h >> 13;
@@ -73,22 +72,13 @@ public static class Scenery
         bob.Phase = at.Z * 0.05f;
     }
 
-    /// <summary>A world's strips and their tiles, each laid the first time a course places it.</summary>
-    private sealed class World
+    /// <summary>A world's strip and its tiles, each laid the first time a course places it.</summary>
+    private sealed class World(int world)
     {
-        private readonly int _world;
-        private readonly SceneryTile?[,] _tiles;
+        private readonly SceneryTile?[] _tiles = new SceneryTile?[Variants];
 
-        public World(int world)
-        {
-            _world = world;
-            Strips = SceneryStrips.For(world);
-            _tiles = new SceneryTile?[Strips.Count, Variants];
-        }
+        public SceneryStrip Strip { get; } = WorldScenery.Strip(world);
 
-        public IReadOnlyList<SceneryStrip> Strips { get; }
-
-        public SceneryTile Tile(int strip, int variant) =>
-            _tiles[strip, variant] ??= Strips[strip].Lay(7 + _world * 100 + strip * Variants + variant);
+        public SceneryTile Tile(int variant) => _tiles[variant] ??= Strip.Lay($"{TileName} {world}.{variant}", 7 + world * Variants + variant);
     }
 }

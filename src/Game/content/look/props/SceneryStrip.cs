@@ -11,9 +11,9 @@ public sealed record SceneryRow(float MinGap, float GapSpan, Action<TileLayer, f
 /// course places end to end. The props of a row are spaced so that the gap across the seam of
 /// any two tiles is one of the row's own gaps: the seams do not show.
 /// </summary>
-public sealed record SceneryStrip(string Name, float Length, IReadOnlyList<SceneryRow> Rows)
+public sealed record SceneryStrip(float Length, IReadOnlyList<SceneryRow> Rows)
 {
-    public SceneryTile Lay(int seed)
+    public SceneryTile Lay(string name, int seed)
     {
         var layer = new TileLayer(seed);
         foreach (SceneryRow row in Rows)
@@ -32,6 +32,6 @@ public sealed record SceneryStrip(string Name, float Length, IReadOnlyList<Scene
                 z += gaps[k] * stretch;
             }
         }
-        return layer.Build($"{Name} {seed}");
+        return layer.Build(name);
     }
 }

@@ -4,12 +4,11 @@ using SplashCourse.Engine;
 namespace SplashCourse.Game.Content.Look.Props;
 
 /// <summary>
-/// What each world lays around its courses, strip by strip: a near and a far row of props behind
-/// the course (palm islands, pines on ice floes, lollipops, gumdrops and balloons) and low
-/// floaters in front (lily pads, ice chunks, candy rings). The two strips' tiles have lengths
-/// that share few seams, so their variants mix freely along a course.
+/// What each world lays around its courses: a near and a far row of props behind the course
+/// (palm islands, pines on ice floes, lollipops, gumdrops and balloons) and low floaters in front
+/// (lily pads, ice chunks, candy rings).
 /// </summary>
-public static class SceneryStrips
+public static class WorldScenery
 {
     /// <summary>Nearest x of the props behind the course, per world; the lane is at x = 0.</summary>
     private static readonly float[] BehindFrom = [20f, 14f, 10f];
@@ -18,29 +17,26 @@ public static class SceneryStrips
     private const float FarRow = 30f;
     /// <summary>Floaters in front stay flat on the water, between these x.</summary>
     private const float FrontNear = -4.2f, FrontFar = -2.6f;
-    /// <summary>Tile lengths of the rows behind and of the floaters: short enough for the renderer to skip the far ones, their seams rarely meeting.</summary>
-    private const float BehindLength = 48f, FloaterLength = 40f;
+    /// <summary>Length of a tile: short enough for the renderer to skip the far ones.</summary>
+    private const float TileLength = 60f;
     private static readonly Color[] Candy = [Color.Hex("#ff5fa8"), Color.Hex("#ffd23f"), Color.Hex("#3fe0c0"), Color.Hex("#7f5fff"), Color.Hex("#ff7f3f")];
 
-    /// <summary>The strips of a world (0 jungle, 1 snow, 2 Blunderdash; others as Blunderdash).</summary>
-    public static IReadOnlyList<SceneryStrip> For(int world)
+    /// <summary>The rows of a world (0 jungle, 1 snow, 2 Blunderdash; others as Blunderdash).</summary>
+    public static SceneryStrip Strip(int world)
     {
         float near = BehindFrom[Math.Clamp(world, 0, BehindFrom.Length - 1)];
         return world switch
         {
-            0 => Strips(PalmIsland(near), PalmIsland(near + FarRow), new SceneryRow(5f, 8f, LilyPad)),
-            1 => Strips(PineFloe(near), PineFloe(near + FarRow), new SceneryRow(7f, 8f, IceChunk)),
-            _ => Strips(new SceneryRow(8f, 6f, (l, z, i) => LollipopOrBalloon(l, z, i, near)),
+            0 => new(TileLength, [PalmIsland(near), PalmIsland(near + FarRow), new SceneryRow(5f, 8f, LilyPad)]),
+            1 => new(TileLength, [PineFloe(near), PineFloe(near + FarRow), new SceneryRow(7f, 8f, IceChunk)]),
+            _ => new(TileLength,
+            [
+                new SceneryRow(8f, 6f, (l, z, i) => LollipopOrBalloon(l, z, i, near)),
                 new SceneryRow(7f, 6f, (l, z, i) => LollipopOrGumdrop(l, z, i, near + FarRow)),
-                new SceneryRow(9f, 9f, CandyRing)),
+                new SceneryRow(9f, 9f, CandyRing),
+            ]),
         };
     }
-
-    private static SceneryStrip[] Strips(SceneryRow near, SceneryRow far, SceneryRow floaters) =>
-    [
-        new("Behind", BehindLength, [near, far]),
-        new("Floaters", FloaterLength, [floaters]),
-    ];
 
     private static float FrontX(TileLayer l) => l.Next(FrontNear, FrontFar - FrontNear);
 
