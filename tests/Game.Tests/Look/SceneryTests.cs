@@ -43,4 +43,26 @@ public sealed class SceneryTests : GameTest
             Assert.All(z.Zip(z.Skip(1), (a, b) => b - a), gap => Assert.True(gap > 2.5f * length, $"a tile {gap} m from its copy"));
         }
     }
+
+    [Theory]
+    [InlineData(60f, 16f, 10f)]
+    [InlineData(60f, 5f, 8f)]
+    [InlineData(60f, 9f, 9f)]
+    [InlineData(40f, 30f, 10f)]
+    public void Props_keep_their_rows_spacing_across_the_seam_of_any_two_tiles(float length, float minGap, float gapSpan)
+    {
+        var firsts = new List<float>();
+        var lasts = new List<float>();
+        for (int seed = 0; seed < 12; seed++)
+        {
+            var zs = new List<float>();
+            new SceneryStrip(length, [new SceneryRow(minGap, gapSpan, (_, z, _) => zs.Add(z))]).Lay("Tile", seed);
+            Assert.All(zs.Zip(zs.Skip(1), (a, b) => b - a), gap => Assert.InRange(gap, 0.75f * minGap, 1.3f * (minGap + gapSpan)));
+            firsts.Add(zs[0]);
+            lasts.Add(zs[^1]);
+        }
+        foreach (float last in lasts)
+            foreach (float first in firsts)
+                Assert.InRange(length - last + first, 0.75f * minGap, 1.3f * (minGap + gapSpan));
+    }
 }
