@@ -24,13 +24,13 @@ public static class Scenery
     public static GameObject Build(int world, Transform? parent, float fromZ, float toZ, float waterY)
     {
         int key = Math.Clamp(world, 0, 2);
-        if (!Worlds.TryGetValue(key, out World? tiles)) Worlds[key] = tiles = new World(key);
+        if (!Worlds.TryGetValue(key, out World? tiles)) Worlds[key] = tiles = World.Lay(key);
         var root = new GameObject("Scenery");
         if (parent != null) root.Transform.SetParent(parent, false);
         float length = tiles.Strip.Length;
         for (int place = (int)MathF.Floor(fromZ / length); place * length < toZ; place++)
         {
-            SceneryTile tile = tiles.Tile(VariantAt(key, place));
+            SceneryTile tile = tiles.Tiles[VariantAt(key, place)];
             var at = new Vector3(0f, waterY, place * length);
             if (tile.Still != null)
             {
@@ -72,13 +72,13 @@ public static class Scenery
         bob.Phase = at.Z * 0.05f;
     }
 
-    /// <summary>A world's strip and its tiles, each laid the first time a course places it.</summary>
-    private sealed class World(int world)
+    /// <summary>A world's strip and its tiles, all laid when the world's first course is built.</summary>
+    private sealed record World(SceneryStrip Strip, SceneryTile[] Tiles)
     {
-        private readonly SceneryTile?[] _tiles = new SceneryTile?[Variants];
-
-        public SceneryStrip Strip { get; } = WorldScenery.Strip(world);
-
-        public SceneryTile Tile(int variant) => _tiles[variant] ??= Strip.Lay($"{TileName} {world}.{variant}", 7 + world * Variants + variant);
+        public static World Lay(int world)
+        {
+            SceneryStrip strip = WorldScenery.Strip(world);
+            return new(strip, Enumerable.Range(0, Variants).Select(v => strip.Lay($"{TileName} {world}.{v}", 7 + world * Variants + v)).ToArray());
+        }
     }
 }
