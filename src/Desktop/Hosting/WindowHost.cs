@@ -88,6 +88,7 @@ public static class WindowHost
             float elapsed = pacer.Elapsed();
             engine.RunFrame(replay ? HeadlessHost.DefaultFrameTime : elapsed, frame.Run);
             frames++;
+            if (frames == 8) GameEngine.TmpOn = true;
             long frameTicks = Stopwatch.GetTimestamp() - frameStart;
             renderer.FrameTook(FrameStats.Ms(frameTicks));
             stats.Add(FrameStats.Ms(frameTicks), FrameStats.Ms(frameTicks - frame.DrawTicks), frame.DrawCalls, renderer.RenderScale,
@@ -135,8 +136,8 @@ public static class WindowHost
             // Read through the engine's input, so a timeline can show the outlines in a screenshot too.
             if (_engine.Input.GetKeyDown(Key.F3)) _renderer.Colliders.Toggle();
             Raylib.BeginDrawing();
-            DrawCalls = _renderer.Draw(_engine);
-            DrawCalls += _ui.Draw(_engine);
+            long t = GC.GetAllocatedBytesForCurrentThread(); DrawCalls = _renderer.Draw(_engine); GameEngine.TmpAdd("draw-scene", t);
+            t = GC.GetAllocatedBytesForCurrentThread(); DrawCalls += _ui.Draw(_engine); GameEngine.TmpAdd("draw-ui", t);
             if (LastFrame && _screenshot != null) ScreenshotFailed = !SaveScreenshot(_screenshot);
             Raylib.EndDrawing();
             DrawTicks = Stopwatch.GetTimestamp() - start;

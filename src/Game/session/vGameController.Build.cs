@@ -37,6 +37,7 @@ public partial class vGameController
         if (water != null) water.ReflectionMask = ModeRefractionMask[gameMode];
         RenderSettings.Skybox?.SetFloat(SkyMaterial.Rotation, SkyboxRotations[gameMode]);
         FindFinish();
+        PrepareFinishEffect();
         Aww = GetComponent<AudioSource>();
         Name += InstanceSuffix;
         Analytics.CustomEvent(LevelStartEvent, new Dictionary<string, object>
