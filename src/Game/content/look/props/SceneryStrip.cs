@@ -25,6 +25,7 @@ public sealed record SceneryStrip(float Length, IReadOnlyList<SceneryRow> Rows)
             for (int k = 0; k < count; k++) gaps[k] = layer.Next(row.MinGap, row.GapSpan);
             float stretch = Length / gaps.Sum();
             float z = gaps[^1] * stretch / 2f;
+            // The first prop's number: the rows that alternate or cycle colours by number start anywhere in the cycle.
             int first = layer.Rng.Next(60);
             for (int k = 0; k < count; k++)
             {
