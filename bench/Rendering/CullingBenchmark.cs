@@ -7,6 +7,7 @@ using DrawList = SplashCourse.Desktop.Rendering.DrawList;
 using SplashCourse.Engine;
 using SplashCourse.Game;
 using SplashCourse.Game.Content.Courses;
+using SplashCourse.Game.Content.Look.Props;
 
 namespace SplashCourse.Bench.Rendering;
 
@@ -17,7 +18,8 @@ namespace SplashCourse.Bench.Rendering;
 /// following the runner as it plays the course's timeline; the level's first build (the frame
 /// that loads it) on both; and the bytes gathering and culling allocate once warm. Meshes are not
 /// uploaded anywhere: no window is needed. For comparison, the same with every renderer
-/// gathered (the walk over the whole scene that culling by place replaces).
+/// gathered (the walk over the whole scene that culling by place replaces). Last, laying the
+/// scenery tiles every course of a world shares, which a world's first level does once.
 /// </summary>
 public sealed class CullingBenchmark : IBenchmark
 {
@@ -51,7 +53,18 @@ public sealed class CullingBenchmark : IBenchmark
             figures.Add(($"gathered_{copies}x", level.Gathered));
             figures.Add(($"gather_cull_alloc_bytes_{copies}x", level.AllocatedPerFrame()));
         }
+        figures.Add(("scenery_tiles_ms", Measure.MedianMs(LayEveryTile, 5, warmup: 1)));
         return figures;
+    }
+
+    /// <summary>Laying every world's scenery tiles afresh: what the first level of each world pays once (the builds above find Jungle's laid).</summary>
+    private static void LayEveryTile()
+    {
+        for (int world = 0; world < CourseRules.Modes; world++)
+        {
+            SceneryStrip strip = WorldScenery.Strip(world);
+            for (int variant = 0; variant < Scenery.Variants; variant++) strip.Lay("Bench Tile", variant);
+        }
     }
 
     /// <summary>A course file with its pieces laid <paramref name="copies"/> times one after another: the starts after the first become checkpoints, one finish at the end.</summary>

@@ -4,118 +4,58 @@ using SplashCourse.Engine;
 namespace SplashCourse.Game.Content.Look.Props;
 
 /// <summary>
-/// What stands in a world's water around a course: palm islands in the jungle, pines on ice
-/// floes in the snow, giant lollipops and bobbing balloons over Blunderdash's water; a few low
-/// things (lily pads, ice chunks, candy rings) float on the near side too. Everything lies off the
-/// runner's lane and has no collider; still props are merged into a few meshes (a draw each).
+/// What stands in a world's water around a course (see <see cref="WorldScenery"/>), off the
+/// runner's lane and without colliders. A world's scenery is laid once as a few tiles, the still
+/// props of each merged into one mesh; a course of any length places those tiles end to end, a
+/// variant chosen by place, so a longer course adds renderers but no meshes.
 /// </summary>
 public static class Scenery
 {
-    /// <summary>Nearest x of the props behind the course, per world; the lane is at x = 0.</summary>
-    private static readonly float[] BehindFrom = [20f, 14f, 10f];
-    private const float BehindDepth = 24f;
-    /// <summary>The far row of props starts this much further back.</summary>
-    private const float FarRow = 30f;
-    /// <summary>Floaters in front stay flat on the water, between these x.</summary>
-    private const float FrontNear = -4.2f, FrontFar = -2.6f;
-    /// <summary>Merged meshes are cut every so many metres of z, so the camera can skip far chunks.</summary>
-    private const float ChunkLength = 60f;
-    private const int ChunkVertexLimit = 60000;
-    private static readonly Color[] Candy = [Color.Hex("#ff5fa8"), Color.Hex("#ffd23f"), Color.Hex("#3fe0c0"), Color.Hex("#7f5fff"), Color.Hex("#ff7f3f")];
+    /// <summary>Tiles laid per world, in <see cref="Classes"/> classes: a place takes a tile of the class of its number, so no two tiles within two places are the same.</summary>
+    public const int Variants = 6;
+    private const int Classes = 3;
+    /// <summary>The name of each tile's object.</summary>
+    public const string TileName = "Scenery Tile";
+
+    private static readonly Dictionary<int, World> Worlds = new();
     private static readonly Dictionary<Color, MeshData> Balloons = new();
 
-    /// <summary>Where the props go: the merged still meshes and the balloons; laid out once per world and stretch, shared by every copy.</summary>
-    private sealed record Layout(List<MeshData> Still, List<(Color Color, Vector3 At)> Balloons);
-
-    private static readonly Dictionary<(int World, float From, float To, float Water), Layout> Laid = new();
-
-    /// <summary>The scenery of a world (0 jungle, 1 snow, 2 Blunderdash) from <paramref name="fromZ"/> to <paramref name="toZ"/>, standing in water at <paramref name="waterY"/>.</summary>
+    /// <summary>The scenery of a world (0 jungle, 1 snow, 2 Blunderdash) from <paramref name="fromZ"/> to <paramref name="toZ"/> (to the next whole tile), standing in water at <paramref name="waterY"/>.</summary>
     public static GameObject Build(int world, Transform? parent, float fromZ, float toZ, float waterY)
     {
-        if (!Laid.TryGetValue((world, fromZ, toZ, waterY), out Layout? layout))
-            Laid[(world, fromZ, toZ, waterY)] = layout = Lay(world, fromZ, toZ, waterY);
+        int key = Math.Clamp(world, 0, 2);
+        if (!Worlds.TryGetValue(key, out World? tiles)) Worlds[key] = tiles = World.Lay(key);
         var root = new GameObject("Scenery");
         if (parent != null) root.Transform.SetParent(parent, false);
-        foreach (MeshData mesh in layout.Still)
+        float length = tiles.Strip.Length;
+        for (int place = (int)MathF.Floor(fromZ / length); place * length < toZ; place++)
         {
-            var go = new GameObject(mesh.Name);
-            go.Transform.SetParent(root.Transform, false);
-            var r = go.AddComponent<MeshRenderer>();
-            r.SharedMesh = mesh;
-            r.Material = PieceMaterials.Props;
+            SceneryTile tile = tiles.Tiles[VariantAt(key, place)];
+            var at = new Vector3(0f, waterY, place * length);
+            if (tile.Still != null)
+            {
+                var go = new GameObject(TileName);
+                go.Transform.SetParent(root.Transform, false);
+                go.Transform.LocalPosition = at;
+                var r = go.AddComponent<MeshRenderer>();
+                r.SharedMesh = tile.Still;
+                r.Material = PieceMaterials.Props;
+            }
+            foreach (var (color, balloon) in tile.Balloons) BobbingBalloon(root.Transform, color, at + balloon);
         }
-        foreach (var (color, at) in layout.Balloons) BobbingBalloon(root.Transform, color, at);
         return root;
     }
 
-    private static Layout Lay(int world, float fromZ, float toZ, float waterY)
+    /// <summary>The variant of the tile at a place along a world's water: the same for every course, never the same as the two places' on either side.</summary>
+    private static int VariantAt(int world, int place)
     {
-        var chunks = new Chunks();
-        var balloons = new List<(Color, Vector3)>();
-        var rng = new Random(7 + world);
-        float near = BehindFrom[Math.Clamp(world, 0, BehindFrom.Length - 1)];
-        float Next(float min, float span) => min + (float)rng.NextDouble() * span;
-        switch (world)
-        {
-            case 0:
-                foreach (float row in Rows(near))
-                {
-                    for (float z = fromZ; z < toZ; z += Next(16f, 10f))
-                    {
-                        float x = Next(row, BehindDepth), radius = Next(4f, 4f);
-                        chunks.Add(PropMeshes.JungleIsland(radius), new Vector3(x, waterY, z), 0f);
-                        int trees = 1 + rng.Next(3);
-                        for (int t = 0; t < trees; t++)
-                            chunks.Add(PropMeshes.PalmTree(Next(5f, 3f), Next(0.25f, 0.3f)),
-                                new Vector3(x + Next(-radius / 2f, radius), waterY + 1.1f, z + Next(-radius / 2f, radius)), rng.Next(360));
-                    }
-                }
-                for (float z = fromZ; z < toZ; z += Next(5f, 8f))
-                    chunks.Add(PropMeshes.LilyPad(Next(0.35f, 0.35f), rng.NextDouble() < 0.4), new Vector3(Next(FrontNear, FrontFar - FrontNear), waterY, z), rng.Next(360));
-                break;
-            case 1:
-                foreach (float row in Rows(near))
-                {
-                    for (float z = fromZ; z < toZ; z += Next(12f, 10f))
-                    {
-                        float x = Next(row, BehindDepth), radius = Next(3f, 4f);
-                        chunks.Add(PropMeshes.IceFloe(radius), new Vector3(x, waterY, z), rng.Next(360));
-                        if (rng.NextDouble() < 0.75)
-                            chunks.Add(PropMeshes.PineTree(Next(4f, 3f)), new Vector3(x, waterY + 0.5f, z), rng.Next(360));
-                        if (rng.NextDouble() < 0.5)
-                            chunks.Add(PropMeshes.PineTree(Next(2.5f, 1.5f)), new Vector3(x + radius * 0.45f, waterY + 0.5f, z - radius * 0.3f), rng.Next(360));
-                    }
-                }
-                for (float z = fromZ; z < toZ; z += Next(7f, 8f))
-                    chunks.Add(PropMeshes.IceChunk(Next(0.3f, 0.4f)), new Vector3(Next(FrontNear, FrontFar - FrontNear), waterY, z), rng.Next(360));
-                break;
-            default:
-                int i = 0;
-                for (float z = fromZ; z < toZ; z += Next(8f, 6f), i++)
-                {
-                    float x = Next(near, BehindDepth * 0.7f);
-                    if (i % 2 == 0)
-                        chunks.Add(PropMeshes.Lollipop(Next(4f, 3f), Candy[i % Candy.Length], Color.White), new Vector3(x, waterY - 0.5f, z), 0f);
-                    else
-                        balloons.Add((Candy[(i + 2) % Candy.Length], new Vector3(x, waterY + 0.5f, z)));
-                }
-                for (float z = fromZ; z < toZ; z += Next(7f, 6f), i++)
-                {
-                    float x = Next(near + FarRow, BehindDepth);
-                    chunks.Add(i % 3 == 0
-                            ? PropMeshes.Lollipop(Next(6f, 4f), Candy[i % Candy.Length], Color.White)
-                            : PropMeshes.Gumdrop(Next(2f, 2.5f), Candy[(i + 1) % Candy.Length]),
-                        new Vector3(x, waterY - 0.5f, z), rng.Next(360));
-                }
-                for (float z = fromZ; z < toZ; z += Next(9f, 9f), i++)
-                    chunks.Add(PropMeshes.CandyRing(Next(0.3f, 0.2f), Candy[i % Candy.Length]), new Vector3(Next(FrontNear, FrontFar - FrontNear), waterY, z), rng.Next(360));
-                break;
-        }
-        return new Layout(chunks.Flush(), balloons);
+        uint h = (uint)place * 0x9E3779B1u ^ (uint)(world + 1) * 0x85EBCA77u;
+        h ^= h >> 15;
+        h *= 0x2C1B3C6Du;
+        h ^= h >> 13;
+        const int perClass = Variants / Classes;
+        return (place % Classes + Classes) % Classes * perClass + (int)(h % perClass);
     }
-
-    /// <summary>A near row of props behind the course and a far one.</summary>
-    private static float[] Rows(float near) => [near, near + FarRow];
 
     private static void BobbingBalloon(Transform parent, Color color, Vector3 at)
     {
@@ -132,34 +72,13 @@ public static class Scenery
         bob.Phase = at.Z * 0.05f;
     }
 
-    /// <summary>Still props merged into one mesh per stretch of z.</summary>
-    private sealed class Chunks
+    /// <summary>A world's strip and its tiles, all laid when the world's first course is built.</summary>
+    private sealed record World(SceneryStrip Strip, SceneryTile[] Tiles)
     {
-        private readonly SortedDictionary<int, MeshBuilder> _open = new();
-        private readonly List<MeshData> _built = new();
-
-        public void Add(MeshData mesh, Vector3 at, float yaw)
+        public static World Lay(int world)
         {
-            int key = (int)MathF.Floor(at.Z / ChunkLength);
-            if (!_open.TryGetValue(key, out MeshBuilder? b)) _open[key] = b = new MeshBuilder();
-            else if (b.VertexCount + mesh.Positions.Length > ChunkVertexLimit)
-            {
-                Place(b, key);
-                _open[key] = b = new MeshBuilder();
-            }
-            b.AddMesh(mesh, Matrix4x4.CreateRotationY(yaw * MathF.PI / 180f) * Matrix4x4.CreateTranslation(at));
-        }
-
-        public List<MeshData> Flush()
-        {
-            foreach (var (key, b) in _open) Place(b, key);
-            _open.Clear();
-            return _built;
-        }
-
-        private void Place(MeshBuilder b, int key)
-        {
-            if (b.VertexCount > 0) _built.Add(b.Build($"Scenery {key}.{_built.Count}"));
+            SceneryStrip strip = WorldScenery.Strip(world);
+            return new(strip, Enumerable.Range(0, Variants).Select(v => strip.Lay($"{TileName} {world}.{v}", 7 + world * Variants + v)).ToArray());
         }
     }
 }
