@@ -135,8 +135,10 @@ public static class WindowHost
             // Read through the engine's input, so a timeline can show the outlines in a screenshot too.
             if (_engine.Input.GetKeyDown(Key.F3)) _renderer.Colliders.Toggle();
             Raylib.BeginDrawing();
-            DrawCalls = _renderer.Draw(_engine);
-            DrawCalls += _ui.Draw(_engine);
+            // The interface is laid out first: a card over the whole window hides the 3D view.
+            SplashCourse.Engine.DrawList ui = _engine.Interface.BuildDrawList();
+            DrawCalls = _renderer.Draw(_engine, hidden: ui.CoversScreen);
+            DrawCalls += _ui.Draw(ui);
             if (LastFrame && _screenshot != null) ScreenshotFailed = !SaveScreenshot(_screenshot);
             Raylib.EndDrawing();
             DrawTicks = Stopwatch.GetTimestamp() - start;

@@ -24,10 +24,9 @@ public sealed class InterfaceRenderer : IDisposable
     /// <summary>Gives the engine the real font metrics (call once, after the window opened).</summary>
     public void Install(GameEngine engine) => engine.Interface.FontMetrics = _fonts;
 
-    /// <summary>Draws every canvas; returns the number of commands drawn (1 when the layer is reused).</summary>
-    public int Draw(GameEngine engine)
+    /// <summary>Draws the canvases' list for this frame; returns the number of commands drawn (1 when the layer is reused).</summary>
+    public int Draw(DrawList list)
     {
-        DrawList list = engine.Interface.BuildDrawList();
         _fonts.EndFrame();
         if (list.CommandCount == 0) return 0;
         bool unchanged = _last.Matches(list);
