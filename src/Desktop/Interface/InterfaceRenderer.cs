@@ -87,8 +87,17 @@ public sealed class InterfaceRenderer : IDisposable
         ReadOnlySpan<UIVertex> vertices = list.Vertices;
         bool scissor = false;
         UIRect currentClip = default;
-        foreach (DrawCommand c in list.Commands)
+        // Quads under a card over the whole window are not drawn, but their textures are made,
+        // so the frame that shows them does not pay for that.
+        int from = Math.Max(0, list.CoverQuad);
+        foreach (DrawCommand whole in list.Commands)
         {
+            if (whole.FirstQuad + whole.QuadCount <= from)
+            {
+                Prepare(whole.Texture);
+                continue;
+            }
+            DrawCommand c = whole.FirstQuad >= from ? whole : whole with { FirstQuad = from, QuadCount = whole.FirstQuad + whole.QuadCount - from };
             if (c.Clipped != scissor || (c.Clipped && c.Clip != currentClip))
             {
                 if (scissor) Raylib.EndScissorMode();
@@ -112,6 +121,12 @@ public sealed class InterfaceRenderer : IDisposable
         }
         if (scissor) Raylib.EndScissorMode();
         return list.CommandCount;
+    }
+
+    private void Prepare(DrawTexture texture)
+    {
+        if (texture.Kind == DrawTextureKind.Font) _fonts.At(texture.Style, texture.PixelSize);
+        else if (texture.Kind == DrawTextureKind.Sprite) _sprites.For(texture.Sprite!);
     }
 
     private static void DrawQuads(ReadOnlySpan<UIVertex> vertices, DrawCommand c, uint texture)

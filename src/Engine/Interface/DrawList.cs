@@ -37,10 +37,12 @@ public sealed class DrawList
     public int CommandCount { get; private set; }
 
     /// <summary>
-    /// Whether a plain, opaque, unclipped quad covers the whole window (a loading card): the
-    /// interface then hides whatever is drawn under it.
+    /// The last plain, opaque, unclipped quad that covers the whole window (a loading card), or
+    /// −1: whatever is drawn before it (the 3D view, the quads under it) is hidden.
     /// </summary>
-    public bool CoversScreen { get; private set; }
+    public int CoverQuad { get; private set; } = -1;
+
+    public bool CoversScreen => CoverQuad >= 0;
 
     public ReadOnlySpan<UIVertex> Vertices => _vertices.AsSpan(0, QuadCount * 4);
     public ReadOnlySpan<DrawCommand> Commands => _commands.AsSpan(0, CommandCount);
@@ -55,7 +57,7 @@ public sealed class DrawList
     {
         QuadCount = 0;
         CommandCount = 0;
-        CoversScreen = false;
+        CoverQuad = -1;
         (_screenWidth, _screenHeight) = (screenWidth, screenHeight);
     }
 
@@ -87,7 +89,7 @@ public sealed class DrawList
         _glyphs[QuadCount++] = glyph;
         ref DrawCommand last = ref _commands[CommandCount - 1];
         last = last with { QuadCount = last.QuadCount + 1 };
-        if (!CoversScreen && last.Texture.Kind == DrawTextureKind.White && !last.Clipped) CoversScreen = Covers(a, b, c, d);
+        if (last.Texture.Kind == DrawTextureKind.White && !last.Clipped && Covers(a, b, c, d)) CoverQuad = QuadCount - 1;
     }
 
     /// <summary>Whether an opaque quad is an upright rectangle over the whole window.</summary>

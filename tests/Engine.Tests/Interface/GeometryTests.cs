@@ -157,6 +157,7 @@ public sealed class GeometryTests
     public void A_plain_opaque_card_over_the_whole_window_covers_the_screen(string card, bool covers)
     {
         var f = new UiFixture(1280, 720);
+        f.Add<Image>("Menu", new Vector2(0.5f), Vector2.Zero, new Vector2(400f, 100f));
         var group = f.Add<CanvasGroup>("Overlay", new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
         group.RectTransform.Fill();
         var image = f.Add<Image>("Card", new Vector2(0.5f), Vector2.Zero, Vector2.Zero, group);
@@ -165,7 +166,10 @@ public sealed class GeometryTests
         if (card == "translucent") image.Color = new Color(1f, 1f, 1f, 0.98f);
         if (card == "in a faded group") group.Alpha = 0.98f;
         if (card == "rounded") image.CornerRadius = 20f;
-        Assert.Equal(covers, f.Ui.BuildDrawList().CoversScreen);
+        DrawList list = f.Ui.BuildDrawList();
+        Assert.Equal(covers, list.CoversScreen);
+        // The menu's quad lies under the card.
+        Assert.Equal(covers ? 1 : -1, list.CoverQuad);
 
         image.GameObject.SetActive(false);
         Assert.False(f.Ui.BuildDrawList().CoversScreen);
