@@ -20,6 +20,7 @@ public sealed class InterfaceRenderer : IDisposable
     /// <summary>The drawn interface, premultiplied: colour times alpha, and the coverage in alpha.</summary>
     private RenderTexture2D _layer;
     private bool _layerHoldsLast;
+    private int _layerFonts;
 
     /// <summary>Gives the engine the real font metrics (call once, after the window opened).</summary>
     public void Install(GameEngine engine) => engine.Interface.FontMetrics = _fonts;
@@ -35,7 +36,8 @@ public sealed class InterfaceRenderer : IDisposable
             _last.Take(list);
             _layerHoldsLast = false;
         }
-        if (FitLayer()) _layerHoldsLast = false;
+        // A layer drawn while a font size was still being made is drawn again once it is.
+        if (FitLayer() || _layerFonts != _fonts.Version) _layerHoldsLast = false;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
@@ -72,6 +74,7 @@ public sealed class InterfaceRenderer : IDisposable
     /// </summary>
     private int DrawLayer(DrawList list)
     {
+        _layerFonts = _fonts.Version;
         Raylib.BeginTextureMode(_layer);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
