@@ -36,7 +36,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         if (!Raylib.IsAudioDeviceReady())
         {
             Log.Info("sound: no audio device found, the game runs silently");
-            return new SilentAudioBackend();
+            return new SilentAudioBackend(keepsRecords: false);
         }
         Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
         AudioStream stream = Raylib.LoadAudioStream(OutputRate, 32, 2);
@@ -44,7 +44,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         {
             Raylib.CloseAudioDevice();
             Log.Info("sound: the audio device gave no output stream, the game runs silently");
-            return new SilentAudioBackend("no output stream");
+            return new SilentAudioBackend("no output stream", keepsRecords: false);
         }
         var mixer = new SoftwareMixer(OutputRate, $"raylib audio device, {OutputRate} Hz stereo");
         _feeding = mixer;

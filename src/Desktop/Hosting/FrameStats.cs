@@ -15,15 +15,19 @@ public sealed class FrameStats
     private double _renderScale;
     private int _allocatingFrames;
     private long _allocatedBytes;
+    private int _playFrames;
+    private bool _loading = true;
     private double? _buildFrameMs;
     private double _sceneChangeMs;
 
     /// <summary>
-    /// Adds one frame: its times, draw calls, the 3D view's scale, the bytes the frame allocated
-    /// and whether a new scene replaced the old one at its end (the scene change is that frame
-    /// and the new scene's first).
+    /// Adds one frame: its times, draw calls, the 3D view's scale, the bytes the frame allocated,
+    /// whether a new scene replaced the old one at its end (the scene change is that frame and
+    /// the new scene's first) and whether the scene's meshes were still going up to the GPU.
+    /// Allocations count in play frames only: not in a scene's loading, which runs from the
+    /// frame that builds it to the first frame that held no mesh back (that one included).
     /// </summary>
-    public void Add(double frameMs, double updateMs, int drawCalls, float renderScale = 1f, long allocatedBytes = 0, bool sceneChanged = false)
+    public void Add(double frameMs, double updateMs, int drawCalls, float renderScale = 1f, long allocatedBytes = 0, bool sceneChanged = false, bool uploading = false)
     {
         if (_buildFrameMs is double build)
         {
@@ -40,6 +44,12 @@ public sealed class FrameStats
         _updateMs.Add(updateMs);
         _drawCalls += drawCalls;
         _renderScale += renderScale;
+        if (_loading || sceneChanged)
+        {
+            _loading = sceneChanged || uploading;
+            return;
+        }
+        _playFrames++;
         if (allocatedBytes > 0) _allocatingFrames++;
         _allocatedBytes += allocatedBytes;
     }
@@ -53,7 +63,7 @@ public sealed class FrameStats
         _process.Refresh();
         double cpuMs = _frameMs.Count == 0 ? 0 : (_process.TotalProcessorTime - _cpuAtFirstFrame).TotalMilliseconds / n;
         return string.Create(CultureInfo.InvariantCulture,
-            $"stats: frames={_frameMs.Count} frame_ms_p50={Percentile(_frameMs, 0.5):0.000} frame_ms_p99={Percentile(_frameMs, 0.99):0.000} update_ms_p50={Percentile(_updateMs, 0.5):0.000} draw_calls={_drawCalls / n} cpu_ms_per_frame={cpuMs:0.000} render_scale={_renderScale / n:0.00} alloc_frames={_allocatingFrames} alloc_bytes_per_frame={_allocatedBytes / n} scene_change_ms_max={_sceneChangeMs:0.0} gc={gc}");
+            $"stats: frames={_frameMs.Count} frame_ms_p50={Percentile(_frameMs, 0.5):0.000} frame_ms_p99={Percentile(_frameMs, 0.99):0.000} update_ms_p50={Percentile(_updateMs, 0.5):0.000} draw_calls={_drawCalls / n} cpu_ms_per_frame={cpuMs:0.000} render_scale={_renderScale / n:0.00} alloc_frames={_allocatingFrames} alloc_bytes_per_frame={_allocatedBytes / Math.Max(1, _playFrames)} scene_change_ms_max={_sceneChangeMs:0.0} gc={gc}");
     }
 
     private static double Percentile(List<double> values, double p)

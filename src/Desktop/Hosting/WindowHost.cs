@@ -91,7 +91,7 @@ public static class WindowHost
             long frameTicks = Stopwatch.GetTimestamp() - frameStart;
             renderer.FrameTook(FrameStats.Ms(frameTicks));
             stats.Add(FrameStats.Ms(frameTicks), FrameStats.Ms(frameTicks - frame.DrawTicks), frame.DrawCalls, renderer.RenderScale,
-                GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, sceneChanged: engine.Scenes.ActiveScene != scene);
+                GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, sceneChanged: engine.Scenes.ActiveScene != scene, uploading: renderer.Uploading);
             pacer.Wait(engine.TargetFrameRate);
         }
 

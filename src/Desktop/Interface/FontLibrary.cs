@@ -7,9 +7,10 @@ namespace SplashCourse.Desktop.Interface;
 /// <summary>
 /// The interface's two TrueType faces, found through fontconfig, rasterised once per pixel
 /// size they are drawn at (so text is crisp in any window), and measured for the engine's
-/// layout from a reference rasterisation. A new size is rasterised on a worker thread (a large
-/// one takes about 10 ms); until it is ready the nearest size made so far is drawn scaled. Without
-/// the faces, raylib's built-in font stands in.
+/// layout from a reference rasterisation. Without the faces, raylib's built-in font stands in.
+/// Sizes above <see cref="ExactUpTo"/> go up in steps of a tenth (growing text needs few of
+/// them), and a size not yet made is rasterised on a worker thread while the nearest size
+/// already made stands in, scaled: a frame never waits for a face.
 /// </summary>
 public sealed unsafe class FontLibrary : IFontMetrics, IDisposable
 {
@@ -26,22 +27,24 @@ public sealed unsafe class FontLibrary : IFontMetrics, IDisposable
     /// <summary>Line distance as a share of the size (the em box plus a little air).</summary>
     private const float LineSpacing = 1.15f;
 
-    /// <summary>Pixels between glyphs on an atlas, as raylib's own loading leaves.</summary>
-    private const int GlyphPadding = 4;
-
     /// <summary>Largest pixel size rasterised; bigger text scales this one up.</summary>
     private const int MaxPixelSize = 256;
+
+    /// <summary>Pixel sizes made exactly; larger ones round up to the next step, drawn at most a tenth smaller.</summary>
+    public const int ExactUpTo = 32;
+
+    private const float Step = 1.1f;
 
     private static readonly int[] Codepoints = MakeCodepoints();
 
     private readonly string?[] _paths = new string?[2];
+    private readonly byte[]?[] _faces = new byte[]?[2];
+    private readonly Dictionary<(FontStyle, int), Task<FontRaster?>> _making = new();
     private readonly Dictionary<int, GlyphMetrics>[] _metrics = [new(), new()];
     private readonly GlyphMetrics[] _fallbackGlyph = new GlyphMetrics[2];
     private readonly Dictionary<(FontStyle, int), Atlas> _atlases = new();
-    private readonly Dictionary<(FontStyle, int), Task<Rasterised>> _rasterising = new();
-    private readonly byte*[] _faceData = new byte*[2];
-    private readonly int[] _faceBytes = new int[2];
     private readonly List<(FontStyle, int)> _stale = new();
+    private readonly List<(FontStyle, int)> _arrived = new();
     private int _frame;
 
     /// <summary>Atlases kept however old; beyond these, ones unused for <see cref="StaleFrames"/> frames are freed (window resizing makes many sizes).</summary>
@@ -63,92 +66,93 @@ public sealed unsafe class FontLibrary : IFontMetrics, IDisposable
             Log.Warning("no TrueType face was found through fontconfig; the interface uses the built-in font");
         _paths[0] ??= _paths[1];
         _paths[1] ??= _paths[0];
-        for (int s = 0; s < 2; s++)
-        {
-            if (_paths[s] is string path) _faceData[s] = Raylib.LoadFileData(path, ref _faceBytes[s]);
-            _atlases[((FontStyle)s, ReferenceSize)] = Load((FontStyle)s, ReferenceSize);
-            Measure((FontStyle)s);
-        }
+        for (int s = 0; s < 2; s++) _faces[s] = ReadFace(_paths[s]);
+        for (int s = 0; s < 2; s++) Measure((FontStyle)s);
     }
+
+    /// <summary>Goes up whenever a face arrives from its worker: text drawn with a stand-in is due for a redraw.</summary>
+    public int Version { get; private set; }
 
     public GlyphMetrics Glyph(FontStyle style, int codepoint) =>
         _metrics[(int)style].TryGetValue(codepoint, out GlyphMetrics g) ? g : _fallbackGlyph[(int)style];
 
     public float LineHeight(FontStyle style) => LineSpacing;
 
-    /// <summary>Counts the sizes rasterised on the worker: text drawn before one was ready was drawn with a stand-in.</summary>
-    public int Version { get; private set; }
-
-    /// <summary>The face rasterised at a pixel size; while that is being made, the nearest size there is.</summary>
+    /// <summary>
+    /// The face for text of a pixel size: rasterised at <see cref="SizeFor"/> that size, or, until
+    /// that is made, the nearest size already made (drawn scaled).
+    /// </summary>
     public Atlas At(FontStyle style, int pixelSize)
     {
-        pixelSize = Math.Clamp(pixelSize, 4, MaxPixelSize);
-        var key = (style, pixelSize);
-        if (!_atlases.TryGetValue(key, out Atlas? atlas))
+        int size = SizeFor(pixelSize);
+        if (!_atlases.TryGetValue((style, size), out Atlas? atlas))
         {
-            if (_faceData[(int)style] == null) atlas = Load(style, pixelSize);
+            // The first size of a face, and every size when no worker can read the face, is made here.
+            if (Nearest(style, size) is Atlas standIn && _faces[(int)style] is byte[] face)
+            {
+                if (!_making.ContainsKey((style, size))) _making[(style, size)] = FontRaster.Start(face, size, Codepoints);
+                atlas = standIn;
+            }
             else
             {
-                if (!_rasterising.TryGetValue(key, out Task<Rasterised>? work))
-                    _rasterising[key] = work = Task.Run(() => Rasterise(style, pixelSize));
-                if (!work.IsCompleted && Nearest(style, pixelSize) is Atlas near) return near;
-                _rasterising.Remove(key);
-                atlas = Finish(work.Result, style, pixelSize);
+                atlas = Load(style, size);
+                _atlases[(style, size)] = atlas;
             }
-            _atlases[key] = atlas;
         }
         atlas.LastUsed = _frame;
         return atlas;
     }
 
-    /// <summary>The glyphs of a face at a size and their atlas image, made off the game thread (no GL calls).</summary>
-    private readonly record struct Rasterised(nint Glyphs, nint Recs, Raylib_cs.Image Image);
-
-    private Rasterised Rasterise(FontStyle style, int pixelSize)
+    /// <summary>The pixel size text of a pixel size is rasterised at.</summary>
+    public static int SizeFor(int pixelSize)
     {
-        fixed (int* codepoints = Codepoints)
+        pixelSize = Math.Clamp(pixelSize, 4, MaxPixelSize);
+        if (pixelSize <= ExactUpTo) return pixelSize;
+        float size = ExactUpTo;
+        while (size < pixelSize) size = MathF.Ceiling(size * Step);
+        return Math.Min((int)size, MaxPixelSize);
+    }
+
+    /// <summary>Uploads the faces the workers have finished.</summary>
+    private void TakeArrivals()
+    {
+        if (_making.Count == 0) return;
+        _arrived.Clear();
+        foreach (var (key, work) in _making)
+            if (work.IsCompleted) _arrived.Add(key);
+        foreach (var (style, size) in _arrived)
         {
-            GlyphInfo* glyphs = Raylib.LoadFontData(_faceData[(int)style], _faceBytes[(int)style], pixelSize, codepoints, Codepoints.Length, FontType.Default);
-            if (glyphs == null) return default;
-            Rectangle* recs = null;
-            Raylib_cs.Image image = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, pixelSize, GlyphPadding, 0);
-            return new Rasterised((nint)glyphs, (nint)recs, image);
+            Task<FontRaster?> work = _making[(style, size)];
+            _making.Remove((style, size));
+            FontRaster? raster = work.IsCompletedSuccessfully ? work.Result : null;
+            _atlases[(style, size)] = raster == null ? Load(style, size) : new Atlas(raster.Upload(), raster.Glyphs, builtIn: false);
+            Version++;
         }
     }
 
-    /// <summary>Puts a rasterised face on the GPU as raylib's own loading would.</summary>
-    private Atlas Finish(Rasterised done, FontStyle style, int pixelSize)
-    {
-        if (done.Glyphs == 0) return Load(style, pixelSize);
-        var font = new Font
-        {
-            BaseSize = pixelSize, GlyphCount = Codepoints.Length, GlyphPadding = GlyphPadding,
-            Glyphs = (GlyphInfo*)done.Glyphs, Recs = (Rectangle*)done.Recs, Texture = Raylib.LoadTextureFromImage(done.Image),
-        };
-        Raylib.UnloadImage(done.Image);
-        Version++;
-        return Made(font, builtIn: false);
-    }
-
-    /// <summary>The made size of a face nearest to this one (the larger one on a tie); null when it has none.</summary>
-    private Atlas? Nearest(FontStyle style, int pixelSize)
+    /// <summary>The made size of a style closest to a size (by ratio), or null when none is made.</summary>
+    private Atlas? Nearest(FontStyle style, int size)
     {
         Atlas? best = null;
-        int bestDistance = int.MaxValue;
-        foreach (var ((s, size), atlas) in _atlases)
+        float bestRatio = float.MaxValue;
+        foreach (var ((s, made), atlas) in _atlases)
         {
             if (s != style) continue;
-            int distance = Math.Abs(size - pixelSize) * 2 - (size > pixelSize ? 1 : 0);
-            if (distance < bestDistance) (best, bestDistance) = (atlas, distance);
+            float ratio = made > size ? made / (float)size : size / (float)made;
+            if (ratio < bestRatio)
+            {
+                best = atlas;
+                bestRatio = ratio;
+            }
         }
-        if (best != null) best.LastUsed = _frame;
         return best;
     }
 
-    /// <summary>Ends a drawn frame: frees atlases no text has used for a while, once there are many.</summary>
+    /// <summary>Ends a drawn frame: takes the faces the workers have made, frees atlases no text has used for a while, once there are many.</summary>
     public void EndFrame()
     {
         _frame++;
+        TakeArrivals();
         if (_atlases.Count <= KeptAtlases) return;
         _stale.Clear();
         foreach (var (key, atlas) in _atlases)
@@ -165,15 +169,9 @@ public sealed unsafe class FontLibrary : IFontMetrics, IDisposable
         string? path = _paths[(int)style];
         Font font = path == null ? Raylib.GetFontDefault() : Raylib.LoadFontEx(path, pixelSize, Codepoints, Codepoints.Length);
         bool builtIn = path == null || !Raylib.IsFontValid(font) || font.GlyphCount == 0;
-        return Made(builtIn ? Raylib.GetFontDefault() : font, builtIn);
-    }
-
-    private static Atlas Made(Font font, bool builtIn)
-    {
-        if (!builtIn) Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        var glyphs = new Dictionary<int, Rectangle>(font.GlyphCount);
-        for (int i = 0; i < font.GlyphCount; i++) glyphs[font.Glyphs[i].Value] = font.Recs[i];
-        return new Atlas(font, glyphs, builtIn);
+        if (builtIn) font = Raylib.GetFontDefault();
+        else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return new Atlas(font, FontRaster.GlyphTable(font.Glyphs, font.Recs, font.GlyphCount), builtIn);
     }
 
     private void Measure(FontStyle style)
@@ -192,6 +190,21 @@ public sealed unsafe class FontLibrary : IFontMetrics, IDisposable
             table[g.Value] = new GlyphMetrics(advance / size, g.OffsetX / size, g.OffsetY / size, r.Width / size, r.Height / size);
         }
         _fallbackGlyph[(int)style] = table.TryGetValue('?', out GlyphMetrics q) ? q : new GlyphMetrics(0.6f, 0f, 0f, 0f, 0f);
+    }
+
+    /// <summary>A face file's bytes for the workers; null (sizes are then made on the drawing thread) when it cannot be read.</summary>
+    private static byte[]? ReadFace(string? path)
+    {
+        if (path == null) return null;
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"the face {path} could not be read ({e.Message}); text sizes are rasterised as they are needed");
+            return null;
+        }
     }
 
     /// <summary>The file fontconfig picks for a pattern, or null when fontconfig is missing or finds nothing.</summary>
@@ -229,19 +242,14 @@ public sealed unsafe class FontLibrary : IFontMetrics, IDisposable
 
     public void Dispose()
     {
-        foreach (Task<Rasterised> work in _rasterising.Values)
+        foreach (Task<FontRaster?> work in _making.Values)
         {
-            Rasterised done = work.Result;
-            if (done.Glyphs == 0) continue;
-            Raylib.UnloadFontData((GlyphInfo*)done.Glyphs, Codepoints.Length);
-            Raylib.MemFree((void*)done.Recs);
-            Raylib.UnloadImage(done.Image);
+            ((IAsyncResult)work).AsyncWaitHandle.WaitOne();
+            if (work.IsCompletedSuccessfully) work.Result?.Discard();
         }
-        _rasterising.Clear();
+        _making.Clear();
         foreach (Atlas atlas in _atlases.Values)
             if (!atlas.BuiltIn) Raylib.UnloadFont(atlas.Font);
         _atlases.Clear();
-        for (int s = 0; s < 2; s++)
-            if (_faceData[s] != null) Raylib.UnloadFileData(_faceData[s]);
     }
 }

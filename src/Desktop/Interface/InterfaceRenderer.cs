@@ -20,7 +20,8 @@ public sealed class InterfaceRenderer : IDisposable
     /// <summary>The drawn interface, premultiplied: colour times alpha, and the coverage in alpha.</summary>
     private RenderTexture2D _layer;
     private bool _layerHoldsLast;
-    private int _layerFonts;
+    /// <summary>The fonts' version when the layer was last drawn: a face that arrived since replaces its stand-in.</summary>
+    private int _layerFontsVersion;
 
     /// <summary>Gives the engine the real font metrics (call once, after the window opened).</summary>
     public void Install(GameEngine engine) => engine.Interface.FontMetrics = _fonts;
@@ -36,8 +37,8 @@ public sealed class InterfaceRenderer : IDisposable
             _last.Take(list);
             _layerHoldsLast = false;
         }
-        // A layer drawn while a font size was still being made is drawn again once it is.
-        if (FitLayer() || _layerFonts != _fonts.Version) _layerHoldsLast = false;
+        if (FitLayer() || _layerFontsVersion != _fonts.Version) _layerHoldsLast = false;
+        _layerFontsVersion = _fonts.Version;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
@@ -74,7 +75,6 @@ public sealed class InterfaceRenderer : IDisposable
     /// </summary>
     private int DrawLayer(DrawList list)
     {
-        _layerFonts = _fonts.Version;
         Raylib.BeginTextureMode(_layer);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);

@@ -41,6 +41,9 @@ public sealed unsafe class GpuMeshCache : IDisposable
     private int _frame;
     private long _uploadTicks;
 
+    /// <summary>Whether the frame drawn last held a mesh back for a later frame's upload.</summary>
+    public bool HeldBack { get; private set; }
+
     /// <summary>
     /// Milliseconds of uploading a frame may spend: a new scene's meshes go up over its first
     /// frames, while the loading overlay still covers it, instead of all in one.
@@ -61,7 +64,11 @@ public sealed unsafe class GpuMeshCache : IDisposable
             gpu!.LastUsed = _frame;
             if (gpu.Version == data.Version) return gpu;
         }
-        if (_uploadTicks >= UploadBudgetTicks) return gpu;
+        if (_uploadTicks >= UploadBudgetTicks)
+        {
+            HeldBack = true;
+            return gpu;
+        }
         long start = Stopwatch.GetTimestamp();
         if (known) Unload(gpu!);
         gpu = new GpuMesh(Upload(data), data) { LastUsed = _frame, CasterPieces = Pieces(data) };
@@ -74,6 +81,7 @@ public sealed unsafe class GpuMeshCache : IDisposable
     public bool EndFrame()
     {
         _uploadTicks = 0;
+        HeldBack = false;
         if (++_frame % KeepFrames != 0) return false;
         foreach ((MeshData data, GpuMesh gpu) in _meshes)
             if (_frame - gpu.LastUsed > KeepFrames) _stale.Add(data);

@@ -41,6 +41,9 @@ public sealed class SceneRenderer : IDisposable
         _water = new WaterPainter(_shadows.Texture);
     }
 
+    /// <summary>Whether the frame drawn last left meshes for later frames to upload (a new scene is still loading).</summary>
+    public bool Uploading => _meshes.HeldBack;
+
     /// <summary>Fraction of the window's resolution the 3D view is drawn at.</summary>
     public float RenderScale => _scaler.Scale;
 

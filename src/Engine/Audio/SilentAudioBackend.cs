@@ -2,7 +2,8 @@ namespace SplashCourse.Engine;
 
 /// <summary>
 /// The backend without an audio device (headless runs, tests, machines without sound): nothing
-/// is heard, and what was played is recorded with its latest volume, pitch and pan.
+/// is heard, and what was played is recorded with its latest volume, pitch and pan (unless
+/// told to keep no records: a window without a sound device has no use for them).
 /// </summary>
 public sealed class SilentAudioBackend : IAudioBackend
 {
@@ -11,9 +12,14 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     private readonly Dictionary<int, PlayedSound> _live = new();
     private readonly Queue<PlayedSound> _played = new();
+    private readonly bool _keepsRecords;
     private int _next;
 
-    public SilentAudioBackend(string reason = "no audio device") => Description = $"silent ({reason})";
+    public SilentAudioBackend(string reason = "no audio device", bool keepsRecords = true)
+    {
+        Description = $"silent ({reason})";
+        _keepsRecords = keepsRecords;
+    }
 
     public string Description { get; }
 
@@ -25,6 +31,7 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public int Play(AudioClip clip, VoiceSettings settings)
     {
+        if (!_keepsRecords) return ++_next;
         var sound = new PlayedSound(++_next, clip, settings);
         if (_played.Count == Capacity) _live.Remove(_played.Dequeue().Voice);
         _played.Enqueue(sound);

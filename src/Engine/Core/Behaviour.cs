@@ -22,6 +22,8 @@ public abstract class Behaviour : Component
     /// <summary>Between OnEnable and OnDisable.</summary>
     internal bool Live;
     internal readonly int[] ListSlots = [-1, -1, -1];
+    /// <summary>Operations scheduled by name, bound once (see <see cref="MessageTable.Bind"/>).</summary>
+    internal Dictionary<string, Action>? BoundOperations;
 
     /// <summary>Whether the steps run; disabling stops the steps, not the timed routines.</summary>
     public bool Enabled

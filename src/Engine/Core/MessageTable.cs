@@ -18,8 +18,9 @@ internal static class MessageTable
             if (Cache.TryGetValue((type, operation), out MethodInfo[]? found)) return found;
             var methods = new List<MethodInfo>();
             for (Type? t = type; t != null && t != typeof(Behaviour); t = t.BaseType)
-                foreach (MethodInfo m in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
-                    if (m.Name == operation && m.GetParameters().Length <= 1 && !m.IsGenericMethodDefinition)
+                // By name, so only the methods of that name are made (a search of all of them is slow and large).
+                foreach (MemberInfo member in t.GetMember(operation, MemberTypes.Method, Flags | BindingFlags.DeclaredOnly))
+                    if (member is MethodInfo m && m.GetParameters().Length <= 1 && !m.IsGenericMethodDefinition)
                         methods.Add(m);
             found = methods.ToArray();
             Cache[(type, operation)] = found;
@@ -27,12 +28,21 @@ internal static class MessageTable
         }
     }
 
-    /// <summary>A call to the parameterless operation, or null when there is none.</summary>
+    /// <summary>
+    /// A call to the parameterless operation, or null when there is none. The call is made once
+    /// per behaviour and operation and kept on the behaviour, so scheduling it again costs nothing.
+    /// </summary>
     public static Action? Bind(Behaviour target, string operation)
     {
+        target.BoundOperations ??= new Dictionary<string, Action>(StringComparer.Ordinal);
+        if (target.BoundOperations.TryGetValue(operation, out Action? bound)) return bound;
         foreach (MethodInfo m in Lookup(target.GetType(), operation))
             if (m.GetParameters().Length == 0)
-                return (Action)Delegate.CreateDelegate(typeof(Action), target, m);
+            {
+                bound = (Action)Delegate.CreateDelegate(typeof(Action), target, m);
+                target.BoundOperations[operation] = bound;
+                return bound;
+            }
         return null;
     }
 

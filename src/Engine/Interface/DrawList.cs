@@ -27,9 +27,12 @@ public readonly record struct DrawCommand(DrawTexture Texture, int FirstQuad, in
 /// </summary>
 public sealed class DrawList
 {
-    private UIVertex[] _vertices = new UIVertex[1024];
-    private int[] _glyphs = new int[256];
-    private DrawCommand[] _commands = new DrawCommand[64];
+    /// <summary>Room made at the start, enough for a busy screen, so lists seldom grow in play.</summary>
+    internal const int StartQuads = 1024, StartCommands = 128;
+
+    private UIVertex[] _vertices = new UIVertex[StartQuads * 4];
+    private int[] _glyphs = new int[StartQuads];
+    private DrawCommand[] _commands = new DrawCommand[StartCommands];
 
     private float _screenWidth, _screenHeight;
 

@@ -5,14 +5,14 @@ namespace SplashCourse.Engine;
 /// <summary>
 /// A copy of a draw list as it was drawn, so a renderer that keeps the drawn pixels can tell
 /// exactly whether a new list would draw the same: same commands, vertices, glyphs and sprite
-/// pixels. The copy's arrays only grow.
+/// pixels. The copy starts as large as a new draw list and its arrays only grow.
 /// </summary>
 public sealed class DrawListSnapshot
 {
-    private DrawCommand[] _commands = [];
-    private int[] _spriteVersions = [];
-    private UIVertex[] _vertices = [];
-    private int[] _glyphs = [];
+    private DrawCommand[] _commands = new DrawCommand[DrawList.StartCommands];
+    private int[] _spriteVersions = new int[DrawList.StartCommands];
+    private UIVertex[] _vertices = new UIVertex[DrawList.StartQuads * 4];
+    private int[] _glyphs = new int[DrawList.StartQuads];
     private int _commandCount, _quadCount = -1;
 
     public bool Matches(DrawList list)

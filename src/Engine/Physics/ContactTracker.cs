@@ -28,12 +28,19 @@ internal sealed class ContactPair
 internal sealed class ContactTracker
 {
     private readonly GameEngine _engine;
-    private readonly Dictionary<(int, int), ContactPair> _byKey = new();
-    private readonly List<ContactPair> _pairs = new(256);
-    private readonly Stack<ContactPair> _pool = new();
+    /// <summary>Pairs made with the world: a level's contacts at one time fit, so play does not grow the pool.</summary>
+    private const int ReadyPairs = 256;
+
+    private readonly Dictionary<(int, int), ContactPair> _byKey = new(ReadyPairs);
+    private readonly List<ContactPair> _pairs = new(ReadyPairs);
+    private readonly Stack<ContactPair> _pool = new(ReadyPairs);
     private long _step;
 
-    public ContactTracker(GameEngine engine) => _engine = engine;
+    public ContactTracker(GameEngine engine)
+    {
+        _engine = engine;
+        for (int i = 0; i < ReadyPairs; i++) _pool.Push(new ContactPair());
+    }
 
     public int Count => _pairs.Count;
 

@@ -1,13 +1,16 @@
 namespace SplashCourse.Engine;
 
-/// <summary>Calls scheduled by operation name, run in game time at step 5 of the frame.</summary>
+/// <summary>
+/// Calls scheduled by operation name, run in game time at step 5 of the frame. Ended entries
+/// are kept for the next calls, so scheduling allocates nothing once warm.
+/// </summary>
 internal sealed class InvokeScheduler
 {
     private sealed class Entry
     {
-        public required Behaviour Owner;
-        public required string Operation;
-        public required Action Call;
+        public Behaviour Owner = null!;
+        public string Operation = "";
+        public Action Call = null!;
         public double Due;
         public float Repeat;
         public bool Cancelled;
@@ -15,6 +18,7 @@ internal sealed class InvokeScheduler
 
     private readonly GameEngine _engine;
     private readonly List<Entry> _entries = new();
+    private readonly Stack<Entry> _spare = new();
 
     public InvokeScheduler(GameEngine engine) => _engine = engine;
 
@@ -26,10 +30,14 @@ internal sealed class InvokeScheduler
             Log.Warning($"Trying to Invoke method: {owner.GetType().Name}.{operation} couldn't be called.");
             return;
         }
-        _entries.Add(new Entry
-        {
-            Owner = owner, Operation = operation, Call = call, Due = _engine.Clock.GameTime + Math.Max(0f, delay), Repeat = repeat,
-        });
+        Entry entry = _spare.Count > 0 ? _spare.Pop() : new Entry();
+        entry.Owner = owner;
+        entry.Operation = operation;
+        entry.Call = call;
+        entry.Due = _engine.Clock.GameTime + Math.Max(0f, delay);
+        entry.Repeat = repeat;
+        entry.Cancelled = false;
+        _entries.Add(entry);
     }
 
     public void Cancel(Behaviour owner, string? operation)
@@ -68,6 +76,13 @@ internal sealed class InvokeScheduler
             }
         }
         for (int i = _entries.Count - 1; i >= 0; i--)
-            if (_entries[i].Cancelled) _entries.RemoveAt(i);
+        {
+            Entry e = _entries[i];
+            if (!e.Cancelled) continue;
+            _entries.RemoveAt(i);
+            e.Owner = null!;
+            e.Call = null!;
+            _spare.Push(e);
+        }
     }
 }

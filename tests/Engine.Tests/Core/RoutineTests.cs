@@ -19,6 +19,7 @@ public sealed class RoutineTests : EngineTest
         public IEnumerator EndOfFrame() { yield return WaitForEndOfFrame.Instance; Done.Add("eof"); }
 
         public void Ping() => Done.Add("ping");
+        public void Tick() => Ticks++;
     }
 
     private Waiter Make() => new GameObject("waiter").AddComponent<Waiter>();
@@ -137,6 +138,23 @@ public sealed class RoutineTests : EngineTest
         w.CancelInvoke(nameof(Waiter.Ping));
         Host.StepSeconds(1.0f);
         Assert.Equal(4, w.Done.Count);
+    }
+
+    [Fact]
+    public void A_call_scheduled_again_once_the_first_has_run_allocates_nothing()
+    {
+        Waiter w = Make();
+        void Cycle()
+        {
+            w.Invoke(nameof(Waiter.Tick), 0f);
+            w.Invoke(nameof(Waiter.Tick), 0f);
+            Host.Step(1);
+        }
+        Cycle();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) Cycle();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(42, w.Ticks);
     }
 
     [Fact]
