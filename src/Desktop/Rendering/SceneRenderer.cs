@@ -64,7 +64,8 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// Draws one frame; returns the number of draw calls. A view <paramref name="hidden"/> under
-    /// the interface (the loading card) is not drawn, but its new meshes still go up.
+    /// the interface (the loading card) is not drawn, but its new meshes still go up (and once
+    /// the last have, it is drawn once unseen).
     /// </summary>
     public int Draw(GameEngine engine, bool hidden = false)
     {
@@ -99,8 +100,11 @@ public sealed class SceneRenderer : IDisposable
         if (shadows) _shadows.Fit(sunDirection, viewMatrix, view.FieldOfView, aspect, near, MathF.Min(far, env.ShadowDistance));
         _drawList.Trim(_meshes.EndFrame());
         _drawList.Gather(registry, new DetailScale(eye, t.Forward, view.FieldOfView, height, near, shadows ? _shadows.TexelWorld : 0f));
-        if (hidden) return 0;
-        _viewDrawn = true;
+        // Under the card only the gathering runs, so new meshes still go up; but on the frame the
+        // last of them went up the view is drawn unseen: a mesh's first draw costs several times a
+        // later one under a software GL, and that is paid before the card lifts.
+        if (hidden && !(_meshes.Uploaded && !_meshes.HeldBack)) return 0;
+        _viewDrawn = !hidden;
         int calls = 0;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
