@@ -18,5 +18,6 @@ public static class GameStatics
         vThirdPersonCamera.instance = null;
         Pointer.Visible = true;
         Calvoria.DailyRewards.ForgetInstance();
+        Content.Ui.Backdrop.ForgetAll();
     }
 }

@@ -29,64 +29,61 @@ public enum DrawPass
     Shadow = 4,
 }
 
-/// <summary>Instances of one mesh, each with its own material, drawn in one call, nearest first.</summary>
+/// <summary>Instances of one mesh, each with its own material, drawn in one call, nearest first: a run of a pass's shared instance array.</summary>
 public sealed class Batch
 {
-    public Batch(GpuMesh mesh) => Mesh = mesh;
-
-    /// <summary>The mesh the instances draw; a spare batch takes a new one when it is used again.</summary>
-    public GpuMesh Mesh { get; set; }
-    public Matrix4x4[] Transforms = new Matrix4x4[16];
-    private float[] _depths = new float[16];
-    public int Count;
+    public GpuMesh Mesh { get; internal set; } = null!;
+    /// <summary>The pass's instances (world matrices in raylib's form); this batch's are <see cref="Count"/> from <see cref="Start"/>.</summary>
+    public Matrix4x4[] Transforms { get; internal set; } = [];
+    public int Start { get; internal set; }
+    public int Count { get; internal set; }
     /// <summary>Depth of the nearest instance along the pass's view axis.</summary>
-    public float Nearest;
-
-    public void Add(in Matrix4x4 glWorld, float depth)
-    {
-        if (Count == Transforms.Length)
-        {
-            Array.Resize(ref Transforms, Count * 2);
-            Array.Resize(ref _depths, Count * 2);
-        }
-        if (Count == 0 || depth < Nearest) Nearest = depth;
-        _depths[Count] = depth;
-        Transforms[Count++] = glWorld;
-    }
-
-    /// <summary>Puts the instances nearest first, so the depth test skips the hidden pixels of the ones behind.</summary>
-    public void SortNearestFirst() => Array.Sort(_depths, Transforms, 0, Count);
+    public float Nearest { get; internal set; }
 }
 
 /// <summary>
-/// The frame's drawables, gathered once, then culled and grouped per pass by mesh alone (the
-/// material rides along with each instance), batches and instances ordered front to back.
+/// The frame's drawables, gathered once from the renderers some pass may see, then culled and
+/// grouped per pass by mesh alone (the material rides along with each instance), batches and
+/// instances ordered front to back. Its arrays and batches are kept and only grow, so once
+/// warm a frame allocates nothing.
 /// </summary>
 public sealed class DrawList
 {
     private readonly GpuMeshCache _meshes;
+    private readonly List<MeshRenderer> _visible = new(256);
     private Drawable[] _drawables = new Drawable[256];
     private int _count;
-    private readonly Dictionary<GpuMesh, Batch> _batches = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Batch> _active = new();
-    /// <summary>Batches let go by <see cref="Trim"/>, used again for the next new meshes rather than made anew mid-play.</summary>
-    private readonly Stack<Batch> _spare = new();
+
+    /// <summary>Room made at the start for the distinct meshes of one pass: more than a level shows, so none is made mid-play.</summary>
+    private const int ExpectedMeshes = 128;
+
+    // One pass's batching: a batch per mesh, every instance in one array.
+    private readonly Dictionary<GpuMesh, Batch> _byMesh = new(ExpectedMeshes, ReferenceEqualityComparer.Instance);
+    private readonly List<Batch> _batches = new(ExpectedMeshes);
+    private readonly List<Batch> _pool = Enumerable.Range(0, ExpectedMeshes).Select(_ => new Batch()).ToList();
+    private (Batch Batch, float Depth, int Drawable)[] _hits = new (Batch, float, int)[256];
+    private Matrix4x4[] _transforms = new Matrix4x4[256];
+    private float[] _depths = new float[256];
     private static readonly Comparison<Batch> NearestFirst = (a, b) => a.Nearest.CompareTo(b.Nearest);
 
     public DrawList(GpuMeshCache meshes) => _meshes = meshes;
 
+    /// <summary>Drawables gathered this frame.</summary>
+    public ReadOnlySpan<Drawable> Drawables => _drawables.AsSpan(0, _count);
+
     /// <summary>
-    /// Takes every renderer's place and material for this frame, each round primitive at the
-    /// detail its size on each pass's picture needs.
+    /// Takes the place and material for this frame of every renderer one of the passes'
+    /// frustums may see, each round primitive at the detail its size on each pass's picture needs.
     /// </summary>
-    public void Gather(RenderRegistry registry, in DetailScale detail)
+    public void Gather(RenderRegistry registry, in DetailScale detail, ReadOnlySpan<Frustum> frustums)
     {
         _count = 0;
-        foreach (MeshRenderer r in registry.Renderers)
+        registry.CollectVisible(frustums, _meshes.PieceReach, _visible);
+        foreach (MeshRenderer r in _visible)
         {
             Matrix4x4 world = r.Transform.LocalToWorldMatrix;
             float across = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared()));
-            float scale = MathF.Max(across, new Vector3(world.M21, world.M22, world.M23).Length());
+            float scale = MeshRenderer.LargestScale(world);
             Matrix4x4 glWorld = ViewMath.ToGl(world);
             (glWorld.M41, glWorld.M42, glWorld.M43) = PackedLook(r.Material);
             int layerBit = 1 << r.GameObject.Layer;
@@ -124,43 +121,59 @@ public sealed class DrawList
 
     /// <summary>
     /// Batches of what the frustum sees on the masked layers for a pass (shadow casters only for
-    /// the shadow pass), nearest first along the view axis.
+    /// the shadow pass), nearest first along the view axis. They hold until the next call.
     /// </summary>
     public List<Batch> Cull(in Frustum frustum, int layerMask, DrawPass pass, Vector3 viewAxis)
     {
-        foreach (Batch b in _active) b.Count = 0;
-        _active.Clear();
+        _byMesh.Clear();
+        _batches.Clear();
+        int hits = 0;
         for (int i = 0; i < _count; i++)
         {
             ref Drawable d = ref _drawables[i];
             if ((d.LayerBit & layerMask) == 0 || (d.Passes & pass) == 0) continue;
             if (!frustum.Sees(d.Center, d.Radius)) continue;
             GpuMesh mesh = pass switch { DrawPass.View => d.Mesh, DrawPass.Reflection => d.ReflectedMesh, _ => d.CasterMesh };
-            if (!_batches.TryGetValue(mesh, out Batch? batch))
+            float depth = Vector3.Dot(d.Center, viewAxis) - d.Radius;
+            if (!_byMesh.TryGetValue(mesh, out Batch? batch))
             {
-                if (_spare.TryPop(out batch)) batch.Mesh = mesh;
-                else batch = new Batch(mesh);
-                _batches[mesh] = batch;
+                if (_batches.Count == _pool.Count) _pool.Add(new Batch());
+                batch = _pool[_batches.Count];
+                batch.Mesh = mesh;
+                batch.Count = 0;
+                batch.Nearest = depth;
+                _batches.Add(batch);
+                _byMesh[mesh] = batch;
             }
-            if (batch.Count == 0) _active.Add(batch);
-            batch.Add(d.GlWorld, Vector3.Dot(d.Center, viewAxis) - d.Radius);
+            batch.Count++;
+            if (depth < batch.Nearest) batch.Nearest = depth;
+            if (hits == _hits.Length) Array.Resize(ref _hits, hits * 2);
+            _hits[hits++] = (batch, depth, i);
         }
-        foreach (Batch b in _active) b.SortNearestFirst();
-        _active.Sort(NearestFirst);
-        return _active;
-    }
-
-    /// <summary>Forgets the batches kept from earlier frames (after meshes were unloaded, or when too many piled up).</summary>
-    public void Trim(bool meshesUnloaded)
-    {
-        if (!meshesUnloaded && _batches.Count < 512) return;
-        foreach (Batch b in _batches.Values)
+        _batches.Sort(NearestFirst);
+        if (_transforms.Length < hits)
         {
-            b.Count = 0;
-            _spare.Push(b);
+            _transforms = new Matrix4x4[_hits.Length];
+            _depths = new float[_hits.Length];
         }
-        _batches.Clear();
-        _active.Clear();
+        int start = 0;
+        foreach (Batch b in _batches)
+        {
+            b.Start = start;
+            b.Transforms = _transforms;
+            start += b.Count;
+            b.Count = 0;
+        }
+        for (int h = 0; h < hits; h++)
+        {
+            (Batch b, float depth, int i) = _hits[h];
+            int at = b.Start + b.Count++;
+            _transforms[at] = _drawables[i].GlWorld;
+            _depths[at] = depth;
+        }
+        // Instances nearest first, so the depth test skips the hidden pixels of the ones behind.
+        foreach (Batch b in _batches) Array.Sort(_depths, _transforms, b.Start, b.Count);
+        return _batches;
     }
 
     /// <summary>

@@ -33,13 +33,32 @@ public sealed class GpuMesh
 /// </summary>
 public sealed unsafe class GpuMeshCache : IDisposable
 {
-    /// <summary>Frames a mesh may go unused before it leaves the GPU.</summary>
+    /// <summary>Frames a mesh may go unused before it leaves the GPU (unless a renderer of the scene still draws it).</summary>
     private const int KeepFrames = 300;
 
     private readonly Dictionary<MeshData, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
-    private readonly List<MeshData> _stale = new();
+    /// <summary>Meshes that stay on the GPU once up, used or not (see <see cref="KeepAlways"/>), and those of them not up yet.</summary>
+    private readonly HashSet<MeshData> _kept = new(ReferenceEqualityComparer.Instance);
+    private readonly List<MeshData> _keptWaiting = new();
+    private readonly Func<MeshData, Mesh> _upload;
+    private readonly Action<Mesh> _unload;
     private int _frame;
     private long _uploadTicks;
+
+    public GpuMeshCache() : this(Upload, Raylib.UnloadMesh) { }
+
+    /// <summary>A cache that puts meshes somewhere else than on raylib's GPU (tests and benchmarks, without a window).</summary>
+    public GpuMeshCache(Func<MeshData, Mesh> upload, Action<Mesh> unload)
+    {
+        _upload = upload;
+        _unload = unload;
+    }
+
+    /// <summary>
+    /// How far the pieces of any big mesh uploaded so far reach past the mesh's own bounding
+    /// sphere, as a multiple of its radius (at least 1): a piece's sphere is its own, not a part of its mesh's.
+    /// </summary>
+    public float PieceReach { get; private set; } = 1f;
 
     /// <summary>Whether the frame drawn last held a mesh back for a later frame's upload.</summary>
     public bool HeldBack { get; private set; }
@@ -74,40 +93,69 @@ public sealed unsafe class GpuMeshCache : IDisposable
         }
         long start = Stopwatch.GetTimestamp();
         if (known) Unload(gpu!);
-        gpu = new GpuMesh(Upload(data), data) { LastUsed = _frame, CasterPieces = Pieces(data) };
+        gpu = new GpuMesh(_upload(data), data) { LastUsed = _frame, CasterPieces = Pieces(data) };
         _meshes[data] = gpu;
         _uploadTicks += Stopwatch.GetTimestamp() - start;
         return gpu;
     }
 
-    /// <summary>Ends a frame; now and then unloads meshes long unused. True when some went.</summary>
-    public bool EndFrame()
+    /// <summary>
+    /// Uploads, within this frame's budget, the meshes made in code that the scene's renderers
+    /// took up, so a stretch of course is on the GPU before it comes into view; the list keeps
+    /// those still waiting.
+    /// </summary>
+    public void UploadAhead(List<MeshData> arrived)
+    {
+        Upload(_keptWaiting);
+        Upload(arrived);
+    }
+
+    private void Upload(List<MeshData> waiting)
+    {
+        int done = 0;
+        while (done < waiting.Count && Get(waiting[done]) != null) done++;
+        waiting.RemoveRange(0, done);
+    }
+
+    /// <summary>
+    /// Uploads these meshes ahead (from the next frames) and never lets them go for disuse: small
+    /// ones any scene may need at any moment (a round part's steps of detail), which would
+    /// otherwise go up, and down again, mid-play as things come near and go far.
+    /// </summary>
+    public void KeepAlways(IEnumerable<MeshData> meshes)
+    {
+        foreach (MeshData mesh in meshes)
+            if (_kept.Add(mesh)) _keptWaiting.Add(mesh);
+    }
+
+    /// <summary>Ends a frame; now and then unloads meshes long unused that no renderer of the scene draws.</summary>
+    public void EndFrame(RenderRegistry registry)
     {
         _uploadTicks = 0;
         HeldBack = false;
-        if (++_frame % KeepFrames != 0) return false;
+        if (++_frame % KeepFrames != 0) return;
+        // Removing while walking the dictionary is allowed (and allocates nothing).
         foreach ((MeshData data, GpuMesh gpu) in _meshes)
-            if (_frame - gpu.LastUsed > KeepFrames) _stale.Add(data);
-        foreach (MeshData data in _stale)
-        {
-            Unload(_meshes[data]);
-            _meshes.Remove(data);
-        }
-        bool any = _stale.Count > 0;
-        _stale.Clear();
-        return any;
+            if (_frame - gpu.LastUsed > KeepFrames && !registry.Uses(data) && !_kept.Contains(data))
+            {
+                Unload(gpu);
+                _meshes.Remove(data);
+            }
     }
 
-    private static GpuMesh[]? Pieces(MeshData data)
+    private GpuMesh[]? Pieces(MeshData data)
     {
         List<MeshData>? pieces = MeshChunks.Split(data);
-        return pieces?.ConvertAll(p => new GpuMesh(Upload(p), p)).ToArray();
+        if (pieces == null) return null;
+        foreach (MeshData p in pieces)
+            PieceReach = MathF.Max(PieceReach, (Vector3.Distance(p.BoundsCenter, data.BoundsCenter) + p.BoundsRadius) / data.BoundsRadius);
+        return pieces.ConvertAll(p => new GpuMesh(_upload(p), p)).ToArray();
     }
 
-    private static void Unload(GpuMesh gpu)
+    private void Unload(GpuMesh gpu)
     {
-        Raylib.UnloadMesh(gpu.Mesh);
-        foreach (GpuMesh piece in gpu.CasterPieces ?? []) Raylib.UnloadMesh(piece.Mesh);
+        _unload(gpu.Mesh);
+        foreach (GpuMesh piece in gpu.CasterPieces ?? []) _unload(piece.Mesh);
     }
 
     private static Mesh Upload(MeshData data)

@@ -49,7 +49,14 @@ public sealed unsafe class MeshPainter : IDisposable
     public int DrawCasters(List<Batch> batches, in Matrix4x4 lightViewProjection)
     {
         _caster.Set(_casterViewProj, lightViewProjection);
-        foreach (Batch b in batches) Raylib.DrawMeshInstanced(b.Mesh.Mesh, _casterMaterial, b.Transforms, b.Count);
+        return Draw(batches, _casterMaterial);
+    }
+
+    private static int Draw(List<Batch> batches, RaylibMaterial material)
+    {
+        foreach (Batch b in batches)
+            fixed (Matrix4x4* instances = &b.Transforms[b.Start])
+                Raylib.DrawMeshInstanced(b.Mesh.Mesh, material, instances, b.Count);
         return batches.Count;
     }
 
@@ -85,8 +92,7 @@ public sealed unsafe class MeshPainter : IDisposable
         public int Draw(List<Batch> batches, in Matrix4x4 viewProjection)
         {
             Program.Set(_viewProj, viewProjection);
-            foreach (Batch b in batches) Raylib.DrawMeshInstanced(b.Mesh.Mesh, _material, b.Transforms, b.Count);
-            return batches.Count;
+            return MeshPainter.Draw(batches, _material);
         }
     }
 }

@@ -23,6 +23,9 @@ public static class PrimitiveDetail
     private static readonly Ladder Cylinders = new(PrimitiveMeshes.Get(PrimitiveMesh.Cylinder), PrimitiveMeshes.CylinderSides,
         (8, Cylinder(8)), (12, Cylinder(12)));
 
+    /// <summary>Every step of every round primitive, the full ones included.</summary>
+    public static IEnumerable<MeshData> Steps => Spheres.Meshes.Concat(Capsules.Meshes).Concat(Cylinders.Meshes);
+
     /// <summary>Segments of the steps the shadow map and the reflection go up to at most (their pictures are soft or small).</summary>
     private const int CoarseSegments = 10;
 
@@ -67,6 +70,8 @@ public static class PrimitiveDetail
             for (int i = 0; i < lighter.Length; i++) _steps[i] = (lighter[i].Segments, LargestRadius(lighter[i].Segments), lighter[i].Mesh);
             _steps[^1] = (fullSegments, float.MaxValue, full);
         }
+
+        public IEnumerable<MeshData> Meshes => _steps.Select(s => s.Mesh);
 
         public MeshData For(float radius, int mostSegments)
         {

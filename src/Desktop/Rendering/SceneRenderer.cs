@@ -36,6 +36,7 @@ public sealed class SceneRenderer : IDisposable
     {
         _plan = QualityPlan.For(quality);
         _scaler = new RenderScaler(_plan.MinScale, _plan.MaxScale);
+        _meshes.KeepAlways(PrimitiveDetail.Steps);
         _drawList = new DrawList(_meshes);
         _meshPainter = new MeshPainter(_shadows.Texture);
         _water = new WaterPainter(_shadows.Texture);
@@ -85,11 +86,6 @@ public sealed class SceneRenderer : IDisposable
 
         SplashCourse.Engine.Transform t = view.Transform;
         Vector3 eye = t.Position;
-        Matrix4x4 viewMatrix = Matrix4x4.CreateLookAt(eye, eye + t.Forward, t.Up);
-        float near = MathF.Max(0.01f, view.NearClip), far = MathF.Max(near + 0.1f, view.FarClip);
-        Matrix4x4 projection = ViewMath.Perspective(view.FieldOfView, aspect, near, far);
-        Matrix4x4 viewProjection = viewMatrix * projection;
-
         Light? sun = registry.Lights.Count > 0 ? registry.Lights[0] : null;
         Vector3 sunDirection = sun != null ? Vector3.Normalize(sun.Transform.Forward) : DefaultSun;
         SkyMaterial? sky = view.ClearFlags == CameraClear.Sky ? env.Skybox : null;
@@ -97,9 +93,13 @@ public sealed class SceneRenderer : IDisposable
         FrameLighting lighting = Lighting(env, sun, sunDirection, eye, env.FogColor ?? background);
 
         bool shadows = sun is { Shadows: true } && _shadows.Ready && env.ShadowStrength > 0f;
-        if (shadows) _shadows.Fit(sunDirection, viewMatrix, view.FieldOfView, aspect, near, MathF.Min(far, env.ShadowDistance));
-        _drawList.Trim(_meshes.EndFrame());
-        _drawList.Gather(registry, new DetailScale(eye, t.Forward, view.FieldOfView, height, near, shadows ? _shadows.TexelWorld : 0f));
+        WaterSurface? water = FirstVisible(registry.Waters, view.CullingMask);
+        FrameViews views = FrameViews.For(view, aspect, water?.Height, sunDirection, shadows ? env.ShadowDistance : null);
+        Matrix4x4 viewMatrix = views.View, viewProjection = views.ViewProjection;
+        _meshes.EndFrame(registry);
+        _meshes.UploadAhead(registry.NewMeshes);
+        Span<Frustum> passes = stackalloc Frustum[3];
+        _drawList.Gather(registry, views.Detail(height), passes[..views.Passes(passes)]);
         // Under the card only the gathering runs, so new meshes still go up; but on the frame the
         // last of them went up the view is drawn unseen: a mesh's first draw costs several times a
         // later one under a software GL, and that is paid before the card lifts.
@@ -114,27 +114,24 @@ public sealed class SceneRenderer : IDisposable
         if (shadows)
         {
             _shadows.Begin();
-            calls += _meshPainter.DrawCasters(_drawList.Cull(new Frustum(_shadows.LightViewProjection), view.CullingMask, DrawPass.Shadow, sunDirection), _shadows.LightViewProjection);
+            calls += _meshPainter.DrawCasters(_drawList.Cull(views.ShadowFrustum, view.CullingMask, DrawPass.Shadow, sunDirection), views.LightViewProjection);
             _shadows.End(width, height);
-            lighting.LightViewProjection = _shadows.LightViewProjection;
-            lighting.ShadowParams = new Vector4(1f / ShadowMap.Size, env.ShadowStrength, 1f, _shadows.TexelWorld * 1.5f);
+            lighting.LightViewProjection = views.LightViewProjection;
+            lighting.ShadowParams = new Vector4(1f / ShadowMap.Size, env.ShadowStrength, 1f, views.ShadowTexelWorld * 1.5f);
         }
         _meshPainter.SetLighting(lighting);
 
-        WaterSurface? water = FirstVisible(registry.Waters, view.CullingMask);
         if (water != null)
         {
-            Matrix4x4 mirror = WaterPainter.MirroredView(viewMatrix, water.Height);
-            Matrix4x4 mirrored = mirror * projection;
             _water.BeginReflection(windowWidth, windowHeight, width, height, GpuMeshCache.ToRaylib(background));
-            calls += _meshPainter.DrawReflected(_drawList.Cull(new Frustum(mirrored), view.CullingMask & water.ReflectionMask, DrawPass.Reflection, ViewAxis(mirror)), mirrored, water.Height);
-            if (sky != null) calls += _sky.Draw(sky, mirrored, sunDirection, time, reflection: true);
+            calls += _meshPainter.DrawReflected(_drawList.Cull(views.ReflectionFrustum, view.CullingMask & water.ReflectionMask, DrawPass.Reflection, ViewAxis(views.Mirror)), views.MirroredViewProjection, water.Height);
+            if (sky != null) calls += _sky.Draw(sky, views.MirroredViewProjection, sunDirection, time, reflection: true);
             _water.EndReflection(width, height);
         }
 
         _target.Begin(windowWidth, windowHeight, _scaler.Scale, GpuMeshCache.ToRaylib(background));
         _meshPainter.SetWaterLine(water?.Height, time);
-        calls += _meshPainter.DrawLit(_drawList.Cull(new Frustum(viewProjection), view.CullingMask, DrawPass.View, ViewAxis(viewMatrix)), viewProjection);
+        calls += _meshPainter.DrawLit(_drawList.Cull(views.ViewFrustum, view.CullingMask, DrawPass.View, ViewAxis(viewMatrix)), viewProjection);
         if (water != null) calls += _water.DrawSurface(water, lighting, viewProjection, width, height, time);
         if (sky != null) calls += _sky.Draw(sky, viewProjection, sunDirection, time);
         Rlgl.EnableColorBlend();

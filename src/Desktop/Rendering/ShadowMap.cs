@@ -30,12 +30,9 @@ public sealed class ShadowMap : IDisposable
 
     public bool Ready { get; }
     public Texture2D Texture { get; }
-    public Matrix4x4 LightViewProjection { get; private set; }
-    /// <summary>World size of one texel.</summary>
-    public float TexelWorld { get; private set; }
 
-    /// <summary>Fits the map to the view slice (camera view matrix, lens and shadow distance).</summary>
-    public void Fit(Vector3 sunDirection, in Matrix4x4 view, float fov, float aspect, float near, float distance)
+    /// <summary>The sun's view-projection fitted to the view slice (camera view matrix, lens and shadow distance), and the world size of one of its texels.</summary>
+    public static (Matrix4x4 LightViewProjection, float TexelWorld) Fitted(Vector3 sunDirection, in Matrix4x4 view, float fov, float aspect, float near, float distance)
     {
         Matrix4x4 slice = view * ViewMath.Perspective(fov, aspect, near, MathF.Max(near + 1f, distance));
         Span<Vector3> corners = stackalloc Vector3[8];
@@ -58,8 +55,7 @@ public sealed class ShadowMap : IDisposable
         float depth = (max.Z - min.Z) * 0.5f;
         float back = depth + CasterReach;
         Matrix4x4 lightView = turn * Matrix4x4.CreateTranslation(-center.X, -center.Y, -(center.Z + back));
-        LightViewProjection = lightView * ViewMath.Orthographic(halfWidth, halfHeight, 0.5f, back + depth + 1f);
-        TexelWorld = MathF.Max(texelX, texelY);
+        return (lightView * ViewMath.Orthographic(halfWidth, halfHeight, 0.5f, back + depth + 1f), MathF.Max(texelX, texelY));
     }
 
     public void Begin()

@@ -135,12 +135,12 @@ internal sealed class ObjectRegistry
         if (!b.Awoken)
         {
             b.Awoken = true;
-            Call(b, Lifecycle.Awake);
+            long t = GC.GetAllocatedBytesForCurrentThread(); Call(b, Lifecycle.Awake); GameEngine.TmpAdd("awake:", t, b);
             if (b.IsDestroyed || !b.GameObject.ActiveInHierarchy) return;
         }
         if (!b.Enabled || b.Live) return;
         b.Live = true;
-        Call(b, Lifecycle.OnEnable);
+        long t2 = GC.GetAllocatedBytesForCurrentThread(); Call(b, Lifecycle.OnEnable); GameEngine.TmpAdd("enable:", t2, b);
         if (!b.Live || b.IsDestroyed) return;
         if (b.Started) AddToSteps(b);
         else if (!b.StartQueued)

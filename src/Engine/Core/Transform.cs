@@ -19,6 +19,9 @@ public sealed class Transform : Component
     private bool _dirty = true;
     private int _version;
 
+    /// <summary>A renderer the render registry holds as still: told when this placement changes.</summary>
+    internal MeshRenderer? StillRenderer;
+
     internal Transform() { }
 
     public Transform? Parent => _parent;
@@ -300,6 +303,8 @@ public sealed class Transform : Component
     {
         if (_dirty) return;
         _dirty = true;
+        // A still renderer's transform is clean (it was read when it settled), so the first change reaches here.
+        StillRenderer?.PlacementChanged();
         foreach (Transform child in _children) child.MarkDirty();
     }
 

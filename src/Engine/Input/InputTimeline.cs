@@ -42,12 +42,16 @@ public sealed class InputTimeline
 
     public void Rewind() => _next = 0;
 
+    /// <summary>The largest timeline file read: an hour of input changing every frame fits well within it.</summary>
+    public const long MaxFileBytes = 16 << 20;
+
     public static InputTimeline Load(string path, InputNames names)
     {
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = BoundedFile.ReadText(path, MaxFileBytes, out long size)
+                ?? throw new FormatException($"{path}: holds {size} bytes, more than the {MaxFileBytes} a timeline may");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -27,8 +27,8 @@ public readonly record struct DrawCommand(DrawTexture Texture, int FirstQuad, in
 /// </summary>
 public sealed class DrawList
 {
-    /// <summary>Room made at the start, enough for a busy screen, so lists seldom grow in play.</summary>
-    internal const int StartQuads = 1024, StartCommands = 128;
+    /// <summary>Room made at the start, enough for the busiest screens (the level complete card with its coins about 2,400 quads), so lists do not grow in play.</summary>
+    internal const int StartQuads = 4096, StartCommands = 256;
 
     private UIVertex[] _vertices = new UIVertex[StartQuads * 4];
     private int[] _glyphs = new int[StartQuads];

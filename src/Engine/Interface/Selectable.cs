@@ -42,6 +42,9 @@ public abstract class Selectable : UIBehaviour
 
     public ColorBlock Colors { get; set; } = ColorBlock.Default;
 
+    /// <summary>The multiplier the control wears on its target graphic now (one of <see cref="Colors"/>, or on its way to it).</summary>
+    public Color Tint => _tint;
+
     /// <summary>Scale while held down; 1 turns the press animation off. The animation drives the object's local scale.</summary>
     public float PressedScale { get; set; } = 0.92f;
 

@@ -1,10 +1,14 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace SplashCourse.Engine;
 
 /// <summary>
 /// Builds a <see cref="MeshData"/> from simple solids, each with its own vertex colour, so a
-/// many-part prop (a palm tree, a bounce pad) can be one mesh and one draw.
+/// many-part prop (a palm tree, a bounce pad) can be one mesh and one draw. Its loops are
+/// compiled optimised from their first call: a course's scenery runs them over hundreds of
+/// thousands of vertices once, while the level is built, which the first, unoptimised tier
+/// of the runtime's compiler would make several times slower.
 /// </summary>
 public sealed class MeshBuilder
 {
@@ -15,10 +19,12 @@ public sealed class MeshBuilder
 
     public int VertexCount => _positions.Count;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public MeshData Build(string name) =>
         new(name, _positions.ToArray(), _normals.ToArray(), _indices.ToArray(), _colors.ToArray());
 
     /// <summary>A box of <paramref name="size"/> centred on <paramref name="center"/>, turned by <paramref name="rotation"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public MeshBuilder AddBox(Vector3 center, Vector3 size, Color color, Quaternion? rotation = null)
     {
         Quaternion q = rotation ?? Quaternion.Identity;
@@ -46,10 +52,13 @@ public sealed class MeshBuilder
         AddFrustum(baseCenter, radius, radius, height, color, sides, rotation);
 
     /// <summary>A cone cut flat at the top (top radius 0: a cone).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public MeshBuilder AddFrustum(Vector3 baseCenter, float bottomRadius, float topRadius, float height, Color color, int sides = 20, Quaternion? rotation = null)
     {
         Quaternion q = rotation ?? Quaternion.Identity;
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         Vector3 P(Vector3 local) => baseCenter + Vector3.Transform(local, q);
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         Vector3 N(Vector3 local) => Vector3.Normalize(Vector3.Transform(local, q));
         float slope = (bottomRadius - topRadius) / MathF.Max(height, 1e-5f);
         int side = Begin();
@@ -78,6 +87,7 @@ public sealed class MeshBuilder
     /// A capsule along +y of total height <paramref name="height"/> (0: a sphere), centred on
     /// <paramref name="center"/>.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public MeshBuilder AddCapsule(Vector3 center, float radius, float height, Color color, int rings = 10, int segments = 16, Quaternion? rotation = null)
     {
         Quaternion q = rotation ?? Quaternion.Identity;
@@ -121,6 +131,7 @@ public sealed class MeshBuilder
     }
 
     /// <summary>Adds another mesh placed by a matrix (merging static pieces into one).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public MeshBuilder AddMesh(MeshData mesh, in Matrix4x4 placement, Color? tint = null)
     {
         int start = Begin();
@@ -133,6 +144,7 @@ public sealed class MeshBuilder
         return this;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Cap(Func<Vector3, Vector3> p, Func<Vector3, Vector3> n, Vector3 at, float radius, float facing, Color color, int sides)
     {
         int center = Begin();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace SplashCourse.Engine;
 
@@ -9,6 +10,8 @@ namespace SplashCourse.Engine;
 /// </summary>
 public sealed class MeshData
 {
+    /// <remarks>Compiled optimised from the first call, like <see cref="MeshBuilder"/>'s loops: a level's build checks and bounds thousands of meshes.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public MeshData(string name, Vector3[] positions, Vector3[] normals, ushort[] indices, Color[]? colors = null)
     {
         if (normals.Length != positions.Length) throw new ArgumentException($"mesh '{name}': {normals.Length} normals for {positions.Length} positions");
@@ -41,6 +44,7 @@ public sealed class MeshData
         Version++;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RecalculateBounds()
     {
         if (Positions.Length == 0) return;

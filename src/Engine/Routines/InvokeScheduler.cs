@@ -1,8 +1,9 @@
 namespace SplashCourse.Engine;
 
 /// <summary>
-/// Calls scheduled by operation name, run in game time at step 5 of the frame. Ended entries
-/// are kept for the next calls, so scheduling allocates nothing once warm.
+/// Calls scheduled by operation name, run in game time at step 5 of the frame. Entries are made
+/// ahead and ended ones kept for the next calls, so scheduling allocates nothing once a
+/// behaviour's operation has been bound.
 /// </summary>
 internal sealed class InvokeScheduler
 {
@@ -16,11 +17,18 @@ internal sealed class InvokeScheduler
         public bool Cancelled;
     }
 
-    private readonly GameEngine _engine;
-    private readonly List<Entry> _entries = new();
-    private readonly Stack<Entry> _spare = new();
+    /// <summary>Entries made with the engine: more calls than these pending at once are rare.</summary>
+    private const int ReadyEntries = 32;
 
-    public InvokeScheduler(GameEngine engine) => _engine = engine;
+    private readonly GameEngine _engine;
+    private readonly List<Entry> _entries = new(ReadyEntries);
+    private readonly Stack<Entry> _spare = new(ReadyEntries);
+
+    public InvokeScheduler(GameEngine engine)
+    {
+        _engine = engine;
+        for (int i = 0; i < ReadyEntries; i++) _spare.Push(new Entry());
+    }
 
     public void Schedule(Behaviour owner, string operation, float delay, float repeat)
     {
@@ -69,7 +77,7 @@ internal sealed class InvokeScheduler
             else e.Cancelled = true;
             try
             {
-                e.Call();
+                long ta = GC.GetAllocatedBytesForCurrentThread(); e.Call(); GameEngine.TmpAdd("inv:" , ta, e.Owner); if (GC.GetAllocatedBytesForCurrentThread() - ta > 0) Console.WriteLine("INV " + e.Operation);
             }
             catch (Exception ex) when (_engine.Faults.Report(ex, e.Owner, "Invoke " + e.Operation))
             {

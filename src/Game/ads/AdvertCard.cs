@@ -32,6 +32,9 @@ public sealed class AdvertCard : Behaviour
 
     public bool IsShowing => _done != null;
 
+    /// <summary>An advert covers the game: the game's own keys (back, pause, the carousel's turns) wait until it ends.</summary>
+    public static bool HoldsTheKeys => Current is { IsShowing: true };
+
     protected override void Awake()
     {
         if (Current == null || !Exists(Current)) Current = this;

@@ -14,10 +14,16 @@ public sealed class vTriggerChangeCameraState : Behaviour
     public bool keepDirection = true;
 
     private vThirdPersonInput? _input;
+    private readonly Objects.ContactEntries _entries = new();
 
+    protected override void OnDisable() => _entries.Clear();
+
+    protected override void OnTriggerExit(Collider other) => _entries.Exit(other);
+
+    /// <summary>Once per entry of the runner, however many of its limbs come in.</summary>
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.GameObject.CompareTag("Player")) return;
+        if (!other.GameObject.CompareTag(RunnerBody.PlayerTag) || !_entries.Enter(other)) return;
         if (_input == null || _input.IsDestroyed || !other.Transform.IsChildOf(_input.Transform))
             _input = other.GetComponentInParent<vThirdPersonInput>();
         if (_input == null) return;

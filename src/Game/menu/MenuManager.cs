@@ -89,6 +89,7 @@ public partial class MenuManager : Loading
     /// <summary>The daily calendar belongs to the menu: leaving the menu closes it, so it never covers a level.</summary>
     protected override void OnDestroy()
     {
+        base.OnDestroy();
         if (Exists(Instance)) Instance!.HideMenu(DailyRewardPanel);
     }
 

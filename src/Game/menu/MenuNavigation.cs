@@ -94,7 +94,8 @@ public sealed class MenuNavigation : Behaviour
 
     protected override void Update()
     {
-        if (Loading.Instance == null) return;
+        // Under an advert the keys belong to the advert's own controls.
+        if (Loading.Instance == null || AdvertCard.HoldsTheKeys) return;
         if (BackPressed()) Back();
         else if (Current == MenuManager.CharacterScreen && !PopUpOpen()) TurnKeys();
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using SplashCourse.Engine;
 
 namespace SplashCourse.Game.Objects;
@@ -15,7 +16,8 @@ public sealed class DroppedBall : Behaviour
 
     private const float StoreSpacing = 4f;
 
-    private static int _stored;
+    /// <summary>Store places are numbered per scene, so every level (and every run) starts again at the first place.</summary>
+    private static readonly ConditionalWeakTable<Scene, StrongBox<int>> NextPlace = new();
 
     public float lifetime = 8f;
 
@@ -37,7 +39,8 @@ public sealed class DroppedBall : Behaviour
         _roll = _body?.Velocity ?? Vector3.Zero;
         GameObject.GetComponentsInChildren(_looks);
         _left = lifetime;
-        _storePlace = Store + new Vector3(0f, 0f, StoreSpacing * _stored++);
+        StrongBox<int> next = NextPlace.GetOrCreateValue(GameEngine.Current.Scenes.ActiveScene);
+        _storePlace = Store + new Vector3(0f, 0f, StoreSpacing * next.Value++);
     }
 
     protected override void Update()

@@ -2,7 +2,10 @@ using SplashCourse.Engine;
 
 namespace SplashCourse.Game.Objects;
 
-/// <summary>Turns matching solid contacts into its event lists (see <see cref="RelayFilter"/>).</summary>
+/// <summary>
+/// Turns matching solid contacts into its event lists (see <see cref="RelayFilter"/>), once per
+/// arrival, physics step and departure of each toucher (see <see cref="ContactEntries"/>).
+/// </summary>
 public sealed class OnCollisionEvents : Behaviour
 {
     public EventList onCollisionEnter = new();
@@ -11,14 +14,24 @@ public sealed class OnCollisionEvents : Behaviour
     public bool layerBased = true;
     public int layer = RelayFilter.DefaultLayer;
 
-    protected override void OnCollisionEnter(Collision collision) => Raise(onCollisionEnter, collision);
+    private readonly ContactEntries _entries = new();
 
-    protected override void OnCollisionStay(Collision collision) => Raise(onCollisionStay, collision);
+    protected override void OnDisable() => _entries.Clear();
 
-    protected override void OnCollisionExit(Collision collision) => Raise(onCollisionExit, collision);
-
-    private void Raise(EventList list, Collision collision)
+    protected override void OnCollisionEnter(Collision collision)
     {
-        if (RelayFilter.Matches(layerBased, layer, collision.GameObject)) list.Invoke();
+        if (Matches(collision) && _entries.Enter(collision.Collider)) onCollisionEnter.Invoke();
     }
+
+    protected override void OnCollisionStay(Collision collision)
+    {
+        if (Matches(collision) && _entries.Stay(collision.Collider)) onCollisionStay.Invoke();
+    }
+
+    protected override void OnCollisionExit(Collision collision)
+    {
+        if (Matches(collision) && _entries.Exit(collision.Collider)) onCollisionExit.Invoke();
+    }
+
+    private bool Matches(Collision collision) => RelayFilter.Matches(layerBased, layer, collision.GameObject);
 }

@@ -12,6 +12,9 @@ public sealed class OnLevelStart : Behaviour
     /// <summary>The mode and level whose start carries the tutorial.</summary>
     public const int TutorialMode = 2, TutorialLevel = 0;
 
+    /// <summary>The session keeps the component enabled on the first three levels of the first mode only.</summary>
+    public static bool EnabledIn(int mode, int level) => mode == 0 && level < 3;
+
     public EventList onTutorialIncomplete = new();
     public EventList onTutorialComplete = new();
 

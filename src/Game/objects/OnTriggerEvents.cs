@@ -2,7 +2,10 @@ using SplashCourse.Engine;
 
 namespace SplashCourse.Game.Objects;
 
-/// <summary>Turns matching trigger contacts into its event lists (see <see cref="RelayFilter"/>).</summary>
+/// <summary>
+/// Turns matching trigger contacts into its event lists (see <see cref="RelayFilter"/>), once
+/// per arrival, physics step and departure of each toucher (see <see cref="ContactEntries"/>).
+/// </summary>
 public sealed class OnTriggerEvents : Behaviour
 {
     public EventList onTriggerEnter = new();
@@ -13,16 +16,26 @@ public sealed class OnTriggerEvents : Behaviour
     public bool PlayerComponentOnly;
     public int layer = RelayFilter.DefaultLayer;
 
-    protected override void OnTriggerEnter(Collider other) => Raise(onTriggerEnter, other);
+    private readonly ContactEntries _entries = new();
 
-    protected override void OnTriggerStay(Collider other) => Raise(onTriggerStay, other);
+    protected override void OnDisable() => _entries.Clear();
 
-    protected override void OnTriggerExit(Collider other) => Raise(onTriggerExit, other);
-
-    private void Raise(EventList list, Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
-        if (!RelayFilter.Matches(layerBased, layer, other.GameObject)) return;
-        if (layerBased && PlayerComponentOnly && other.GetComponent<vThirdPersonController>() == null) return;
-        list.Invoke();
+        if (Matches(other) && _entries.Enter(other)) onTriggerEnter.Invoke();
     }
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (Matches(other) && _entries.Stay(other)) onTriggerStay.Invoke();
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (Matches(other) && _entries.Exit(other)) onTriggerExit.Invoke();
+    }
+
+    private bool Matches(Collider other) =>
+        RelayFilter.Matches(layerBased, layer, other.GameObject)
+        && !(layerBased && PlayerComponentOnly && other.GetComponent<vThirdPersonController>() == null);
 }

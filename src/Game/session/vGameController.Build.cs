@@ -37,6 +37,7 @@ public partial class vGameController
         if (water != null) water.ReflectionMask = ModeRefractionMask[gameMode];
         RenderSettings.Skybox?.SetFloat(SkyMaterial.Rotation, SkyboxRotations[gameMode]);
         FindFinish();
+        PrepareFinishEffect();
         Aww = GetComponent<AudioSource>();
         Name += InstanceSuffix;
         Analytics.CustomEvent(LevelStartEvent, new Dictionary<string, object>
@@ -119,6 +120,7 @@ public partial class vGameController
         if (CoinsExpectedText != null) CoinsExpectedText.Value = basicScore.ToString(CultureInfo.InvariantCulture);
         playerPrefab = selectedCharacterIndex >= 0 && selectedCharacterIndex < PlayerPrefabs.Length ? PlayerPrefabs[selectedCharacterIndex] : null;
         if (playerPrefab == null) Log.Warning($"no runner template for character {selectedCharacterIndex}");
+        if (ActiveLevel?.GetComponent<Objects.OnLevelStart>() is { } levelStart) levelStart.Enabled = Objects.OnLevelStart.EnabledIn(gameMode, level_Id);
 
         vThirdPersonController? present = FindObjectOfType<vThirdPersonController>();
         SpawnPointStart? start = ActiveLevel?.GetComponentInChildren<SpawnPointStart>();

@@ -24,6 +24,16 @@ public partial class vGameController
 
     internal static void ResetFinished() => FinishedOnce = false;
 
+    /// <summary>The copy of <see cref="OnCompleteParticles"/> under the finish, made with the level and shown at the finish.</summary>
+    private GameObject? _finishEffect;
+
+    private void PrepareFinishEffect()
+    {
+        if (OnCompleteParticles == null || !Exists(LevelCompelteTrigger)) return;
+        _finishEffect = Instantiate(OnCompleteParticles, LevelCompelteTrigger!.Transform);
+        Content.Look.Effects.EffectPool.Hold(_finishEffect);
+    }
+
     /// <summary>
     /// The finish, once per session: the celebration, the mode's next level unlocked, the rating
     /// prompt or the banner hook, and the reward four seconds of game time later.
@@ -37,7 +47,7 @@ public partial class vGameController
         OnLevelComplete.Invoke();
         BtnPause?.SetActive(false);
         HideUIControls(true);
-        if (OnCompleteParticles != null && Exists(LevelCompelteTrigger)) Instantiate(OnCompleteParticles, LevelCompelteTrigger!.Transform);
+        _finishEffect?.SetActive(true);
         if (gameMode == 2 && level_Id == 0) Prefs.SetInt(StoredKeys.TutorialPlayed(level_Id), 1);
         string unlocked = StoredKeys.LevelsUnlocked(gameMode);
         if (Prefs.GetInt(unlocked) <= level_Id) Prefs.SetInt(unlocked, level_Id + 1);

@@ -39,16 +39,13 @@ public partial class vGameController
     public void ArroOff() => TutorialArrow?.SetActive(false);
 
     /// <summary>
-    /// An escalator volume moves the runner forward this far in each physics step it stays,
-    /// unless the runner holds back (negative pace) or lies in its ragdoll. Every collider the
-    /// runner carries reports its stay, so the push counts once a physics step.
+    /// An escalator volume moves the runner forward this far in each physics step it stays
+    /// (its relay hears the runner once a step, however many limbs are inside), unless the
+    /// runner holds back (negative pace) or lies in its ragdoll.
     /// </summary>
-    private float escalatorPushedAt = float.NaN;
-
     public void PlayerOnEscalator(float forward)
     {
-        if (!Exists(currentPlayer) || Time.FixedTime == escalatorPushedAt) return;
-        escalatorPushedAt = Time.FixedTime;
+        if (!Exists(currentPlayer)) return;
         Transform runner = currentPlayer!.Transform;
         Vector3 position = runner.Position;
         if (currentController == null || (currentController.input.X >= 0f && !currentController.ragdolled))

@@ -21,16 +21,28 @@ public partial class Loading
         if (Instance == this) StartCoroutine(Load_Ads());
     }
 
-    /// <summary>A second of game time later, a fresh rewarded advert is asked for.</summary>
+    /// <summary>A second of game time later, a fresh rewarded advert is asked for; the one it replaces no longer reaches this object.</summary>
     public IEnumerator Load_Ads()
     {
         yield return new WaitForSeconds(RewardedLoadDelay);
         bool test = AdsManager.Instance is { is_testAd: true };
+        ReleaseRewardedAd();
         rewardedAd = Adverts.Service.CreateRewarded(test ? AdvertUnits.TestRewarded : AdvertUnits.Rewarded);
         rewardedAd.Rewarded += HandleUserEarnedReward;
         rewardedAd.Closed += HandleRewardedAdClosed;
         rewardedAd.Request();
     }
+
+    /// <summary>Detaches this object from its rewarded advert (replaced, or this object is going).</summary>
+    private void ReleaseRewardedAd()
+    {
+        if (rewardedAd == null) return;
+        rewardedAd.Rewarded -= HandleUserEarnedReward;
+        rewardedAd.Closed -= HandleRewardedAdClosed;
+        rewardedAd = null;
+    }
+
+    protected override void OnDestroy() => ReleaseRewardedAd();
 
     /// <summary>
     /// Plays a rewarded video: the loaded advert, or else the video service's rewarded placement.
@@ -65,7 +77,7 @@ public partial class Loading
         else if (result == AdShowResult.Failed) VideoNotAvaialable();
     }
 
-    /// <summary>The shell's reward: the revive in a failed level, or 500 coins, kept at once.</summary>
+    /// <summary>The shell's reward: the revive in a failed level, or 500 coins, kept at once, and the paid offer closes.</summary>
     public virtual void onRewardedVideoCompleted()
     {
         if (counter != 0) vGameController.vInstance?.GetExtraLife();
@@ -73,6 +85,7 @@ public partial class Loading
         {
             pTotalCoins += RewardedVideoBonus;
             StartCoroutine(RefreshCoins());
+            CloseRewardedOffer();
         }
     }
 

@@ -41,6 +41,12 @@ public partial class Loading
     {
         pTotalCoins += RewardedVideoCoins;
         StartCoroutine(RefreshCoins());
+        CloseRewardedOffer();
+    }
+
+    /// <summary>A paid offer closes, and the top canvas returns to the screen below it.</summary>
+    protected void CloseRewardedOffer()
+    {
         CloseAdPanel();
         HideMenu(RewardedOfferPanel);
     }

@@ -11,7 +11,7 @@ public sealed class PromotionBackKey : Behaviour
 {
     protected override void Update()
     {
-        if (Exists(MenuManager.instance) || !(Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.GamepadBack))) return;
+        if (Exists(MenuManager.instance) || AdvertCard.HoldsTheKeys || !(Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.GamepadBack))) return;
         Loading.Instance?.AddClose();
     }
 }

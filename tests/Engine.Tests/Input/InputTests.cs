@@ -185,4 +185,26 @@ public sealed class TimelineTests
         Assert.Contains(expected, e.Message);
         Assert.DoesNotContain('\n', e.Message);
     }
+
+    [Fact]
+    public void A_timeline_file_past_the_size_cap_is_refused_unread_however_it_is_fed()
+    {
+        string path = Path.Combine(Path.GetTempPath(), "splash-timeline-" + Guid.NewGuid().ToString("N") + ".json");
+        try
+        {
+            using (var big = File.Create(path)) big.SetLength(InputTimeline.MaxFileBytes + 1);
+            var e = Assert.Throws<FormatException>(() => InputTimeline.Load(path, Names));
+            Assert.Equal($"{path}: holds {InputTimeline.MaxFileBytes + 1} bytes, more than the {InputTimeline.MaxFileBytes} a timeline may", e.Message);
+
+            // A source with no end (a device, a pipe) stops at the cap too.
+            if (File.Exists("/dev/zero")) Assert.Contains("more than the", Assert.Throws<FormatException>(() => InputTimeline.Load("/dev/zero", Names)).Message);
+
+            File.WriteAllText(path, "{ \"events\": [ { \"t\": 0.5, \"type\": \"buttonDown\", \"button\": \"Jump\" } ] }", new System.Text.UTF8Encoding(true));
+            Assert.Equal(0.5, InputTimeline.Load(path, Names).Length, 3);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
 }

@@ -75,7 +75,9 @@ public sealed class CourseFileTests
             "piece 4 (checkpoint at z 45)", "passing it makes piece 3 (checkpoint at z 30) the respawn point, behind itself" },
         { "too many pieces", Course(0, 0, [Start, .. Enumerable.Range(1, CourseRules.MaxPieces).Select(i => Checkpoint(i)), Finish]), null,
             $"has {CourseRules.MaxPieces + 2} pieces, more than the {CourseRules.MaxPieces} a course may" },
-        { "a file too large", "// " + new string('x', CourseRules.MaxFileChars) + "\n" + Playable(), null, "characters, more than the" },
+        { "a file too large", "// " + new string('x', CourseRules.MaxFileBytes) + "\n" + Playable(), null, "bytes, more than the 524288 a course file may" },
+        // Fewer characters than the cap, but two bytes each: the cap is the file's size.
+        { "a file too large in bytes", "// " + new string('é', CourseRules.MaxFileBytes / 2 + 1) + "\n" + Playable(), null, "bytes, more than the 524288 a course file may" },
         { "event list on a piece without one", Course(0, 0, Start, """{ "kind": "lowWall", "z": 5, "onEnter": [] }""", Finish), "piece 2 (lowWall at z 5)", "unknown setting \"onEnter\"" },
     };
 
@@ -157,6 +159,22 @@ public sealed class CourseFileTests
         Assert.Contains(library.Problems, p => p.File == "snow-03.json" && p.Problem.Contains("file name is that of another level"));
         Assert.Contains("jungle-02.json: has no finish", library.WhyMissing(0, 1));
         Assert.Contains("has no course file", library.WhyMissing(2, 7));
+    }
+
+    [Fact]
+    public void The_library_reads_no_file_past_the_size_cap_and_no_more_files_than_its_cap_each_named_level_first()
+    {
+        using var folder = new Folder().WithPlayable(2, 0);
+        File.WriteAllBytes(Path.Combine(folder.Path, "blunderdash-02.json"), new byte[CourseRules.MaxFileBytes + 1]);
+        for (int i = 0; i < CourseRules.MaxFiles; i++) File.WriteAllText(Path.Combine(folder.Path, $"copy-{i:D3}.json"), "{}");
+
+        CourseLibrary library = folder.Load();
+
+        Assert.NotNull(library.Templates[CourseRules.Slot(2, 0)]);
+        Assert.Contains(library.Problems, p => p.File == "blunderdash-02.json" && p.Problem == $"holds {CourseRules.MaxFileBytes + 1} bytes, more than the {CourseRules.MaxFileBytes} a course file may");
+        Assert.Contains(library.Problems, p => p.File == folder.Path && p.Problem.Contains($"only the first {CourseRules.MaxFiles} are read") && p.Problem.Contains("the other 2 are left"));
+        Assert.Equal(CourseRules.MaxFiles - 2, library.Problems.Where(p => p.File.StartsWith("copy-", StringComparison.Ordinal)).Select(p => p.File).Distinct().Count());
+        Assert.Equal(CourseRules.MaxFiles + 2, Directory.GetFiles(folder.Path).Length);
     }
 
     [Fact]

@@ -106,6 +106,50 @@ public sealed class AdvertTests : GameTest
         Assert.Equal(0, Loading.pTotalCoins);
     }
 
+    /// <summary>An advert service that only counts who listens to each advert it makes.</summary>
+    private sealed class ListenerCount : IAdvertising
+    {
+        public readonly List<Advert> Made = new();
+
+        public void Initialize(string gameId, bool testMode) { }
+        public IAdvert CreateInterstitial(string unit) => new Advert();
+        public IAdvert CreateRewarded(string unit)
+        {
+            var advert = new Advert();
+            Made.Add(advert);
+            return advert;
+        }
+        public bool IsReady(string placement) => false;
+        public void Show(string placement, Action<AdShowResult>? done = null) => done?.Invoke(AdShowResult.Failed);
+
+        public sealed class Advert : IAdvert
+        {
+            public int Listeners;
+            public bool IsLoaded => false;
+            public void Request() { }
+            public bool Show() => false;
+            public event Action? Rewarded { add => Listeners++; remove => Listeners--; }
+            public event Action? Closed { add => Listeners++; remove => Listeners--; }
+        }
+    }
+
+    [Fact]
+    public void Only_the_current_rewarded_advert_reaches_its_owner_and_none_does_once_the_owner_has_gone()
+    {
+        BootWith(AdvertMode.Normal);
+        var service = new ListenerCount();
+        Adverts.Service = service;
+        // A video watched to the end asks for a new advert twice: on the reward and on the close.
+        Shell.HandleUserEarnedReward();
+        Shell.HandleRewardedAdClosed();
+        Host.StepSeconds(1.2f);
+        Assert.Equal([0, 2], service.Made.Select(a => a.Listeners));
+
+        EngineObject.Destroy(Shell.GameObject);
+        Host.Step();
+        Assert.All(service.Made, a => Assert.Equal(0, a.Listeners));
+    }
+
     [Fact]
     public void The_banner_hooks_change_nothing_on_the_screen()
     {
@@ -130,6 +174,39 @@ public sealed class ReviveVideoTests : Session.LevelTest
     [InlineData(false)]
     public void The_revive_video_watched_to_the_end_revives_once_and_closed_early_gives_nothing(bool watched)
     {
+        FailAndWatchTheReviveVideo();
+        if (watched) Host.StepSeconds(AdvertCard.RewardAfter + 0.1f);
+        else AdvertCard.Current!.Skip();
+        Host.Step();
+
+        Assert.Equal(watched, Session.revivedOnce);
+        Assert.Equal(!watched, Session.isInFailEvent);
+        Assert.Equal(watched ? 1 : 0, Loading.Lives);
+    }
+
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.GamepadBack)]
+    [InlineData(Key.P)]
+    [InlineData(Key.GamepadStart)]
+    public void The_pause_and_back_keys_reach_nothing_under_the_revive_video(Key key)
+    {
+        FailAndWatchTheReviveVideo();
+        Host.StepSeconds(1f);
+        Host.TapKey(key);
+        Host.Step();
+        Assert.True(Loading.Instance!.GetMenuPanelsAll(Loading.RewardedOfferPanel).IsOpen);
+        Assert.True(Session.isInFailEvent);
+
+        Host.StepSeconds(AdvertCard.RewardAfter);
+        Assert.True(Session.revivedOnce);
+        Assert.False(vGameController.is_Pause);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    /// <summary>The first Jungle level has no lives: the runner's death fails it, and the offer's video starts.</summary>
+    private void FailAndWatchTheReviveVideo()
+    {
         Courses.WithPlayable(0, 0);
         Boot(new LaunchRequest { Ads = AdvertMode.Normal });
         EnterLevel(0, 0);
@@ -140,12 +217,5 @@ public sealed class ReviveVideoTests : Session.LevelTest
 
         Loading.Instance!.GetMenuPanelsAll(Loading.RewardedOfferPanel).Transform.Find("Watch")!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
         Assert.True(AdvertCard.Current!.IsShowing);
-        if (watched) Host.StepSeconds(AdvertCard.RewardAfter + 0.1f);
-        else AdvertCard.Current.Skip();
-        Host.Step();
-
-        Assert.Equal(watched, Session.revivedOnce);
-        Assert.Equal(!watched, Session.isInFailEvent);
-        Assert.Equal(watched ? 1 : 0, Loading.Lives);
     }
 }

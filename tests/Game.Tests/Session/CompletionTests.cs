@@ -83,6 +83,10 @@ public sealed class CompletionTests : LevelTest
     public void A_second_finish_contact_does_nothing()
     {
         Play(2, 0);
+        GameObject fireworks = Assert.Single(Session.LevelCompelteTrigger!.Transform.Children, c => c.GameObject.Name.StartsWith("Fireworks", StringComparison.Ordinal)).GameObject;
+        Assert.False(fireworks.ActiveSelf, "the fireworks showed before the finish");
+        Session.LevelComplete();
+        Assert.True(fireworks.ActiveSelf, "the fireworks did not show at the finish");
         Session.LevelComplete();
         Session.LevelComplete();
         Host.StepSeconds(4.2f);

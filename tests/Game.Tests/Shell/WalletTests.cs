@@ -34,8 +34,11 @@ public sealed class WalletTests : GameTest
         Assert.False(AchievementButton("A10").Interactable);
         Assert.Equal(Loading.loadScene, AchievementButton("A9").GetComponent<Animator>()!.GetInteger(Loading.AchievementSceneParameter));
         Assert.Equal(["A9"], Loading.achievementNames);
+        // The panel takes no touches, but the pop-up is not a greyed, see-through button.
+        Host.StepSeconds(0.5f);
+        Assert.Equal(Color.White, AchievementButton("A9").Tint);
 
-        Host.StepSeconds(3.1f);
+        Host.StepSeconds(2.6f);
         Assert.Empty(Loading.achievementNames);
     }
 

@@ -220,6 +220,9 @@ public sealed class ParticleSystem : Behaviour
         if (n > 0) Emit(n);
     }
 
+    /// <summary>Makes room for <see cref="MaxParticles"/> now, so that the first play allocates nothing (a pooled effect made with its level).</summary>
+    public void ReserveParticles() => EnsureBuffer();
+
     private void EnsureBuffer()
     {
         int max = Math.Max(1, MaxParticles);

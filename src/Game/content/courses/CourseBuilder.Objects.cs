@@ -384,7 +384,9 @@ public static partial class CourseBuilder
 
     private static void Tutorial(World w, CoursePiece piece)
     {
-        OnTriggerCustomEvents relay = TrackVolume(w, "Tutorial", piece).AddComponent<OnTriggerCustomEvents>();
+        GameObject volume = TrackVolume(w, "Tutorial", piece);
+        w.TutorialVolumes.Add(volume);
+        OnTriggerCustomEvents relay = volume.AddComponent<OnTriggerCustomEvents>();
         relay.useManager = true;
         relay.tutorialID = (int)piece.Number("tutorialID");
         Wire(relay.onTriggerEnter, piece, "onEnter");

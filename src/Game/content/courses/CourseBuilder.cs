@@ -38,7 +38,7 @@ public static partial class CourseBuilder
     {
         var root = new GameObject($"Course {course.Mode}-{course.Level}");
         // Tells the level whether its tutorial was played, and starts the first Blunderdash level's tutorial.
-        root.AddComponent<Objects.OnLevelStart>();
+        Objects.OnLevelStart levelStart = root.AddComponent<Objects.OnLevelStart>();
         var world = new World(course, root.Transform, PieceMaterials.For(Moods.ForMode(course.Mode).Pieces));
         (float from, float to) = BuildTrack(world);
         Scenery.Build(course.Mode, root.Transform, from - SceneryMargin, to + SceneryMargin, WaterLevel);
@@ -59,7 +59,16 @@ public static partial class CourseBuilder
                 default: LevelObject(world, piece); break;
             }
         }
+        ShowTutorialOnce(levelStart, world.TutorialVolumes);
         return root;
+    }
+
+    /// <summary>A level whose tutorial has been played runs without its tutorial volumes; until then they stand.</summary>
+    private static void ShowTutorialOnce(Objects.OnLevelStart levelStart, List<GameObject> volumes)
+    {
+        if (volumes.Count == 0) return;
+        levelStart.onTutorialComplete.AddListener(() => volumes.ForEach(v => v.SetActive(false)));
+        levelStart.onTutorialIncomplete.AddListener(() => volumes.ForEach(v => v.SetActive(true)));
     }
 
     private sealed record World(CourseData Course, Transform Root, PieceMaterials Materials)
@@ -67,6 +76,9 @@ public static partial class CourseBuilder
         public int Mode => Course.Mode;
         public ObjectLook Look => Moods.ForMode(Course.Mode).Objects;
         public float Width => Course.TrackWidth;
+
+        /// <summary>The tutorial volumes built so far.</summary>
+        public List<GameObject> TutorialVolumes { get; } = new();
 
         /// <summary>The volume a gate watches: the track's width and more, the runner's height and more.</summary>
         public Vector3 GateSize => new(Width + 2f, GateHeight, GateDepth);

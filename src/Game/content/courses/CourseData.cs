@@ -59,8 +59,13 @@ public static class CourseRules
     /// <summary>The most pieces a course holds: more than a course of <see cref="PieceKinds.MaxZ"/> metres needs.</summary>
     public const int MaxPieces = 2000;
 
-    /// <summary>The longest course file read (in characters): room for <see cref="MaxPieces"/> pieces with their settings and comments.</summary>
-    public const int MaxFileChars = 512 * 1024;
+    /// <summary>The largest course file read (bytes, 512 KB): room for <see cref="MaxPieces"/> pieces with their settings and comments.</summary>
+    public const int MaxFileBytes = 512 * 1024;
+
+    /// <summary>The most course files read from the folder: every slot's own file, and as many strays again.</summary>
+    public const int MaxFiles = 2 * Slots;
+
+    public static string TooLarge(long bytes) => $"holds {bytes} bytes, more than the {MaxFileBytes} a course file may";
 
     public static int Slot(int mode, int level) => level + LevelsPerMode * mode;
 }

@@ -36,10 +36,13 @@ public sealed class CourseLibrary
             return library;
         }
         // Files named after their level come first, so a stray copy never takes a level from its own file.
-        IEnumerable<string> files = System.IO.Directory.GetFiles(directory, "*.json")
+        string[] files = [.. System.IO.Directory.GetFiles(directory, "*.json")
             .OrderBy(path => CourseFileNames.SlotOf(path) == null)
-            .ThenBy(path => path, StringComparer.Ordinal);
-        foreach (string path in files) library.Add(path);
+            .ThenBy(path => path, StringComparer.Ordinal)];
+        foreach (string path in files.Take(CourseRules.MaxFiles)) library.Add(path);
+        if (files.Length > CourseRules.MaxFiles)
+            library._problems.Add(new CourseProblem(directory, null,
+                $"holds {files.Length} course files; only the first {CourseRules.MaxFiles} are read (those named after a level first), the other {files.Length - CourseRules.MaxFiles} are left as they are"));
         return library;
     }
 
@@ -49,13 +52,12 @@ public sealed class CourseLibrary
         string text;
         try
         {
-            long size = new FileInfo(path).Length;
-            if (size > CourseRules.MaxFileChars)
+            if (BoundedFile.ReadText(path, CourseRules.MaxFileBytes, out long size) is not string read)
             {
-                _problems.Add(new CourseProblem(file, null, $"holds {size} bytes, more than the {CourseRules.MaxFileChars} a course file may"));
+                _problems.Add(new CourseProblem(file, null, CourseRules.TooLarge(size)));
                 return;
             }
-            text = File.ReadAllText(path);
+            text = read;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

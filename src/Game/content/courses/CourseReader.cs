@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using SplashCourse.Engine;
 
@@ -7,7 +8,7 @@ namespace SplashCourse.Game.Content.Courses;
 /// Reads one course file (JSON; comments and trailing commas allowed) and checks it. Every
 /// problem names the file, the piece and what is wrong; a course with problems is not built.
 /// Names from the file are quoted and escaped in problems, which go to the log. A file over
-/// <see cref="CourseRules.MaxFileChars"/> or <see cref="CourseRules.MaxPieces"/> is refused before it is checked.
+/// <see cref="CourseRules.MaxFileBytes"/> or <see cref="CourseRules.MaxPieces"/> is refused before it is checked.
 /// </summary>
 public static class CourseReader
 {
@@ -20,9 +21,10 @@ public static class CourseReader
         var problems = new List<CourseProblem>();
         void Problem(string? piece, string what) => problems.Add(new CourseProblem(file, piece, what));
 
-        if (text.Length > CourseRules.MaxFileChars)
+        int bytes = Encoding.UTF8.GetByteCount(text);
+        if (bytes > CourseRules.MaxFileBytes)
         {
-            Problem(null, $"holds {text.Length} characters, more than the {CourseRules.MaxFileChars} a course file may");
+            Problem(null, CourseRules.TooLarge(bytes));
             return (null, problems);
         }
         JsonDocument doc;

@@ -7,7 +7,7 @@ namespace SplashCourse.Game.Content.Scenes;
 /// or Back) closes a shell pop-up over the level, else pauses in play and resumes when paused.
 /// They press the level's own buttons, so a key does exactly what the tap does and only when the
 /// tap could. A window that loses the focus or is minimised pauses play the same way; it stays
-/// paused until the player resumes.
+/// paused until the player resumes. While an advert covers the level the keys reach nothing under it.
 /// </summary>
 public sealed class PauseKeys : Behaviour
 {
@@ -23,11 +23,12 @@ public sealed class PauseKeys : Behaviour
 
     private void OnFocusChanged(bool focused)
     {
-        if (!focused && !vGameController.is_Pause) PauseIfPlaying();
+        if (!focused && !vGameController.is_Pause && !AdvertCard.HoldsTheKeys) PauseIfPlaying();
     }
 
     protected override void Update()
     {
+        if (AdvertCard.HoldsTheKeys) return;
         // A shell pop-up over the level (the revive offer, "video not available") closes first, as its close button would.
         if (BackPressed() && Loading.Instance is Loading shell && shell.TopOpenPanel() is int panel and >= 0)
         {

@@ -204,6 +204,8 @@ public static class ShellInterface
     ];
 
     /// <summary>The achievements panel; its container holds the buttons "A1" … "A12".</summary>
+    private static readonly ColorBlock AnnouncementLook = ColorBlock.Default with { Disabled = ColorBlock.Default.Normal };
+
     private static GameObject Achievements(Transform root)
     {
         MenuPanel panel = PanelCards.Undimmed(root, "Achievements", new Vector2(1200f, 700f));
@@ -214,6 +216,8 @@ public static class ShellInterface
             Button button = UiKit.ToyButton(container.Transform, Loading.AchievementKey(i), UiKit.Yellow,
                 new Vector2(0.125f + column * 0.25f, 0.83f - row * 0.33f), Vector2.Zero, new Vector2(220f, 150f), AchievementTitles[i - 1], 40f);
             button.Interactable = false;
+            // An announcement over a panel that takes no touches: it wears the face of a live button, not the greyed one.
+            button.Colors = AnnouncementLook;
             UiKit.Animated(button.GameObject, ShellAnimations.AchievementButton(Canvas.DefaultReferenceResolution.X));
         }
         return container.GameObject;

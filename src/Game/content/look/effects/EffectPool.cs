@@ -5,9 +5,9 @@ namespace SplashCourse.Game.Content.Look.Effects;
 
 /// <summary>
 /// Copies of a one-shot effect, made once with the level and played again and again, so that
-/// showing one (a checkpoint's confetti, a splash) makes nothing new in a level frame. A copy
-/// hides itself when its particles are done; with every copy still showing, the one played
-/// longest ago starts over.
+/// showing one (a checkpoint's confetti, a splash) makes nothing new in a level frame: their
+/// particles have their room from the start. A copy hides itself when its particles are done;
+/// with every copy still showing, the one played longest ago starts over.
 /// </summary>
 public sealed class EffectPool
 {
@@ -22,12 +22,19 @@ public sealed class EffectPool
         {
             GameObject copy = EngineObject.Instantiate(effect);
             if (copy.GetComponent<ParticleSystem>() is ParticleSystem root) root.StopAction = ParticleStopAction.Deactivate;
-            copy.SetActive(false);
+            Hold(copy);
             _copies[i] = copy;
         }
     }
 
     public Prefab Effect { get; }
+
+    /// <summary>Hides a copy of an effect until it is shown, its particles' room made.</summary>
+    public static void Hold(GameObject copy)
+    {
+        foreach (ParticleSystem system in copy.GetComponentsInChildren<ParticleSystem>(includeInactive: true)) system.ReserveParticles();
+        copy.SetActive(false);
+    }
 
     /// <summary>Shows the effect from its start at this place.</summary>
     public GameObject Play(Vector3 position, Quaternion rotation)

@@ -21,6 +21,9 @@ public static class FireworksEffect
 
     public static readonly Prefab Prefab = new("Fireworks", Build);
 
+    /// <summary>Seconds from the first shell to the last spark gone.</summary>
+    public static readonly float Length = Shells[^1].Time + 2.5f;
+
     private static GameObject Build()
     {
         var root = new GameObject("Fireworks");
@@ -30,7 +33,6 @@ public static class FireworksEffect
             burst.Transform.SetParent(root.Transform, false);
             burst.Transform.LocalPosition = new(shell.X, shell.Y, shell.Z);
         }
-        EngineObject.Destroy(root, Shells[^1].Time + 2.5f);
         return root;
     }
 

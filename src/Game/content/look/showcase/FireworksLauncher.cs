@@ -19,6 +19,7 @@ public sealed class FireworksLauncher : Behaviour
         if (Runner == null || Time.GameTime < _next) return;
         _next = Time.GameTime + Interval;
         Vector3 at = Runner.Position + Offset;
-        EngineObject.Instantiate(FireworksEffect.Prefab, new Vector3(at.X, Offset.Y, at.Z), Quaternion.Identity);
+        GameObject show = EngineObject.Instantiate(FireworksEffect.Prefab, new Vector3(at.X, Offset.Y, at.Z), Quaternion.Identity);
+        Destroy(show, FireworksEffect.Length);
     }
 }

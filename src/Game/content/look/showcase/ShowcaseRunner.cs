@@ -137,7 +137,8 @@ public sealed class ShowcaseRunner : Behaviour
     {
         _finished = true;
         _animator?.SetFloat(RunnerAnimatorController.InputVertical, 0f);
-        EngineObject.Instantiate(Effects.FireworksEffect.Prefab, Course!.Finish, Quaternion.Identity);
+        GameObject show = EngineObject.Instantiate(Effects.FireworksEffect.Prefab, Course!.Finish, Quaternion.Identity);
+        Destroy(show, Effects.FireworksEffect.Length);
         Invoke(nameof(Restart), 3.5f);
     }
 
