@@ -50,6 +50,18 @@ public sealed class RenderScalerTests
     }
 
     [Fact]
+    public void Quiet_moments_between_busy_ones_do_not_grow_the_view_but_lasting_room_does()
+    {
+        var scaler = new RenderScaler(0.5f, 1f);
+        for (int d = 0; d < 40; d++)
+            for (int i = 0; i < RenderScaler.FramesPerDecision; i++) scaler.FrameTook(d % 2 == 0 ? 6.0 : 12.0);
+        Assert.Equal(0.5f, scaler.Scale);
+
+        for (int i = 0; i < RenderScaler.FramesPerDecision * RenderScaler.RoomyDecisionsToGrow; i++) scaler.FrameTook(6.0);
+        Assert.Equal(0.5f + RenderScaler.GrowStep, scaler.Scale, 3);
+    }
+
+    [Fact]
     public void A_new_range_starts_from_its_cheapest_scale()
     {
         var scaler = new RenderScaler(0.5f, 1f);

@@ -4,9 +4,10 @@ namespace SplashCourse.Desktop.Rendering;
 /// Picks the 3D view's scale from the frame times, to hold a 60 Hz frame with headroom. It
 /// starts from the cheapest scale and settles: every few frames it judges the median of those
 /// frames (a hitch or two, such as a scene being built, does not count). A median over the band
-/// shrinks the view by the share of pixels it would save; one with room to spare grows it by one
-/// small step, but only when that step's extra pixels would still fit under the aim, so it never
-/// grows into a scale it would have to leave again. In between it holds, so the picture does not pump.
+/// shrinks the view at once by the share of pixels it would save; room to spare, found at two
+/// decisions in a row, grows it by one small step, and only when that step's extra pixels would
+/// still fit under the aim, so it never grows into a scale it would have to leave again. In
+/// between it holds, so the picture does not pump.
 /// </summary>
 public sealed class RenderScaler
 {
@@ -17,10 +18,12 @@ public sealed class RenderScaler
     /// <summary>The median over this shrinks the view.</summary>
     public const double ShrinkAboveMs = AimMs * 1.1;
     public const float GrowStep = 0.05f;
+    /// <summary>Decisions in a row that must find room before the view grows: a quiet moment on a busy machine is not room.</summary>
+    public const int RoomyDecisionsToGrow = 2;
 
     private readonly double[] _window = new double[FramesPerDecision];
     private readonly double[] _sorted = new double[FramesPerDecision];
-    private int _frames;
+    private int _frames, _roomyDecisions;
 
     public RenderScaler(float minScale, float maxScale) => Range(minScale, maxScale);
 
@@ -34,7 +37,7 @@ public sealed class RenderScaler
         MinScale = minScale;
         MaxScale = maxScale;
         Scale = minScale;
-        _frames = 0;
+        _frames = _roomyDecisions = 0;
     }
 
     /// <summary>Takes one frame's work time, ms; now and then moves the scale.</summary>
@@ -49,10 +52,15 @@ public sealed class RenderScaler
         if (median > ShrinkAboveMs)
         {
             Scale = Math.Max(MinScale, Scale * (float)Math.Sqrt(AimMs / median));
+            _roomyDecisions = 0;
             return;
         }
         float grown = Math.Min(MaxScale, Scale + GrowStep);
         // As if the whole frame grew with the pixels: an estimate on the safe side.
-        if (grown > Scale && median * (grown / Scale) * (grown / Scale) <= AimMs) Scale = grown;
+        bool room = grown > Scale && median * (grown / Scale) * (grown / Scale) <= AimMs;
+        _roomyDecisions = room ? _roomyDecisions + 1 : 0;
+        if (_roomyDecisions < RoomyDecisionsToGrow) return;
+        Scale = grown;
+        _roomyDecisions = 0;
     }
 }
