@@ -136,8 +136,10 @@ public static class WindowHost
             // Read through the engine's input, so a timeline can show the outlines in a screenshot too.
             if (_engine.Input.GetKeyDown(Key.F3)) _renderer.Colliders.Toggle();
             Raylib.BeginDrawing();
-            long t = GC.GetAllocatedBytesForCurrentThread(); DrawCalls = _renderer.Draw(_engine); GameEngine.TmpAdd("draw-scene", t);
-            t = GC.GetAllocatedBytesForCurrentThread(); DrawCalls += _ui.Draw(_engine); GameEngine.TmpAdd("draw-ui", t);
+            // The interface is laid out first: a card over the whole window hides the 3D view.
+            SplashCourse.Engine.DrawList ui = _engine.Interface.BuildDrawList();
+            long t = GC.GetAllocatedBytesForCurrentThread(); DrawCalls = _renderer.Draw(_engine, hidden: ui.CoversScreen); GameEngine.TmpAdd("draw-scene", t);
+            t = GC.GetAllocatedBytesForCurrentThread(); DrawCalls += _ui.Draw(ui); GameEngine.TmpAdd("draw-ui", t);
             if (LastFrame && _screenshot != null) ScreenshotFailed = !SaveScreenshot(_screenshot);
             Raylib.EndDrawing();
             DrawTicks = Stopwatch.GetTimestamp() - start;

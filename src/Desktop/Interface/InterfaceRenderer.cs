@@ -23,13 +23,30 @@ public sealed class InterfaceRenderer : IDisposable
     /// <summary>The fonts' version when the layer was last drawn: a face that arrived since replaces its stand-in.</summary>
     private int _layerFontsVersion;
 
+    /// <summary>
+    /// Draws the layer's way once, unseen (a quad into the layer, the layer over a scratch
+    /// texture): a software GL compiles that blending the first time, some 4 ms of the first
+    /// frame a still interface is drawn in.
+    /// </summary>
+    public InterfaceRenderer()
+    {
+        FitLayer();
+        RenderTexture2D scratch = Raylib.LoadRenderTexture(_layer.Texture.Width, _layer.Texture.Height);
+        BeginLayer();
+        Raylib.DrawRectangle(0, 0, 8, 8, Color.White);
+        EndLayer();
+        Raylib.BeginTextureMode(scratch);
+        Lay();
+        Raylib.EndTextureMode();
+        Raylib.UnloadRenderTexture(scratch);
+    }
+
     /// <summary>Gives the engine the real font metrics (call once, after the window opened).</summary>
     public void Install(GameEngine engine) => engine.Interface.FontMetrics = _fonts;
 
-    /// <summary>Draws every canvas; returns the number of commands drawn (1 when the layer is reused).</summary>
-    public int Draw(GameEngine engine)
+    /// <summary>Draws the canvases' list for this frame; returns the number of commands drawn (1 when the layer is reused).</summary>
+    public int Draw(DrawList list)
     {
-        DrawList list = engine.Interface.BuildDrawList();
         _fonts.EndFrame();
         if (list.CommandCount == 0) return 0;
         bool unchanged = _last.Matches(list);
@@ -49,10 +66,7 @@ public sealed class InterfaceRenderer : IDisposable
         {
             if (!_layerHoldsLast) drawn = DrawLayer(list);
             _layerHoldsLast = true;
-            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-            // A render texture's rows run bottom-up: a negative source height turns it the right way.
-            Raylib.DrawTextureRec(_layer.Texture, new Rectangle(0, 0, _layer.Texture.Width, -_layer.Texture.Height), Vector2.Zero, Color.White);
-            Raylib.EndBlendMode();
+            Lay();
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -76,14 +90,33 @@ public sealed class InterfaceRenderer : IDisposable
     /// </summary>
     private int DrawLayer(DrawList list)
     {
+        BeginLayer();
+        int drawn = DrawCommands(list);
+        EndLayer();
+        return drawn;
+    }
+
+    private void BeginLayer()
+    {
         Raylib.BeginTextureMode(_layer);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        int drawn = DrawCommands(list);
+    }
+
+    private static void EndLayer()
+    {
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
-        return drawn;
+    }
+
+    /// <summary>Lays the drawn layer over what is drawn so far.</summary>
+    private void Lay()
+    {
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        // A render texture's rows run bottom-up: a negative source height turns it the right way.
+        Raylib.DrawTextureRec(_layer.Texture, new Rectangle(0, 0, _layer.Texture.Width, -_layer.Texture.Height), Vector2.Zero, Color.White);
+        Raylib.EndBlendMode();
     }
 
     private int DrawCommands(DrawList list)
@@ -91,8 +124,17 @@ public sealed class InterfaceRenderer : IDisposable
         ReadOnlySpan<UIVertex> vertices = list.Vertices;
         bool scissor = false;
         UIRect currentClip = default;
-        foreach (DrawCommand c in list.Commands)
+        // Quads under a card over the whole window are not drawn, but their textures are made,
+        // so the frame that shows them does not pay for that.
+        int from = Math.Max(0, list.CoverQuad);
+        foreach (DrawCommand whole in list.Commands)
         {
+            if (whole.FirstQuad + whole.QuadCount <= from)
+            {
+                Prepare(whole.Texture);
+                continue;
+            }
+            DrawCommand c = whole.FirstQuad >= from ? whole : whole with { FirstQuad = from, QuadCount = whole.FirstQuad + whole.QuadCount - from };
             if (c.Clipped != scissor || (c.Clipped && c.Clip != currentClip))
             {
                 if (scissor) Raylib.EndScissorMode();
@@ -116,6 +158,12 @@ public sealed class InterfaceRenderer : IDisposable
         }
         if (scissor) Raylib.EndScissorMode();
         return list.CommandCount;
+    }
+
+    private void Prepare(DrawTexture texture)
+    {
+        if (texture.Kind == DrawTextureKind.Font) _fonts.At(texture.Style, texture.PixelSize);
+        else if (texture.Kind == DrawTextureKind.Sprite) _sprites.For(texture.Sprite!);
     }
 
     private static void DrawQuads(ReadOnlySpan<UIVertex> vertices, DrawCommand c, uint texture)

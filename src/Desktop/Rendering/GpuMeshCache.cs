@@ -63,6 +63,9 @@ public sealed unsafe class GpuMeshCache : IDisposable
     /// <summary>Whether the frame drawn last held a mesh back for a later frame's upload.</summary>
     public bool HeldBack { get; private set; }
 
+    /// <summary>Whether the frame drawn last put meshes on the GPU.</summary>
+    public bool Uploaded => _uploadTicks > 0;
+
     /// <summary>
     /// Milliseconds of uploading a frame may spend: a new scene's meshes go up over its first
     /// frames, while the loading overlay still covers it, instead of all in one.

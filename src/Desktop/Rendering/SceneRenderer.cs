@@ -10,7 +10,7 @@ namespace SplashCourse.Desktop.Rendering;
 /// Draws the scene through the main camera: the sun's shadow map, the water's reflection, then
 /// the lit, culled, instanced meshes (nearest first), the water, the sky behind them and the
 /// particles on top, into a view whose scale follows the quality setting. Every pass runs every
-/// frame, so frames cost the same.
+/// frame the view shows, so frames cost the same.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -27,6 +27,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly SceneTarget _target = new();
     private readonly RenderScaler _scaler;
     private QualityPlan _plan;
+    private bool _viewDrawn;
 
     /// <summary>Collider outlines drawn over the scene when visible (F3).</summary>
     public ColliderDebugView Colliders { get; } = new();
@@ -56,19 +57,24 @@ public sealed class SceneRenderer : IDisposable
         _scaler.Range(plan.MinScale, plan.MaxScale);
     }
 
-    /// <summary>Takes the work time of the frame just ended; the view's scale follows it on Auto.</summary>
+    /// <summary>Takes the work time of the frame just ended; the view's scale follows it on Auto, judged on frames that drew the view.</summary>
     public void FrameTook(double ms)
     {
-        if (_plan.Adapts) _scaler.FrameTook(ms);
+        if (_plan.Adapts && _viewDrawn) _scaler.FrameTook(ms);
     }
 
-    /// <summary>Draws one frame; returns the number of draw calls.</summary>
-    public int Draw(GameEngine engine)
+    /// <summary>
+    /// Draws one frame; returns the number of draw calls. A view <paramref name="hidden"/> under
+    /// the interface (the loading card) is not drawn, but its new meshes still go up (and once
+    /// the last have, it is drawn once unseen).
+    /// </summary>
+    public int Draw(GameEngine engine, bool hidden = false)
     {
+        _viewDrawn = false;
         Camera? view = Camera.Main;
         if (view == null)
         {
-            Raylib.ClearBackground(RaylibColor.Black);
+            if (!hidden) Raylib.ClearBackground(RaylibColor.Black);
             return 0;
         }
         RenderRegistry registry = engine.Rendering;
@@ -94,6 +100,11 @@ public sealed class SceneRenderer : IDisposable
         _meshes.UploadAhead(registry.NewMeshes);
         Span<Frustum> passes = stackalloc Frustum[3];
         _drawList.Gather(registry, views.Detail(height), passes[..views.Passes(passes)]);
+        // Under the card only the gathering runs, so new meshes still go up; but on the frame the
+        // last of them went up the view is drawn unseen: a mesh's first draw costs several times a
+        // later one under a software GL, and that is paid before the card lifts.
+        if (hidden && !(_meshes.Uploaded && !_meshes.HeldBack)) return 0;
+        _viewDrawn = !hidden;
         int calls = 0;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();

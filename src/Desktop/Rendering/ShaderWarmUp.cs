@@ -34,10 +34,10 @@ public static class ShaderWarmUp
         new GameObject("Warm-up water").AddComponent<WaterSurface>().Transform.Position = new Vector3(0f, -0.5f, 0f);
         foreach (PrimitiveMesh mesh in Enum.GetValues<PrimitiveMesh>())
             new GameObject("Warm-up " + mesh).AddComponent<MeshRenderer>().Mesh = mesh;
-        var sparks = new GameObject("Warm-up particles").AddComponent<ParticleSystem>();
-        sparks.Bursts = [new ParticleBurst(0f, 4)];
+        // Emitted straight away: a system plays (and bursts) as it is added, before any settings.
+        new GameObject("Warm-up particles").AddComponent<ParticleSystem>().Emit(4);
         var glow = new GameObject("Warm-up glow").AddComponent<ParticleSystem>();
         glow.Blend = ParticleBlend.Additive;
-        glow.Bursts = [new ParticleBurst(0f, 4)];
+        glow.Emit(4);
     }
 }

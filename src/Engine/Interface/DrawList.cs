@@ -34,8 +34,18 @@ public sealed class DrawList
     private int[] _glyphs = new int[StartQuads];
     private DrawCommand[] _commands = new DrawCommand[StartCommands];
 
+    private float _screenWidth, _screenHeight;
+
     public int QuadCount { get; private set; }
     public int CommandCount { get; private set; }
+
+    /// <summary>
+    /// The last plain, opaque, unclipped quad that covers the whole window (a loading card), or
+    /// −1: whatever is drawn before it (the 3D view, the quads under it) is hidden.
+    /// </summary>
+    public int CoverQuad { get; private set; } = -1;
+
+    public bool CoversScreen => CoverQuad >= 0;
 
     public ReadOnlySpan<UIVertex> Vertices => _vertices.AsSpan(0, QuadCount * 4);
     public ReadOnlySpan<DrawCommand> Commands => _commands.AsSpan(0, CommandCount);
@@ -46,10 +56,12 @@ public sealed class DrawList
     /// <summary>The glyph of a quad in a font command.</summary>
     public int Glyph(int quad) => _glyphs[quad];
 
-    internal void Clear()
+    internal void Clear(float screenWidth, float screenHeight)
     {
         QuadCount = 0;
         CommandCount = 0;
+        CoverQuad = -1;
+        (_screenWidth, _screenHeight) = (screenWidth, screenHeight);
     }
 
     /// <summary>Starts a new command unless the last one has the same texture and clip.</summary>
@@ -80,7 +92,23 @@ public sealed class DrawList
         _glyphs[QuadCount++] = glyph;
         ref DrawCommand last = ref _commands[CommandCount - 1];
         last = last with { QuadCount = last.QuadCount + 1 };
+        if (last.Texture.Kind == DrawTextureKind.White && !last.Clipped && Covers(a, b, c, d)) CoverQuad = QuadCount - 1;
     }
+
+    /// <summary>Whether an opaque quad is an upright rectangle over the whole window.</summary>
+    private bool Covers(in UIVertex a, in UIVertex b, in UIVertex c, in UIVertex d)
+    {
+        if ((a.Color.A & b.Color.A & c.Color.A & d.Color.A) != 255) return false;
+        Vector2 min = Vector2.Min(Vector2.Min(a.Position, b.Position), Vector2.Min(c.Position, d.Position));
+        Vector2 max = Vector2.Max(Vector2.Max(a.Position, b.Position), Vector2.Max(c.Position, d.Position));
+        if (min.X > 0f || min.Y > 0f || max.X < _screenWidth || max.Y < _screenHeight) return false;
+        // Each corner of the box is one of the quad's points, so the quad is the box itself.
+        return HasPoint(min, a, b, c, d) && HasPoint(max, a, b, c, d)
+            && HasPoint(new Vector2(min.X, max.Y), a, b, c, d) && HasPoint(new Vector2(max.X, min.Y), a, b, c, d);
+    }
+
+    private static bool HasPoint(Vector2 p, in UIVertex a, in UIVertex b, in UIVertex c, in UIVertex d) =>
+        a.Position == p || b.Position == p || c.Position == p || d.Position == p;
 
     /// <summary>Drops an empty last command.</summary>
     internal void Finish()

@@ -208,7 +208,7 @@ public sealed class InterfaceSystem
     {
         LayOut();
         DrawList list = _drawList;
-        list.Clear();
+        list.Clear(_screenWidth, _screenHeight);
         foreach (RectTransform rect in _graphics) AddGraphic(list, rect);
         list.Finish();
         return list;

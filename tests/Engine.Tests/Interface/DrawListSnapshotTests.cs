@@ -10,7 +10,7 @@ public sealed class DrawListSnapshotTests
     private static DrawList List(Color32 color = default, int glyph = 'A', float clipWidth = 50f, float x = 10f, bool extraQuad = false)
     {
         var list = new DrawList();
-        list.Clear();
+        list.Clear(1920f, 1080f);
         list.Use(DrawTexture.White, false, default);
         Quad(list, x, color, 0);
         list.Use(new DrawTexture(DrawTextureKind.Sprite, Icon), true, new UIRect(0f, 0f, clipWidth, 50f));
@@ -53,7 +53,7 @@ public sealed class DrawListSnapshotTests
     {
         var sprite = new Sprite("Badge", 1, 1, new byte[4]);
         var list = new DrawList();
-        list.Clear();
+        list.Clear(1920f, 1080f);
         list.Use(new DrawTexture(DrawTextureKind.Sprite, sprite), false, default);
         Quad(list, 0f, Color32.White, 0);
         var snapshot = new DrawListSnapshot();

@@ -147,6 +147,34 @@ public sealed class GeometryTests
         Assert.Equal(0, f.Ui.BuildDrawList().QuadCount);
     }
 
+    [Theory]
+    [InlineData("plain", true)]
+    [InlineData("under a caption", true)]
+    [InlineData("translucent", false)]
+    [InlineData("in a faded group", false)]
+    [InlineData("rounded", false)]
+    [InlineData("a pixel short", false)]
+    public void A_plain_opaque_card_over_the_whole_window_covers_the_screen(string card, bool covers)
+    {
+        var f = new UiFixture(1280, 720);
+        f.Add<Image>("Menu", new Vector2(0.5f), Vector2.Zero, new Vector2(400f, 100f));
+        var group = f.Add<CanvasGroup>("Overlay", new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        group.RectTransform.Fill();
+        var image = f.Add<Image>("Card", new Vector2(0.5f), Vector2.Zero, Vector2.Zero, group);
+        image.RectTransform.Fill(card == "a pixel short" ? 1f : 0f);
+        if (card == "under a caption") f.Add<Text>("Caption", new Vector2(0.5f), Vector2.Zero, new Vector2(400f, 100f), group).Value = "Loading";
+        if (card == "translucent") image.Color = new Color(1f, 1f, 1f, 0.98f);
+        if (card == "in a faded group") group.Alpha = 0.98f;
+        if (card == "rounded") image.CornerRadius = 20f;
+        DrawList list = f.Ui.BuildDrawList();
+        Assert.Equal(covers, list.CoversScreen);
+        // The menu's quad lies under the card.
+        Assert.Equal(covers ? 1 : -1, list.CoverQuad);
+
+        image.GameObject.SetActive(false);
+        Assert.False(f.Ui.BuildDrawList().CoversScreen);
+    }
+
     [Fact]
     public void A_rounded_rectangle_is_outlined_by_one_grown_copy_and_a_text_by_eight_offset_ones()
     {
