@@ -88,7 +88,6 @@ public static class WindowHost
             float elapsed = pacer.Elapsed();
             engine.RunFrame(replay ? HeadlessHost.DefaultFrameTime : elapsed, frame.Run);
             frames++;
-            if (frames == 8) GameEngine.TmpOn = true;
             long frameTicks = Stopwatch.GetTimestamp() - frameStart;
             renderer.FrameTook(FrameStats.Ms(frameTicks));
             stats.Add(FrameStats.Ms(frameTicks), FrameStats.Ms(frameTicks - frame.DrawTicks), frame.DrawCalls, renderer.RenderScale,
@@ -138,8 +137,8 @@ public static class WindowHost
             Raylib.BeginDrawing();
             // The interface is laid out first: a card over the whole window hides the 3D view.
             SplashCourse.Engine.DrawList ui = _engine.Interface.BuildDrawList();
-            long t = GC.GetAllocatedBytesForCurrentThread(); DrawCalls = _renderer.Draw(_engine, hidden: ui.CoversScreen); GameEngine.TmpAdd("draw-scene", t);
-            t = GC.GetAllocatedBytesForCurrentThread(); DrawCalls += _ui.Draw(ui); GameEngine.TmpAdd("draw-ui", t);
+            DrawCalls = _renderer.Draw(_engine, hidden: ui.CoversScreen);
+            DrawCalls += _ui.Draw(ui);
             if (LastFrame && _screenshot != null) ScreenshotFailed = !SaveScreenshot(_screenshot);
             Raylib.EndDrawing();
             DrawTicks = Stopwatch.GetTimestamp() - start;

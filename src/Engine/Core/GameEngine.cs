@@ -93,49 +93,42 @@ public sealed class GameEngine
     /// and scheduled calls, animators, end-of-frame steps, drawing, end-of-frame routines,
     /// removals and scene changes.
     /// </summary>
-    public static readonly Dictionary<string,long> TmpA = new(); public static bool TmpOn;
-    static long TmpT() => GC.GetAllocatedBytesForCurrentThread();
-    public static void TmpAdd(string k, long a, object? o = null) { if (!TmpOn) return; long d = TmpT() - a; if (d > 0) { if (o != null) k += o.GetType().FullName; TmpA[k] = TmpA.GetValueOrDefault(k) + d; if (k != "contacts" && k != "draw") Console.WriteLine($"BIG {Current.Clock.FrameCount} {k} {d}"); } }
     public void RunFrame(float realElapsed, Action? draw = null)
     {
- long t0 = TmpT();
         _current = this;
         Input.BeginFrame();
         Clock.Advance(realElapsed);
-        TmpAdd("input+clock", t0); t0 = TmpT();
         RunPhysicsSteps();
 
- t0 = TmpT();        Objects.RunStarts();
-        long tc = TmpT(); Interface.ProcessEvents(); TmpAdd("uievents", tc);
+        Objects.RunStarts();
+        Interface.ProcessEvents();
         StepList frame = Objects.FrameSteps;
         for (int i = 0, n = frame.Count; i < n; i++)
         {
             Behaviour? b = frame[i];
             if (b == null || !b.Live) continue;
-            long ta = TmpT(); try { b.RunUpdate(); }
+            try { b.RunUpdate(); }
             catch (Exception e) when (Faults.Report(e, b, "Update")) { }
-            TmpAdd("U:", ta, b);
         }
 
-        t0 = TmpT(); Routines.ResumeFrameWaiters(); TmpAdd("routines", t0);
-        t0 = TmpT(); Invokes.RunDue(); TmpAdd("invokes", t0);
-        t0 = TmpT(); Animation.Update(Clock.DeltaTime, physicsStep: false); TmpAdd("anim", t0);
+        Routines.ResumeFrameWaiters();
+        Invokes.RunDue();
+        Animation.Update(Clock.DeltaTime, physicsStep: false);
 
         StepList late = Objects.LateSteps;
         for (int i = 0, n = late.Count; i < n; i++)
         {
             Behaviour? b = late[i];
             if (b == null || !b.Live) continue;
-            long ta = TmpT(); try { b.RunLateUpdate(); }
+            try { b.RunLateUpdate(); }
             catch (Exception e) when (Faults.Report(e, b, "LateUpdate")) { }
-            TmpAdd("L:", ta, b);
         }
-        t0 = TmpT(); Audio.Update(); TmpAdd("audio", t0);
+        Audio.Update();
 
-        t0 = TmpT(); draw?.Invoke(); TmpAdd("draw", t0);
+        draw?.Invoke();
 
-        t0 = TmpT(); Routines.ResumeEndOfFrame(); TmpAdd("eof", t0);
-        t0 = TmpT(); Objects.RunRemovals(); TmpAdd("removals", t0);
+        Routines.ResumeEndOfFrame();
+        Objects.RunRemovals();
         // A scene that replaced the old one this frame may already have asked for removals
         // (a duplicate removing itself at creation): they too take effect this frame.
         if (Scenes.EndOfFrame())
@@ -166,14 +159,13 @@ public sealed class GameEngine
                 {
                     Behaviour? b = fixedSteps[i];
                     if (b == null || !b.Live) continue;
-                    long ta = TmpT(); try { b.RunFixedUpdate(); }
+                    try { b.RunFixedUpdate(); }
                     catch (Exception e) when (Faults.Report(e, b, "FixedUpdate")) { }
-                    TmpAdd("F:", ta, b);
                 }
-                long tb = TmpT(); Animation.Update(step, physicsStep: true); TmpAdd("fanim", tb);
-                tb = TmpT(); Physics.Step(step); TmpAdd("physics", tb);
-                tb = TmpT(); Physics.DispatchContacts(); TmpAdd("contacts", tb);
-                tb = TmpT(); Routines.ResumeAfterPhysicsStep(); TmpAdd("froutines", tb);
+                Animation.Update(step, physicsStep: true);
+                Physics.Step(step);
+                Physics.DispatchContacts();
+                Routines.ResumeAfterPhysicsStep();
             }
             finally
             {

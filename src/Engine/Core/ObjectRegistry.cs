@@ -135,12 +135,12 @@ internal sealed class ObjectRegistry
         if (!b.Awoken)
         {
             b.Awoken = true;
-            long t = GC.GetAllocatedBytesForCurrentThread(); Call(b, Lifecycle.Awake); GameEngine.TmpAdd("awake:", t, b);
+            Call(b, Lifecycle.Awake);
             if (b.IsDestroyed || !b.GameObject.ActiveInHierarchy) return;
         }
         if (!b.Enabled || b.Live) return;
         b.Live = true;
-        long t2 = GC.GetAllocatedBytesForCurrentThread(); Call(b, Lifecycle.OnEnable); GameEngine.TmpAdd("enable:", t2, b);
+        Call(b, Lifecycle.OnEnable);
         if (!b.Live || b.IsDestroyed) return;
         if (b.Started) AddToSteps(b);
         else if (!b.StartQueued)

@@ -77,7 +77,7 @@ internal sealed class InvokeScheduler
             else e.Cancelled = true;
             try
             {
-                long ta = GC.GetAllocatedBytesForCurrentThread(); e.Call(); GameEngine.TmpAdd("inv:" , ta, e.Owner); if (GC.GetAllocatedBytesForCurrentThread() - ta > 0) Console.WriteLine("INV " + e.Operation);
+                e.Call();
             }
             catch (Exception ex) when (_engine.Faults.Report(ex, e.Owner, "Invoke " + e.Operation))
             {

@@ -110,7 +110,7 @@ internal sealed class RoutineScheduler
             bool more;
             try
             {
-                long ta = GC.GetAllocatedBytesForCurrentThread(); more = top.MoveNext(); if (GameEngine.TmpOn && GC.GetAllocatedBytesForCurrentThread() - ta > 0) Console.WriteLine($"ROUT {GC.GetAllocatedBytesForCurrentThread() - ta} {top.GetType().FullName}");
+                more = top.MoveNext();
             }
             catch (Exception e) when (_engine.Faults.Report(e, r.Owner, "routine"))
             {

@@ -32,6 +32,6 @@ public sealed class EventList
 
     public void Invoke()
     {
-        foreach (Action call in _snapshot) { long t = GC.GetAllocatedBytesForCurrentThread(); call(); SplashCourse.Engine.GameEngine.TmpAdd("E:" , t, call.Target); }
+        foreach (Action call in _snapshot) call();
     }
 }
