@@ -49,6 +49,7 @@ public static class WindowHost
         ui.Install(engine);
         var stats = new FrameStats();
         GameSetup.Install(engine, request);
+        LevelWarmUp.Run(engine);
 
         // Pacing is ours (raylib's target rate is off) so that frame times measure work, not waiting.
         Raylib.SetTargetFPS(0);
