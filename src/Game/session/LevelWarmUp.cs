@@ -20,6 +20,7 @@ public static class LevelWarmUp
         try
         {
             var scratch = new GameEngine();
+            new GameObject("Warm-up camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
             if (CourseLibrary.Current.Templates.FirstOrDefault(t => t != null) is Prefab course) EngineObject.Instantiate(course);
             EngineObject.Instantiate(RunnerTemplates.For(0), new Vector3(0f, 0.05f, 0f), Quaternion.Identity);
             scratch.Input.QueueKeyDown(Key.D);

@@ -7,7 +7,7 @@ namespace SplashCourse.Game.Tests.Session;
 public sealed class LevelWarmUpTests : LevelTest
 {
     [Fact]
-    public void The_warm_up_leaves_the_game_engine_current_its_scene_and_the_shell_untouched_and_a_level_still_plays()
+    public void The_warm_up_leaves_the_game_engine_current_its_scene_and_the_shell_untouched_logs_nothing_and_a_level_still_plays()
     {
         Boot();
         CourseLibrary.Current = Courses.WithPlayable(0, 0).Load();
@@ -16,7 +16,10 @@ public sealed class LevelWarmUpTests : LevelTest
         string[] roots = [.. menu.RootObjects.Select(r => r.Name)];
         Loading? shell = Loading.Instance;
 
-        LevelWarmUp.Run(game);
+        var lines = new List<string>();
+        using (Log.Listen((line, _) => lines.Add(line))) LevelWarmUp.Run(game);
+
+        Assert.Empty(lines);
 
         Assert.Same(game, GameEngine.Current);
         Assert.Same(menu, game.Scenes.ActiveScene);
