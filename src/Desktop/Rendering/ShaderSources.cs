@@ -166,18 +166,26 @@ public static class ShaderSources
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
-        out vec2 vNdc;
+        uniform mat4 invViewProj;
+        uniform vec4 skyA; // x: the sky's rotation, radians
+        out vec3 vRay;
+        out vec3 vTurnedRay;
         void main()
         {
-            vNdc = vertexPosition.xz;
+            // The near and far points under a corner; between the corners the ray is linear, and so is it turned with the sky.
+            vec4 a = invViewProj * vec4(vertexPosition.xz, -1.0, 1.0);
+            vec4 b = invViewProj * vec4(vertexPosition.xz, 1.0, 1.0);
+            vRay = b.xyz / b.w - a.xyz / a.w;
+            float cr = cos(skyA.x), sr = sin(skyA.x);
+            vTurnedRay = vec3(cr * vRay.x - sr * vRay.z, vRay.y, sr * vRay.x + cr * vRay.z);
             gl_Position = vec4(vertexPosition.xz, 1.0, 1.0);
         }
         """;
 
     /// <summary>The sky; the reflection variant leaves out the clouds (they hardly show in rippled water).</summary>
     public static string SkyFragment(bool reflection) => "#version 330\n" + (reflection ? "#define REFLECTION\n" : "") + """
-        in vec2 vNdc;
-        uniform mat4 invViewProj;
+        in vec3 vRay;
+        in vec3 vTurnedRay;
         uniform vec3 topColor;
         uniform vec3 horizonColor;
         uniform vec3 groundColor;
@@ -187,7 +195,7 @@ public static class ShaderSources
         uniform vec3 nearRange;
         uniform vec3 stripeColor;
         uniform vec3 toSun;
-        uniform vec4 skyA; // rotation (radians), sun size, cloud cover, cloud speed
+        uniform vec4 skyA; // x: the sky's rotation, radians size, cloud cover, cloud speed
         uniform vec4 skyB; // range height, exposure, stripes, horizon kind (0 none, 1 hills, 2 mountains)
         uniform float time;
         out vec4 finalColor;
@@ -221,11 +229,8 @@ public static class ShaderSources
 
         void main()
         {
-            vec4 a = invViewProj * vec4(vNdc, -1.0, 1.0);
-            vec4 b = invViewProj * vec4(vNdc, 1.0, 1.0);
-            vec3 dir = normalize(b.xyz / b.w - a.xyz / a.w);
-            float cr = cos(skyA.x), sr = sin(skyA.x);
-            vec3 d = vec3(cr * dir.x - sr * dir.z, dir.y, sr * dir.x + cr * dir.z);
+            vec3 dir = normalize(vRay);
+            vec3 d = normalize(vTurnedRay);
             float y = d.y;
             float aa = fwidth(y) * 1.5;
 
