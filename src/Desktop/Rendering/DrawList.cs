@@ -91,15 +91,17 @@ public sealed class DrawList
             float pixels = detail.Pixels(outline, world.Translation), texels = detail.Texels(outline);
             // Not on the GPU yet: a new scene's meshes go up over its first frames.
             if (_meshes.Get(r.SharedMesh ?? PrimitiveDetail.ForView(r.Mesh, pixels)) is not GpuMesh mesh) continue;
-            GpuMesh reflected = r.SharedMesh == null ? _meshes.Get(PrimitiveDetail.Coarse(r.Mesh, pixels / WaterPainter.ReflectionDivisor)) ?? mesh : mesh;
-            GpuMesh caster = r.SharedMesh == null ? _meshes.Get(PrimitiveDetail.Coarse(r.Mesh, texels)) ?? mesh : mesh;
+            // The reflection and the shadow map are coarser pictures than the view: lighter meshes do there.
+            GpuMesh? standIn = r.LowDetailMesh is MeshData lowDetail ? _meshes.Get(lowDetail) : null;
+            GpuMesh reflected = r.SharedMesh == null ? _meshes.Get(PrimitiveDetail.Coarse(r.Mesh, pixels / WaterPainter.ReflectionDivisor)) ?? mesh : standIn ?? mesh;
+            GpuMesh caster = r.SharedMesh == null ? _meshes.Get(PrimitiveDetail.Coarse(r.Mesh, texels)) ?? mesh : standIn ?? mesh;
             bool casts = r.CastShadows && detail.Texels(mesh.BoundsRadius * scale) >= PrimitiveDetail.SmallestCasterTexels;
             // A big mesh casts its shadow piece by piece: the shadow map sees only the stretch around the view.
-            bool inPieces = casts && mesh.CasterPieces != null;
+            bool inPieces = casts && caster.CasterPieces != null;
             DrawPass passes = DrawPass.View | DrawPass.Reflection | (casts && !inPieces ? DrawPass.Shadow : DrawPass.None);
             Add(mesh, reflected, caster, glWorld, world, scale, layerBit, passes);
             if (inPieces)
-                foreach (GpuMesh piece in mesh.CasterPieces!) Add(piece, piece, piece, glWorld, world, scale, layerBit, DrawPass.Shadow);
+                foreach (GpuMesh piece in caster.CasterPieces!) Add(piece, piece, piece, glWorld, world, scale, layerBit, DrawPass.Shadow);
         }
     }
 

@@ -20,6 +20,7 @@ public sealed class MeshRenderer : Behaviour
 {
     private PrimitiveMesh _mesh = PrimitiveMesh.Cube;
     private MeshData? _sharedMesh;
+    private MeshData? _lowDetailMesh;
     /// <summary>The registry it is in while enabled.</summary>
     private RenderRegistry? _registry;
 
@@ -44,6 +45,22 @@ public sealed class MeshRenderer : Behaviour
             MeshData? old = _sharedMesh;
             _sharedMesh = value;
             _registry?.MeshChanged(this, old);
+        }
+    }
+
+    /// <summary>
+    /// A lighter stand-in for <see cref="SharedMesh"/> where its fine detail would not show: the
+    /// water's reflection and the sun's shadow map. Null: the mesh itself is drawn there too.
+    /// </summary>
+    public MeshData? LowDetailMesh
+    {
+        get => _lowDetailMesh;
+        set
+        {
+            if (value == _lowDetailMesh) return;
+            MeshData? old = _lowDetailMesh;
+            _lowDetailMesh = value;
+            _registry?.StandInChanged(old, value);
         }
     }
 

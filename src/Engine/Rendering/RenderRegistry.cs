@@ -78,6 +78,7 @@ public sealed class RenderRegistry
         Renderers.Add(r);
         _still.Reserve(Renderers.Count);
         Use(r.SharedMesh, 1);
+        Use(r.LowDetailMesh, 1);
         Join(r);
     }
 
@@ -85,6 +86,7 @@ public sealed class RenderRegistry
     {
         Renderers.Remove(r);
         Use(r.SharedMesh, -1);
+        Use(r.LowDetailMesh, -1);
         if (r.IsStill) Unsettle(r);
         else TakeOut(r.Slot);
     }
@@ -97,6 +99,13 @@ public sealed class RenderRegistry
         if (!r.IsStill) return;
         Unsettle(r);
         Join(r);
+    }
+
+    /// <summary>A renderer's low-detail stand-in changed: only the meshes in use change with it.</summary>
+    internal void StandInChanged(MeshData? old, MeshData? now)
+    {
+        Use(old, -1);
+        Use(now, 1);
     }
 
     /// <summary>A still renderer's place changed: it moves from now on.</summary>

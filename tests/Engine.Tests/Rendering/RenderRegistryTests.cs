@@ -104,4 +104,27 @@ public sealed class RenderRegistryTests : EngineTest
         Assert.False(Registry.Uses(prop));
         Assert.Empty(Registry.NewMeshes);
     }
+
+    [Fact]
+    public void A_low_detail_stand_in_is_a_mesh_in_use_while_its_renderer_is_enabled_and_holds_it()
+    {
+        MeshData fine = new MeshBuilder().AddSphere(Vector3.Zero, 1f, Color.White, 16, 24).Build("Fine");
+        MeshData coarse = new MeshBuilder().AddSphere(Vector3.Zero, 1f, Color.White, 6, 8).Build("Coarse");
+        MeshData coarser = new MeshBuilder().AddSphere(Vector3.Zero, 1f, Color.White, 4, 6).Build("Coarser");
+        MeshRenderer r = Cube("A", Vector3.Zero);
+        r.SharedMesh = fine;
+        r.LowDetailMesh = coarse;
+        Assert.Equal([fine, coarse], Registry.NewMeshes);
+
+        r.LowDetailMesh = coarser;
+        Assert.False(Registry.Uses(coarse));
+        Assert.True(Registry.Uses(coarser));
+        r.Enabled = false;
+        Assert.False(Registry.Uses(coarser));
+        r.Enabled = true;
+        Assert.True(Registry.Uses(coarser));
+        r.LowDetailMesh = null;
+        Assert.False(Registry.Uses(coarser));
+        Assert.True(Registry.Uses(fine));
+    }
 }

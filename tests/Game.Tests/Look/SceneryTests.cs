@@ -1,3 +1,4 @@
+using System.Numerics;
 using SplashCourse.Engine;
 using SplashCourse.Game.Content.Look.Props;
 
@@ -41,6 +42,25 @@ public sealed class SceneryTests : GameTest
         {
             float[] z = copies.Select(r => r.Transform.Position.Z).Order().ToArray();
             Assert.All(z.Zip(z.Skip(1), (a, b) => b - a), gap => Assert.True(gap > 2.5f * length, $"a tile {gap} m from its copy"));
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Worlds))]
+    public void Every_tile_has_a_lighter_stand_in_of_the_same_props_in_the_same_places(int world)
+    {
+        List<MeshRenderer> tiles = Scenery.Build(world, null, -40f, 400f, WaterY).GetComponentsInChildren<MeshRenderer>(true)
+            .Where(r => r.GameObject.Name == Scenery.TileName).ToList();
+
+        Assert.NotEmpty(tiles);
+        foreach (MeshRenderer tile in tiles)
+        {
+            MeshData fine = tile.SharedMesh!, coarse = tile.LowDetailMesh!;
+            Assert.InRange(coarse.Indices.Length, fine.Indices.Length / 4, fine.Indices.Length * 3 / 4);
+            // Fewer facets round a part off a little, no more.
+            float slack = 0.03f * fine.BoundsRadius;
+            Assert.True(Vector3.Distance(fine.BoundsCenter, coarse.BoundsCenter) < slack, $"{coarse.Name} is centred at {coarse.BoundsCenter}, {fine.Name} at {fine.BoundsCenter}");
+            Assert.Equal(fine.BoundsRadius, coarse.BoundsRadius, slack);
         }
     }
 

@@ -39,6 +39,7 @@ public static class Scenery
                 go.Transform.LocalPosition = at;
                 var r = go.AddComponent<MeshRenderer>();
                 r.SharedMesh = tile.Still;
+                r.LowDetailMesh = tile.StillLowDetail;
                 r.Material = PieceMaterials.Props;
             }
             foreach (var (color, balloon) in tile.Balloons) BobbingBalloon(root.Transform, color, at + balloon);

@@ -5,15 +5,16 @@ namespace SplashCourse.Game.Content.Look.Props;
 
 /// <summary>
 /// One stretch of a scenery strip, laid once and placed wherever the strip runs: its still props
-/// merged into one mesh, and where its balloons float. Positions run along z from 0 to the strip's
-/// length, with the water's surface at y = 0.
+/// merged into one mesh (and into a lighter one, for the water's reflection and the shadow map),
+/// and where its balloons float. Positions run along z from 0 to the strip's length, with the
+/// water's surface at y = 0.
 /// </summary>
-public sealed record SceneryTile(MeshData? Still, IReadOnlyList<(Color Color, Vector3 At)> Balloons);
+public sealed record SceneryTile(MeshData? Still, MeshData? StillLowDetail, IReadOnlyList<(Color Color, Vector3 At)> Balloons);
 
 /// <summary>What a strip's rows lay a tile with: a random source of its own, and the tile's props so far.</summary>
 public sealed class TileLayer
 {
-    private readonly MeshBuilder _still = new();
+    private readonly MeshBuilder _still = new(), _stillLowDetail = new();
     private readonly List<(Color, Vector3)> _balloons = new();
 
     public TileLayer(int seed) => Rng = new Random(seed);
@@ -26,11 +27,17 @@ public sealed class TileLayer
     /// <summary>A random heading, in degrees.</summary>
     public float Turn() => Rng.Next(360);
 
-    /// <summary>A still prop, turned <paramref name="yaw"/> degrees about y.</summary>
-    public void Add(MeshData mesh, Vector3 at, float yaw = 0f) =>
-        _still.AddMesh(mesh, Matrix4x4.CreateRotationY(yaw * MathF.PI / 180f) * Matrix4x4.CreateTranslation(at));
+    /// <summary>A still prop, made at full and at low detail (its argument), turned <paramref name="yaw"/> degrees about y.</summary>
+    public void Add(Func<float, MeshData> prop, Vector3 at, float yaw = 0f)
+    {
+        Matrix4x4 placed = Matrix4x4.CreateRotationY(yaw * MathF.PI / 180f) * Matrix4x4.CreateTranslation(at);
+        _still.AddMesh(prop(1f), placed);
+        _stillLowDetail.AddMesh(prop(PropMeshes.LowDetail), placed);
+    }
 
     public void Balloon(Color color, Vector3 at) => _balloons.Add((color, at));
 
-    public SceneryTile Build(string name) => new(_still.VertexCount > 0 ? _still.Build(name) : null, _balloons);
+    public SceneryTile Build(string name) => _still.VertexCount > 0
+        ? new(_still.Build(name), _stillLowDetail.Build($"{name} (low detail)"), _balloons)
+        : new(null, null, _balloons);
 }

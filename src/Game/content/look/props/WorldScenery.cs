@@ -43,34 +43,54 @@ public static class WorldScenery
     private static SceneryRow PalmIsland(float fromX) => new(16f, 10f, (l, z, _) =>
     {
         float x = l.Next(fromX, BehindDepth), radius = l.Next(4f, 4f);
-        l.Add(PropMeshes.JungleIsland(radius), new Vector3(x, 0f, z));
+        l.Add(d => PropMeshes.JungleIsland(radius, d), new Vector3(x, 0f, z));
         int trees = 1 + l.Rng.Next(3);
         for (int t = 0; t < trees; t++)
-            l.Add(PropMeshes.PalmTree(l.Next(5f, 3f), l.Next(0.25f, 0.3f)),
+        {
+            float height = l.Next(5f, 3f), lean = l.Next(0.25f, 0.3f);
+            l.Add(d => PropMeshes.PalmTree(height, lean, d),
                 new Vector3(x + l.Next(-radius / 2f, radius), 1.1f, z + l.Next(-radius / 2f, radius)), l.Turn());
+        }
     });
 
     private static SceneryRow PineFloe(float fromX) => new(12f, 10f, (l, z, _) =>
     {
         float x = l.Next(fromX, BehindDepth), radius = l.Next(3f, 4f);
-        l.Add(PropMeshes.IceFloe(radius), new Vector3(x, 0f, z), l.Turn());
+        l.Add(d => PropMeshes.IceFloe(radius, d), new Vector3(x, 0f, z), l.Turn());
         if (l.Rng.NextDouble() < 0.75)
-            l.Add(PropMeshes.PineTree(l.Next(4f, 3f)), new Vector3(x, 0.5f, z), l.Turn());
+        {
+            float height = l.Next(4f, 3f);
+            l.Add(d => PropMeshes.PineTree(height, d), new Vector3(x, 0.5f, z), l.Turn());
+        }
         if (l.Rng.NextDouble() < 0.5)
-            l.Add(PropMeshes.PineTree(l.Next(2.5f, 1.5f)), new Vector3(x + radius * 0.45f, 0.5f, z - radius * 0.3f), l.Turn());
+        {
+            float height = l.Next(2.5f, 1.5f);
+            l.Add(d => PropMeshes.PineTree(height, d), new Vector3(x + radius * 0.45f, 0.5f, z - radius * 0.3f), l.Turn());
+        }
     });
 
-    private static void LilyPad(TileLayer l, float z, int _) =>
-        l.Add(PropMeshes.LilyPad(l.Next(0.35f, 0.35f), l.Rng.NextDouble() < 0.4), new Vector3(FrontX(l), 0f, z), l.Turn());
+    private static void LilyPad(TileLayer l, float z, int _)
+    {
+        float radius = l.Next(0.35f, 0.35f);
+        bool flower = l.Rng.NextDouble() < 0.4;
+        l.Add(d => PropMeshes.LilyPad(radius, flower, d), new Vector3(FrontX(l), 0f, z), l.Turn());
+    }
 
-    private static void IceChunk(TileLayer l, float z, int _) =>
-        l.Add(PropMeshes.IceChunk(l.Next(0.3f, 0.4f)), new Vector3(FrontX(l), 0f, z), l.Turn());
+    private static void IceChunk(TileLayer l, float z, int _)
+    {
+        float radius = l.Next(0.3f, 0.4f);
+        l.Add(d => PropMeshes.IceChunk(radius, d), new Vector3(FrontX(l), 0f, z), l.Turn());
+    }
 
     /// <summary>Lollipops facing the course, every other one a bobbing balloon.</summary>
     private static void LollipopOrBalloon(TileLayer l, float z, int i, float fromX)
     {
         float x = l.Next(fromX, BehindDepth * 0.7f);
-        if (i % 2 == 0) l.Add(PropMeshes.Lollipop(l.Next(4f, 3f), Candy[i % Candy.Length], Color.White), new Vector3(x, -0.5f, z));
+        if (i % 2 == 0)
+        {
+            float height = l.Next(4f, 3f);
+            l.Add(d => PropMeshes.Lollipop(height, Candy[i % Candy.Length], Color.White, d), new Vector3(x, -0.5f, z));
+        }
         else l.Balloon(Candy[(i + 2) % Candy.Length], new Vector3(x, 0.5f, z));
     }
 
@@ -78,12 +98,23 @@ public static class WorldScenery
     private static void LollipopOrGumdrop(TileLayer l, float z, int i, float fromX)
     {
         float x = l.Next(fromX, BehindDepth);
-        l.Add(i % 3 == 0
-                ? PropMeshes.Lollipop(l.Next(6f, 4f), Candy[i % Candy.Length], Color.White)
-                : PropMeshes.Gumdrop(l.Next(2f, 2.5f), Candy[(i + 1) % Candy.Length]),
-            new Vector3(x, -0.5f, z), l.Turn());
+        Func<float, MeshData> prop;
+        if (i % 3 == 0)
+        {
+            float height = l.Next(6f, 4f);
+            prop = d => PropMeshes.Lollipop(height, Candy[i % Candy.Length], Color.White, d);
+        }
+        else
+        {
+            float radius = l.Next(2f, 2.5f);
+            prop = d => PropMeshes.Gumdrop(radius, Candy[(i + 1) % Candy.Length], d);
+        }
+        l.Add(prop, new Vector3(x, -0.5f, z), l.Turn());
     }
 
-    private static void CandyRing(TileLayer l, float z, int i) =>
-        l.Add(PropMeshes.CandyRing(l.Next(0.3f, 0.2f), Candy[i % Candy.Length]), new Vector3(FrontX(l), 0f, z), l.Turn());
+    private static void CandyRing(TileLayer l, float z, int i)
+    {
+        float radius = l.Next(0.3f, 0.2f);
+        l.Add(d => PropMeshes.CandyRing(radius, Candy[i % Candy.Length], d), new Vector3(FrontX(l), 0f, z), l.Turn());
+    }
 }
