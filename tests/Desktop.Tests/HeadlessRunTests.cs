@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace SplashCourse.Desktop.Tests;
 
-/// <summary>The real executable run headless on a recorded timeline says at its end how the run ended.</summary>
+/// <summary>The real executable run headless on a recorded timeline says at its end how the run ended, with its measures.</summary>
 public sealed class HeadlessRunTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("headless-").FullName;
@@ -30,5 +30,7 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}: {await errors}");
         string line = (await output).Split('\n').Single(l => l.StartsWith("stats:", StringComparison.Ordinal));
         Assert.EndsWith(ending, line.TrimEnd());
+        // The scene change into the level is measured headless too, not left at nothing.
+        Assert.Matches(@"scene_change_ms_max=(?!0\.0 )[0-9.]+ ", line);
     }
 }

@@ -15,10 +15,12 @@ public static class HeadlessRun
         var stats = new FrameStats();
         while (host.RunningTime < seconds - 1e-9 && !host.Engine.QuitRequested)
         {
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            Scene scene = host.Engine.Scenes.ActiveScene;
             long start = Stopwatch.GetTimestamp();
             host.Step();
             double ms = FrameStats.Ms(Stopwatch.GetTimestamp() - start);
-            stats.Add(ms, ms, 0);
+            stats.Add(ms, ms, 0, allocatedBytes: GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, sceneChanged: host.Engine.Scenes.ActiveScene != scene);
         }
         host.Engine.Prefs.Save();
         if (options.Stats) Console.WriteLine(stats.Line() + " " + RunReport.StatsFields());
