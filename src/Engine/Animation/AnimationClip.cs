@@ -117,4 +117,6 @@ public sealed class AnimationClip : Motion
     internal override float GetLength(Animator animator) => Length;
 
     internal override void Collect(Animator animator, float weight, List<ClipWeight> clips) => clips.Add(new ClipWeight(this, weight));
+
+    internal override void CollectAll(List<AnimationClip> clips) => clips.Add(this);
 }

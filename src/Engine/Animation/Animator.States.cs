@@ -117,13 +117,19 @@ public sealed partial class Animator
         IReadOnlyList<AnimatorControllerLayer> layers = _controller.Layers;
         _layers = new LayerPlayback[layers.Count];
         _behaviours = new StateMachineBehaviour[]?[_controller.StateCount];
+        var clips = new List<AnimationClip>();
         for (int i = 0; i < layers.Count; i++)
         {
             _layers[i] = new LayerPlayback(layers[i], i);
             foreach (AnimatorState state in layers[i].States)
+            {
                 if (state.BehaviourFactories.Count > 0)
                     _behaviours[state.Index] = state.BehaviourFactories.Select(create => create()).ToArray();
+                state.Motion?.CollectAll(clips);
+            }
         }
+        // Every clip a state can play is bound now: a state's first play allocates nothing.
+        foreach (AnimationClip clip in clips) _pose.Prepare(clip);
         foreach (LayerPlayback l in _layers)
         {
             if (l.Layer.DefaultState is not { } start) continue;

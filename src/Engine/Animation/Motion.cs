@@ -16,6 +16,9 @@ public abstract class Motion
     /// <summary>Adds the clips this motion plays now, with their weights, to the list.</summary>
     internal abstract void Collect(Animator animator, float weight, List<ClipWeight> clips);
 
+    /// <summary>Adds every clip this motion can play, whatever the parameters, to the list.</summary>
+    internal abstract void CollectAll(List<AnimationClip> clips);
+
     public override string ToString() => Name;
 }
 
@@ -81,5 +84,10 @@ public sealed class BlendTree1D : Motion
         }
         if (t < 1f) _children[a].Motion.Collect(animator, weight * (1f - t), clips);
         _children[b].Motion.Collect(animator, weight * t, clips);
+    }
+
+    internal override void CollectAll(List<AnimationClip> clips)
+    {
+        foreach ((Motion m, _) in _children) m.CollectAll(clips);
     }
 }

@@ -163,6 +163,9 @@ internal sealed class PoseChannels
 
     // ---- binding ----
 
+    /// <summary>Binds a clip ahead of its first play, so that play allocates nothing.</summary>
+    public void Prepare(AnimationClip clip) => Bind(clip);
+
     private ClipBinding Bind(AnimationClip clip)
     {
         if (_clips.TryGetValue(clip, out ClipBinding? known) && known.Version == clip.Version) return known;

@@ -132,4 +132,22 @@ public sealed class PoseBlendTests
         f.Host.Step(2);
         Assert.Equal(Quaternion.Identity, hand.Transform.LocalRotation);
     }
+
+    [Fact]
+    public void A_states_first_play_allocates_nothing_its_clips_were_bound_with_the_animator()
+    {
+        var c = new AnimatorController("Test");
+        c.AddParameter("Speed", AnimatorParameterType.Float, 0.5f);
+        AnimatorControllerLayer layer = c.AddLayer("Base Layer");
+        layer.AddState("Low", Hold("low", 20f));
+        layer.AddState("Swing", new BlendTree1D("swing", "Speed", (Hold("back", 40f), 0f), (Hold("forth", 80f), 1f)));
+        var (f, arm) = Rig(c);
+        f.Host.Step(10);
+        f.Animator.Play("Swing");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Host.Step(10);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(60f, ArmPitch(arm), 0);
+    }
 }
