@@ -24,6 +24,9 @@ public static class SideViewCameraStates
 
     public const float FieldOfView = 50f;
 
+    /// <summary>The x of the states nearest the course (they all stand at −x): no state sees what stands beside the lane from closer.</summary>
+    public static float NearestX => MathF.Max(AheadPoint.X, MathF.Max(ReversePoint.X, WidePoint.X));
+
     /// <summary>Share of the runner's height above the ground the camera follows, per second.</summary>
     public const float HeightFollow = 6f;
 

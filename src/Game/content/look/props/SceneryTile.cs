@@ -14,6 +14,9 @@ public sealed record SceneryTile(MeshData? Still, MeshData? StillLowDetail, IRea
 /// <summary>What a strip's rows lay a tile with: a random source of its own, and the tile's props so far.</summary>
 public sealed class TileLayer
 {
+    /// <summary>The share of the view's facets a prop's low-detail copy keeps at most (the reflection is drawn at half the view's size, the shadow map coarser).</summary>
+    public const float LowDetailShare = 0.5f;
+
     private readonly MeshBuilder _still = new(), _stillLowDetail = new();
     private readonly List<(Color, Vector3)> _balloons = new();
 
@@ -27,12 +30,16 @@ public sealed class TileLayer
     /// <summary>A random heading, in degrees.</summary>
     public float Turn() => Rng.Next(360);
 
-    /// <summary>A still prop, made at full and at low detail (its argument), turned <paramref name="yaw"/> degrees about y.</summary>
-    public void Add(Func<float, MeshData> prop, Vector3 at, float yaw = 0f)
+    /// <summary>
+    /// A still prop, turned <paramref name="yaw"/> degrees about y, made (by <paramref name="prop"/>)
+    /// as finely as the view needs at its place, and for the low-detail copy with at most
+    /// <see cref="LowDetailShare"/> of those facets.
+    /// </summary>
+    public void Add(Func<PropDetail, MeshData> prop, Vector3 at, float yaw = 0f)
     {
         Matrix4x4 placed = Matrix4x4.CreateRotationY(yaw * MathF.PI / 180f) * Matrix4x4.CreateTranslation(at);
-        _still.AddMesh(prop(1f), placed);
-        _stillLowDetail.AddMesh(prop(PropMeshes.LowDetail), placed);
+        _still.AddMesh(prop(PropDetail.SeenAt(at.X)), placed);
+        _stillLowDetail.AddMesh(prop(PropDetail.SeenAt(at.X, LowDetailShare)), placed);
     }
 
     public void Balloon(Color color, Vector3 at) => _balloons.Add((color, at));

@@ -98,7 +98,7 @@ public static class WorldScenery
     private static void LollipopOrGumdrop(TileLayer l, float z, int i, float fromX)
     {
         float x = l.Next(fromX, BehindDepth);
-        Func<float, MeshData> prop;
+        Func<PropDetail, MeshData> prop;
         if (i % 3 == 0)
         {
             float height = l.Next(6f, 4f);
