@@ -195,7 +195,7 @@ public static class ShaderSources
         uniform vec3 nearRange;
         uniform vec3 stripeColor;
         uniform vec3 toSun;
-        uniform vec4 skyA; // x: the sky's rotation, radians size, cloud cover, cloud speed
+        uniform vec4 skyA; // rotation (radians), sun size, cloud cover, cloud speed
         uniform vec4 skyB; // range height, exposure, stripes, horizon kind (0 none, 1 hills, 2 mountains)
         uniform float time;
         out vec4 finalColor;
