@@ -424,11 +424,14 @@ public static class ShaderSources
         """;
 
     /// <summary>
-    /// How edges are found for smoothing: four lumas half a texel off the pixel's corners (each the
-    /// mean of four texels) tell the local contrast and the edge's direction; across a strong edge
-    /// the colour is blended with two taps along it.
+    /// How edges are smoothed: the nine texels around a pixel's texel are read as they are (a
+    /// software GL pays far more for a filtered tap at a computed place than for reading a texel,
+    /// and more again for indexing an array by a computed number: they are picked by name);
+    /// four lumas half a texel off its corners (each the mean of four texels) tell the local
+    /// contrast and the edge's direction, and across a strong edge the colour is blended with two
+    /// taps along it, each mixed here from the texels around it.
     /// </summary>
-    private const string EdgeMeasure = """
+    private const string EdgeSmoothing = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -437,70 +440,59 @@ public static class ShaderSources
 
         float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
 
-        // From the corner lumas (north-west, north-east, south-west, south-east): where along the
-        // edge to take the two taps, in texels (xy, the longer part 0.75), and how much of them to
-        // blend in (z; 0 where the picture is smooth).
-        vec3 edgeAlong(float a, float b, float c, float d)
+        // The texel x, y from c; edges repeat the last texel of the drawn part, hi.
+        vec3 around(ivec2 c, int x, int y, ivec2 hi) { return texelFetch(texture0, clamp(c + ivec2(x, y), ivec2(0), hi), 0).rgb; }
+
+        // The colour m (the picture at the pixel) blended along the edge through the texel c, if there is one.
+        vec3 smoothed(vec3 m, vec3 c, vec3 n, vec3 s, vec3 e, vec3 w, vec3 ne, vec3 nw, vec3 se, vec3 sw)
         {
-            vec2 dir = vec2((c + d) - (a + b), (a + c) - (b + d));
-            float contrast = max(max(a, b), max(c, d)) - min(min(a, b), min(c, d));
-            return vec3(dir / (max(abs(dir.x), abs(dir.y)) + 1e-4) * 0.75, smoothstep(0.04, 0.2, contrast) * 0.6);
+            float a = luma(0.25 * (c + n + w + nw)), b = luma(0.25 * (c + n + e + ne));
+            float cl = luma(0.25 * (c + s + w + sw)), d = luma(0.25 * (c + s + e + se));
+            vec2 dir = vec2((cl + d) - (a + b), (a + cl) - (b + d));
+            float contrast = max(max(a, b), max(cl, d)) - min(min(a, b), min(cl, d));
+            vec2 o = dir / (max(abs(dir.x), abs(dir.y)) + 1e-4) * 0.75;
+            // The two taps along the edge, each mixed from the centre and the three texels beyond it on its side.
+            vec2 f = abs(o);
+            bool east = o.x > 0.0, north = o.y > 0.0;
+            vec3 plus = mix(mix(c, east ? e : w, f.x), mix(north ? n : s, east ? (north ? ne : se) : (north ? nw : sw), f.x), f.y);
+            vec3 minus = mix(mix(c, east ? w : e, f.x), mix(north ? s : n, east ? (north ? sw : nw) : (north ? se : ne), f.x), f.y);
+            return mix(m, 0.5 * (plus + minus), smoothstep(0.04, 0.2, contrast) * 0.6);
         }
         """;
 
-    /// <summary>
-    /// The stretch of a view drawn below the window's size, edges smoothed: the corner taps and the
-    /// taps along the edge go through the bilinear filter.
-    /// </summary>
-    public const string EdgeSmoothingScaledFragment = EdgeMeasure + """
+    /// <summary>The stretch of a view drawn below the window's size, edges smoothed: the picture is filtered between the four texels nearest the pixel.</summary>
+    public const string EdgeSmoothingScaledFragment = EdgeSmoothing + """
 
         uniform vec2 texel;  // one texel of the target, uv
         uniform vec2 uvMax;  // where the drawn part of the target ends, uv
 
         void main()
         {
-            vec2 uv = min(fragTexCoord, uvMax - texel);
-            vec3 m = texture(texture0, uv).rgb;
-            vec3 e = edgeAlong(luma(texture(texture0, uv + vec2(-0.5, 0.5) * texel).rgb), luma(texture(texture0, uv + vec2(0.5, 0.5) * texel).rgb),
-                               luma(texture(texture0, uv + vec2(-0.5, -0.5) * texel).rgb), luma(texture(texture0, uv + vec2(0.5, -0.5) * texel).rgb));
-            // Most of the picture is smooth: it keeps its colour without the taps along an edge.
-            if (e.z == 0.0)
-            {
-                finalColor = vec4(m, 1.0);
-                return;
-            }
-            vec2 along = e.xy * texel;
-            finalColor = vec4(mix(m, 0.5 * (texture(texture0, uv - along).rgb + texture(texture0, uv + along).rgb), e.z), 1.0);
+            // In texels, centres at whole numbers: the nearest texel, and the filter's four around the pixel.
+            vec2 p = fragTexCoord / texel - 0.5;
+            vec2 f = fract(p);
+            ivec2 at = ivec2(floor(p + 0.5)), hi = ivec2(uvMax / texel + 0.5) - 1;
+            vec3 c = around(at, 0, 0, hi), n = around(at, 0, 1, hi), s = around(at, 0, -1, hi);
+            vec3 e = around(at, 1, 0, hi), w = around(at, -1, 0, hi);
+            vec3 ne = around(at, 1, 1, hi), nw = around(at, -1, 1, hi), se = around(at, 1, -1, hi), sw = around(at, -1, -1, hi);
+            // Past the middle of a texel the filter's four lie towards the west (south) of the nearest.
+            bool west = f.x >= 0.5, south = f.y >= 0.5;
+            vec3 low = west ? mix(south ? sw : w, south ? s : c, f.x) : mix(south ? s : c, south ? se : e, f.x);
+            vec3 high = west ? mix(south ? w : nw, south ? c : n, f.x) : mix(south ? c : n, south ? e : ne, f.x);
+            finalColor = vec4(smoothed(mix(low, high, f.y), c, n, s, e, w, ne, nw, se, sw), 1.0);
         }
         """;
 
-    /// <summary>
-    /// The same smoothing for a view drawn at the window's size, pixel for texel: the nine texels
-    /// around the pixel are read as they are and every tap between them is mixed here: a software
-    /// GL pays far more for a filtered tap at a computed place than for reading a texel.
-    /// </summary>
-    public const string EdgeSmoothingExactFragment = EdgeMeasure + """
+    /// <summary>The stretch of a view drawn at the window's size, edges smoothed: pixel for texel.</summary>
+    public const string EdgeSmoothingExactFragment = EdgeSmoothing + """
 
         void main()
         {
-            ivec2 p = ivec2(gl_FragCoord.xy), lo = ivec2(0), hi = textureSize(texture0, 0) - 1;
-            vec3 m = texelFetch(texture0, p, 0).rgb;
-            vec3 n = texelFetch(texture0, min(p + ivec2(0, 1), hi), 0).rgb;
-            vec3 s = texelFetch(texture0, max(p - ivec2(0, 1), lo), 0).rgb;
-            vec3 east = texelFetch(texture0, min(p + ivec2(1, 0), hi), 0).rgb;
-            vec3 west = texelFetch(texture0, max(p - ivec2(1, 0), lo), 0).rgb;
-            vec3 ne = texelFetch(texture0, clamp(p + ivec2(1, 1), lo, hi), 0).rgb;
-            vec3 nw = texelFetch(texture0, clamp(p + ivec2(-1, 1), lo, hi), 0).rgb;
-            vec3 se = texelFetch(texture0, clamp(p + ivec2(1, -1), lo, hi), 0).rgb;
-            vec3 sw = texelFetch(texture0, clamp(p + ivec2(-1, -1), lo, hi), 0).rgb;
-            vec3 e = edgeAlong(luma(0.25 * (m + n + west + nw)), luma(0.25 * (m + n + east + ne)),
-                               luma(0.25 * (m + s + west + sw)), luma(0.25 * (m + s + east + se)));
-            // The two taps, each mixed from the texel and the three beyond it on its side.
-            vec2 f = abs(e.xy);
-            bool toEast = e.x > 0.0, toNorth = e.y > 0.0;
-            vec3 plus = mix(mix(m, toEast ? east : west, f.x), mix(toNorth ? n : s, toEast ? (toNorth ? ne : se) : (toNorth ? nw : sw), f.x), f.y);
-            vec3 minus = mix(mix(m, toEast ? west : east, f.x), mix(toNorth ? s : n, toEast ? (toNorth ? sw : nw) : (toNorth ? se : ne), f.x), f.y);
-            finalColor = vec4(mix(m, 0.5 * (plus + minus), e.z), 1.0);
+            ivec2 at = ivec2(gl_FragCoord.xy), hi = textureSize(texture0, 0) - 1;
+            vec3 c = around(at, 0, 0, hi), n = around(at, 0, 1, hi), s = around(at, 0, -1, hi);
+            vec3 e = around(at, 1, 0, hi), w = around(at, -1, 0, hi);
+            vec3 ne = around(at, 1, 1, hi), nw = around(at, -1, 1, hi), se = around(at, 1, -1, hi), sw = around(at, -1, -1, hi);
+            finalColor = vec4(smoothed(c, c, n, s, e, w, ne, nw, se, sw), 1.0);
         }
         """;
 }
