@@ -251,6 +251,33 @@ public sealed class ContactTests
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void A_body_landing_on_pieces_it_never_touched_allocates_nothing_once_the_pieces_have_had_a_contact()
+    {
+        var scene = new PhysicsScene();
+        var pieces = new List<BoxCollider>();
+        for (int i = 0; i < 6; i++) pieces.Add(scene.Box(new Vector3(i * 10f, -0.5f, 0f), new Vector3(4f, 1f, 4f)));
+        Rigidbody sweeper = scene.Ball(new Vector3(0f, 1f, 0f));
+        Rigidbody ball = scene.Ball(new Vector3(0f, 1f, 5f));
+        void DropOn(Rigidbody body, int piece)
+        {
+            body.Transform.Position = new Vector3(piece * 10f, 1f, 0f);
+            body.Velocity = Vector3.Zero;
+            scene.Steps(40);
+            body.Transform.Position = new Vector3(piece * 10f, 1f, 5f);
+            scene.Steps(2);
+        }
+        // Every piece has had a contact (Jitter makes a body's set of contacts at its first) and the ball one landing.
+        for (int i = 0; i < pieces.Count; i++) DropOn(sweeper, i);
+        DropOn(ball, 0);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i < pieces.Count; i++) DropOn(ball, i);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
     /// <summary>Counts trigger entries without keeping anything (a log's lists would allocate).</summary>
     private sealed class EntryCounter : Behaviour
     {
