@@ -1,6 +1,6 @@
 using System.Collections;
-using System.Globalization;
 using SplashCourse.Engine;
+using SplashCourse.Game.Content.Ui;
 
 namespace SplashCourse.Game;
 
@@ -116,7 +116,7 @@ public partial class vGameController
 
     private static void SetText(Text? text, float value)
     {
-        if (text != null) text.Value = value.ToString(CultureInfo.InvariantCulture);
+        if (text != null) text.Value = NumberTexts.Of(value);
     }
 
     /// <summary>The controller's rewarded video was watched: the level's coins are paid again.</summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using SplashCourse.Engine;
+using SplashCourse.Game.Content.Ui;
 
 namespace SplashCourse.Game;
 
@@ -117,7 +118,7 @@ public partial class Loading
 
     private static void ShowBalanceAndAchievements()
     {
-        if (Instance?.L_TotalCoins is Text coins) coins.Value = pTotalCoins.ToString(CultureInfo.InvariantCulture);
+        if (Instance?.L_TotalCoins is Text coins) coins.Value = NumberTexts.Of(pTotalCoins);
         if (Instance?.L_AchievementsContainer is not GameObject container) return;
         for (int i = 1; i <= AchievementCount; i++)
             if (container.Transform.Find(AchievementKey(i))?.GameObject.GetComponent<Button>() is Button button)
