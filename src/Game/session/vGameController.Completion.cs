@@ -72,10 +72,12 @@ public partial class vGameController
 
     public void MediumShow() => Instance?.MediumBanner(true);
 
+    private static readonly WaitForSeconds ScoreWait = new(ScoreDelay);
+
     /// <summary>The reward: the level-complete panel opens, the coins are paid and counted up.</summary>
     public IEnumerator ShowScore()
     {
-        yield return new WaitForSeconds(ScoreDelay);
+        yield return ScoreWait;
         Btn2X?.SetActive(true);
         HideUIControls(true);
         if (MenuPanelsGame.Count > 0) ShowMenu(MenuPanelsGame[0]);
