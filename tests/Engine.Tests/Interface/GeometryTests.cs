@@ -114,6 +114,7 @@ public sealed class GeometryTests
         host.Input.ScreenWidth = 1920;
         host.Input.ScreenHeight = 1080;
         GameObject? panel = null;
+        Text? caption = null;
         host.Engine.Scenes.Register(0, "Level", () =>
         {
             var canvas = new GameObject("Canvas").AddComponent<Canvas>();
@@ -122,21 +123,23 @@ public sealed class GeometryTests
             var card = rect.GameObject.AddComponent<Image>();
             card.CornerRadius = 24f;
             card.OutlineWidth = 4f;
-            RectTransform caption = RectTransform.Create("Caption", rect.Transform);
-            caption.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(500f, 80f));
-            caption.GameObject.AddComponent<Text>().Value = "Level complete, well done";
+            RectTransform line = RectTransform.Create("Caption", rect.Transform);
+            line.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(500f, 80f));
+            caption = line.GameObject.AddComponent<Text>();
             panel = rect.GameObject;
             panel.SetActive(false);
         });
         host.Engine.Scenes.LoadSceneNow(0);
         host.Engine.Interface.BuildDrawList();
 
+        // A caption given its words after the build, as the level's mode name is.
+        caption!.Value = "Blunderdash";
         panel!.SetActive(true);
         long before = GC.GetAllocatedBytesForCurrentThread();
         DrawList list = host.Engine.Interface.BuildDrawList();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.True(list.Vertices.Length >= 4 * (9 + 9 + 20), "the card, its outline and the caption's glyphs are drawn");
+        Assert.True(list.Vertices.Length >= 4 * (9 + 9 + 11), "the card, its outline and the caption's glyphs are drawn");
         Assert.Equal(0, allocated);
     }
 
