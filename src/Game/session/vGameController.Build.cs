@@ -40,6 +40,11 @@ public partial class vGameController
         FindFinish();
         PrepareFinishEffect();
         Aww = GetComponent<AudioSource>();
+        // Scheduled mid-level (the tutorial arrow, the reward's count, the banner, the advert after a failure).
+        PrepareInvoke(nameof(ArroOff));
+        PrepareInvoke(nameof(RunScoreIncrementer));
+        PrepareInvoke(nameof(MediumShow));
+        PrepareInvoke(nameof(GameAd));
         Name += InstanceSuffix;
         Analytics.CustomEvent(LevelStartEvent, new Dictionary<string, object>
         {
