@@ -27,8 +27,8 @@ public sealed class PrimitiveDetailTests
             MeshData mesh = PrimitiveDetail.ForView(shape, radius);
             int segments = Segments(mesh);
             bool full = ReferenceEquals(mesh, PrimitiveMeshes.Get(shape));
-            Assert.True(full || radius * (1f - MathF.Cos(MathF.PI / segments)) <= PrimitiveDetail.OutlineError,
-                $"{shape} at {radius} px: {segments} segments leave more than {PrimitiveDetail.OutlineError} px");
+            Assert.True(full || radius * (1f - MathF.Cos(MathF.PI / segments)) <= FacetedOutline.AllowedError,
+                $"{shape} at {radius} px: {segments} segments leave more than {FacetedOutline.AllowedError} px");
             Assert.True(segments >= previous, $"{shape} at {radius} px has fewer segments than a smaller part");
             previous = segments;
         }

@@ -36,6 +36,7 @@ public sealed class WindowSmokeTests : IDisposable
         await process.WaitForExitAsync(timeout.Token);
 
         Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}: {await errors}");
+        Assert.DoesNotContain("did not compile", await errors);
         Assert.Contains("stats: frames=", await output);
         Assert.True(new FileInfo(shot).Length > 1000, "no screenshot");
         Assert.True(File.Exists(Path.Combine(_dir, "prefs.json")), "the store was not saved at exit");

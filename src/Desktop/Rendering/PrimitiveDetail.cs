@@ -4,15 +4,12 @@ namespace SplashCourse.Desktop.Rendering;
 
 /// <summary>
 /// Round primitives in steps of detail, picked by how big a part is on the picture it is drawn
-/// into: the fewest facets whose outline stays within <see cref="OutlineError"/> of the true
-/// one. A software GL pays for every vertex on one thread, and sixteen characters of forty
+/// into: the fewest facets whose outline stays within <see cref="FacetedOutline.AllowedError"/>
+/// of the true one (shadow-map texels for casters). A software GL pays for every vertex on one thread, and sixteen characters of forty
 /// round parts each are mostly small or far.
 /// </summary>
 public static class PrimitiveDetail
 {
-    /// <summary>The largest gap, in pixels (shadow-map texels for casters), allowed between a part's facets and its true outline.</summary>
-    public const float OutlineError = 1f;
-
     /// <summary>Casters smaller than this (radius in texels) leave no shadow the filtered lookups would show.</summary>
     public const float SmallestCasterTexels = 0.75f;
 
@@ -50,9 +47,6 @@ public static class PrimitiveDetail
         _ => PrimitiveMeshes.Get(mesh),
     };
 
-    /// <summary>The largest outline radius a ring of this many segments draws within the allowed error.</summary>
-    public static float LargestRadius(int segments) => OutlineError / (1f - MathF.Cos(MathF.PI / segments));
-
     private static MeshData Sphere(int rings, int segments) => PrimitiveMeshes.BuildSphere(rings, segments, $"Sphere ({segments} segments)");
 
     private static MeshData Capsule(int rings, int segments) => PrimitiveMeshes.BuildCapsule(rings, segments, $"Capsule ({segments} segments)");
@@ -67,7 +61,7 @@ public static class PrimitiveDetail
         public Ladder(MeshData full, int fullSegments, params (int Segments, MeshData Mesh)[] lighter)
         {
             _steps = new (int, float, MeshData)[lighter.Length + 1];
-            for (int i = 0; i < lighter.Length; i++) _steps[i] = (lighter[i].Segments, LargestRadius(lighter[i].Segments), lighter[i].Mesh);
+            for (int i = 0; i < lighter.Length; i++) _steps[i] = (lighter[i].Segments, FacetedOutline.LargestRadius(lighter[i].Segments), lighter[i].Mesh);
             _steps[^1] = (fullSegments, float.MaxValue, full);
         }
 

@@ -7,11 +7,13 @@ namespace SplashCourse.Desktop.Rendering;
 /// The offscreen picture the 3D view is drawn into at a fraction of the window's size, then
 /// stretched over the window (smoothing edges on the way when asked): under software GL every
 /// pixel is paid for on the CPU. The texture is made at the window's size and the view drawn
-/// into its lower-left part, so the scale can change from frame to frame at no cost.
+/// into its lower-left part, so the scale can change from frame to frame at no cost. A view at
+/// the window's size is smoothed pixel for texel, without the filter.
 /// </summary>
 public sealed class SceneTarget : IDisposable
 {
-    private readonly ShaderProgram _smoothing = new("edge smoothing", null, ShaderSources.EdgeSmoothingFragment);
+    private readonly ShaderProgram _smoothing = new("edge smoothing", null, ShaderSources.EdgeSmoothingScaledFragment);
+    private readonly ShaderProgram _exactSmoothing = new("exact edge smoothing", null, ShaderSources.EdgeSmoothingExactFragment);
     private readonly int _texel, _uvMax;
     private RenderTexture2D _target;
 
@@ -54,7 +56,8 @@ public sealed class SceneTarget : IDisposable
         Rlgl.Viewport(0, 0, windowWidth, windowHeight);
         Rlgl.DisableDepthTest();
         Rlgl.DisableColorBlend();
-        if (smoothEdges)
+        if (smoothEdges && Width == windowWidth && Height == windowHeight) Raylib.BeginShaderMode(_exactSmoothing.Shader);
+        else if (smoothEdges)
         {
             float tw = _target.Texture.Width, th = _target.Texture.Height;
             _smoothing.Set(_texel, new Vector2(1f / tw, 1f / th));
@@ -72,5 +75,6 @@ public sealed class SceneTarget : IDisposable
     {
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         _smoothing.Dispose();
+        _exactSmoothing.Dispose();
     }
 }

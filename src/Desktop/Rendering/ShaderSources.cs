@@ -424,42 +424,83 @@ public static class ShaderSources
         """;
 
     /// <summary>
-    /// The stretch of the view over the window with its edges smoothed: four taps between
-    /// texels (each the mean of four texels, thanks to the bilinear filter) tell the local
-    /// contrast and the edge's direction; across a strong edge the colour is blended along it.
+    /// How edges are found for smoothing: four lumas half a texel off the pixel's corners (each the
+    /// mean of four texels) tell the local contrast and the edge's direction; across a strong edge
+    /// the colour is blended with two taps along it.
     /// </summary>
-    public const string EdgeSmoothingFragment = """
+    private const string EdgeMeasure = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
-        uniform vec2 texel;  // one texel of the target, uv
-        uniform vec2 uvMax;  // where the drawn part of the target ends, uv
         out vec4 finalColor;
 
         float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
 
+        // From the corner lumas (north-west, north-east, south-west, south-east): where along the
+        // edge to take the two taps, in texels (xy, the longer part 0.75), and how much of them to
+        // blend in (z; 0 where the picture is smooth).
+        vec3 edgeAlong(float a, float b, float c, float d)
+        {
+            vec2 dir = vec2((c + d) - (a + b), (a + c) - (b + d));
+            float contrast = max(max(a, b), max(c, d)) - min(min(a, b), min(c, d));
+            return vec3(dir / (max(abs(dir.x), abs(dir.y)) + 1e-4) * 0.75, smoothstep(0.04, 0.2, contrast) * 0.6);
+        }
+        """;
+
+    /// <summary>
+    /// The stretch of a view drawn below the window's size, edges smoothed: the corner taps and the
+    /// taps along the edge go through the bilinear filter.
+    /// </summary>
+    public const string EdgeSmoothingScaledFragment = EdgeMeasure + """
+
+        uniform vec2 texel;  // one texel of the target, uv
+        uniform vec2 uvMax;  // where the drawn part of the target ends, uv
+
         void main()
         {
             vec2 uv = min(fragTexCoord, uvMax - texel);
-            vec3 nw = texture(texture0, uv + vec2(-0.5, 0.5) * texel).rgb;
-            vec3 ne = texture(texture0, uv + vec2(0.5, 0.5) * texel).rgb;
-            vec3 sw = texture(texture0, uv + vec2(-0.5, -0.5) * texel).rgb;
-            vec3 se = texture(texture0, uv + vec2(0.5, -0.5) * texel).rgb;
             vec3 m = texture(texture0, uv).rgb;
-            float a = luma(nw), b = luma(ne), c = luma(sw), d = luma(se);
-            vec2 dir = vec2((c + d) - (a + b), (a + c) - (b + d));
-            float contrast = max(max(a, b), max(c, d)) - min(min(a, b), min(c, d));
+            vec3 e = edgeAlong(luma(texture(texture0, uv + vec2(-0.5, 0.5) * texel).rgb), luma(texture(texture0, uv + vec2(0.5, 0.5) * texel).rgb),
+                               luma(texture(texture0, uv + vec2(-0.5, -0.5) * texel).rgb), luma(texture(texture0, uv + vec2(0.5, -0.5) * texel).rgb));
             // Most of the picture is smooth: it keeps its colour without the taps along an edge.
-            if (contrast < 0.04)
+            if (e.z == 0.0)
             {
                 finalColor = vec4(m, 1.0);
                 return;
             }
-            float edge = smoothstep(0.04, 0.2, contrast);
-            dir = dir / (max(abs(dir.x), abs(dir.y)) + 1e-4) * texel;
-            vec3 along = 0.5 * (texture(texture0, uv - dir * 0.75).rgb + texture(texture0, uv + dir * 0.75).rgb);
-            finalColor = vec4(mix(m, along, edge * 0.6), 1.0);
+            vec2 along = e.xy * texel;
+            finalColor = vec4(mix(m, 0.5 * (texture(texture0, uv - along).rgb + texture(texture0, uv + along).rgb), e.z), 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// The same smoothing for a view drawn at the window's size, pixel for texel: the nine texels
+    /// around the pixel are read as they are and every tap between them is mixed here: a software
+    /// GL pays far more for a filtered tap at a computed place than for reading a texel.
+    /// </summary>
+    public const string EdgeSmoothingExactFragment = EdgeMeasure + """
+
+        void main()
+        {
+            ivec2 p = ivec2(gl_FragCoord.xy), lo = ivec2(0), hi = textureSize(texture0, 0) - 1;
+            vec3 m = texelFetch(texture0, p, 0).rgb;
+            vec3 n = texelFetch(texture0, min(p + ivec2(0, 1), hi), 0).rgb;
+            vec3 s = texelFetch(texture0, max(p - ivec2(0, 1), lo), 0).rgb;
+            vec3 east = texelFetch(texture0, min(p + ivec2(1, 0), hi), 0).rgb;
+            vec3 west = texelFetch(texture0, max(p - ivec2(1, 0), lo), 0).rgb;
+            vec3 ne = texelFetch(texture0, clamp(p + ivec2(1, 1), lo, hi), 0).rgb;
+            vec3 nw = texelFetch(texture0, clamp(p + ivec2(-1, 1), lo, hi), 0).rgb;
+            vec3 se = texelFetch(texture0, clamp(p + ivec2(1, -1), lo, hi), 0).rgb;
+            vec3 sw = texelFetch(texture0, clamp(p + ivec2(-1, -1), lo, hi), 0).rgb;
+            vec3 e = edgeAlong(luma(0.25 * (m + n + west + nw)), luma(0.25 * (m + n + east + ne)),
+                               luma(0.25 * (m + s + west + sw)), luma(0.25 * (m + s + east + se)));
+            // The two taps, each mixed from the texel and the three beyond it on its side.
+            vec2 f = abs(e.xy);
+            bool toEast = e.x > 0.0, toNorth = e.y > 0.0;
+            vec3 plus = mix(mix(m, toEast ? east : west, f.x), mix(toNorth ? n : s, toEast ? (toNorth ? ne : se) : (toNorth ? nw : sw), f.x), f.y);
+            vec3 minus = mix(mix(m, toEast ? west : east, f.x), mix(toNorth ? s : n, toEast ? (toNorth ? sw : nw) : (toNorth ? se : ne), f.x), f.y);
+            finalColor = vec4(mix(m, 0.5 * (plus + minus), e.z), 1.0);
         }
         """;
 }

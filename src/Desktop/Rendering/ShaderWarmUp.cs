@@ -4,8 +4,8 @@ using SplashCourse.Engine;
 namespace SplashCourse.Desktop.Rendering;
 
 /// <summary>
-/// Draws a tiny scene of its own once at start-up, through every pass and both ways of
-/// stretching, without showing it: a software GL compiles each shader the first time it draws
+/// Draws a tiny scene of its own once at start-up, through every pass and every way of
+/// stretching (plain, smoothed at a scale, smoothed at the window's size), without showing it: a software GL compiles each shader the first time it draws
 /// with it, and that would otherwise land on the first frame of the first level.
 /// </summary>
 public static class ShaderWarmUp
@@ -14,7 +14,7 @@ public static class ShaderWarmUp
     {
         var scratch = new GameEngine();
         Build();
-        foreach (RenderQuality q in (ReadOnlySpan<RenderQuality>)[RenderQuality.High, RenderQuality.Low])
+        foreach (RenderQuality q in (ReadOnlySpan<RenderQuality>)[RenderQuality.High, RenderQuality.Medium, RenderQuality.Low])
         {
             renderer.Use(q);
             scratch.RunFrame(1f / 60f, () => renderer.Draw(scratch));

@@ -1,3 +1,4 @@
+using SplashCourse.Engine;
 using SplashCourse.Game.Content.Look.Props;
 
 namespace SplashCourse.Game.Tests.Look;
@@ -29,7 +30,7 @@ public sealed class PropDetailTests
             {
                 int n = PropDetail.SeenAt(depth).Around(full, radius);
                 Assert.InRange(n, 3, full);
-                Assert.True(n == full || n == 3 || OutlineGap(n, radius, depth) <= PropDetail.OutlineError,
+                Assert.True(n == full || n == 3 || OutlineGap(n, radius, depth) <= FacetedOutline.AllowedError,
                     $"r {radius} at x {depth}: {n} facets leave {OutlineGap(n, radius, depth):0.00} px");
                 Assert.True(n <= previous, $"r {radius}: {n} facets at x {depth}, more than nearer");
                 previous = n;

@@ -1,16 +1,16 @@
+using SplashCourse.Engine;
+
 namespace SplashCourse.Game.Content.Look.Props;
 
 /// <summary>
 /// How many facets a prop's round parts get: at most a share of their full count, and no more than
 /// the side view needs for a part at the prop's distance to keep its outline within
-/// <see cref="OutlineError"/> of a pixel of the true circle (a far palm's trunk needs a few, a near
+/// <see cref="FacetedOutline.AllowedError"/> pixels of the true circle (a far palm's trunk needs a few, a near
 /// island all of them). Scenery stands still beside the lane, so its distance from the camera,
 /// and with it the detail it needs, is known when it is laid.
 /// </summary>
 public readonly struct PropDetail
 {
-    /// <summary>The largest gap allowed between a faceted outline and the true one, pixels.</summary>
-    public const float OutlineError = 1f;
     /// <summary>The tallest picture facets are chosen for, pixels (a taller window shows them a little more).</summary>
     public const float PictureHeight = 1080f;
 
@@ -48,8 +48,6 @@ public readonly struct PropDetail
     private int Needed(float radius)
     {
         float pixels = radius * _pixelsPerMetre;
-        if (float.IsPositiveInfinity(pixels)) return int.MaxValue;
-        if (pixels <= OutlineError) return 3;
-        return (int)MathF.Ceiling(MathF.PI / MathF.Acos(1f - OutlineError / pixels));
+        return float.IsPositiveInfinity(pixels) ? int.MaxValue : FacetedOutline.FacetsFor(pixels);
     }
 }
