@@ -1,5 +1,6 @@
 using System.Globalization;
 using SplashCourse.Engine;
+using SplashCourse.Game.Content.Ui;
 using SplashCourse.Game.Content.Courses;
 using SplashCourse.Game.Content.Scenes;
 using SplashCourse.Game.Platform;
@@ -31,6 +32,7 @@ public static class GameSetup
     {
         engine.MakeCurrent();
         GameStatics.Reset();
+        NumberTexts.Prepare();
         if (engine.Options.DataDirectory is string data) Analytics.Sink = new JsonLinesAnalytics(data);
         Adverts.Service = new SimulatedAdverts(request.Ads);
         LoadCourses(request.CourseFolder ?? CourseLibrary.DefaultDirectory);

@@ -9,13 +9,20 @@ namespace SplashCourse.Engine;
 /// </summary>
 public sealed class AudioSystem
 {
+    /// <summary>Voices made with the engine: more sounds than these at once are rare, so play makes none.</summary>
+    private const int ReadyVoices = 64;
+
     private readonly GameEngine _engine;
-    private readonly List<Voice> _voices = new(64);
-    private readonly Stack<Voice> _spare = new();
+    private readonly List<Voice> _voices = new(ReadyVoices);
+    private readonly Stack<Voice> _spare = new(ReadyVoices);
     private float _listenerVolume = 1f;
     private IAudioBackend _backend = new SilentAudioBackend();
 
-    internal AudioSystem(GameEngine engine) => _engine = engine;
+    internal AudioSystem(GameEngine engine)
+    {
+        _engine = engine;
+        for (int i = 0; i < ReadyVoices; i++) _spare.Push(new Voice());
+    }
 
     internal readonly List<AudioListener> Listeners = new(1);
 

@@ -115,6 +115,15 @@ public abstract class Behaviour : Component
         GameEngine.Current.Invokes.Schedule(this, operation, delay, repeatRate);
     }
 
+    /// <summary>
+    /// Binds an operation ahead (at creation, say), so that its first <see cref="Invoke"/> mid-level
+    /// allocates nothing; the binding is otherwise made, once, at the first call scheduled.
+    /// </summary>
+    protected void PrepareInvoke(string operation)
+    {
+        if (MessageTable.Bind(this, operation) == null) Log.Warning($"{GetType().Name}.{operation} cannot be scheduled: it is not a parameterless operation");
+    }
+
     public void CancelInvoke(string operation) => GameEngine.Current.Invokes.Cancel(this, operation);
     public void CancelInvoke() => GameEngine.Current.Invokes.Cancel(this, null);
     public bool IsInvoking(string operation) => GameEngine.Current.Invokes.IsPending(this, operation);

@@ -15,6 +15,8 @@ internal sealed class ObjectRegistry
     private readonly List<EngineObject> _destroyAtEndOfFrame = new();
     private readonly List<(EngineObject Target, double Due)> _destroyLater = new();
     private readonly List<Behaviour> _scratch = new();
+    private readonly WalkCopies<Component> _components = new();
+    private readonly WalkCopies<Transform> _children = new();
 
     internal readonly StepList FixedSteps = new(StepOverrides.Fixed);
     internal readonly StepList FrameSteps = new(StepOverrides.Frame);
@@ -100,17 +102,32 @@ internal sealed class ObjectRegistry
 
         if (active)
         {
-            foreach (Component c in go.Components.ToArray())
-                if (c is Behaviour b && !b.IsDestroyed && go.ActiveCached) Wake(b);
+            List<Component> components = _components.Take(go.Components);
+            try
+            {
+                foreach (Component c in components)
+                    if (c is Behaviour b && !b.IsDestroyed && go.ActiveCached) Wake(b);
+            }
+            finally { _components.Return(); }
         }
         else if (wasActive || HasLive(go))
         {
-            foreach (Component c in go.Components.ToArray())
-                if (c is Behaviour b && b.Live) Sleep(b);
+            List<Component> components = _components.Take(go.Components);
+            try
+            {
+                foreach (Component c in components)
+                    if (c is Behaviour b && b.Live) Sleep(b);
+            }
+            finally { _components.Return(); }
             _engine.Routines.StopAllOn(go);
         }
 
-        foreach (Transform child in go.Transform.Children.ToArray()) RefreshActivation(child.GameObject);
+        List<Transform> children = _children.Take(go.Transform.Children);
+        try
+        {
+            foreach (Transform child in children) RefreshActivation(child.GameObject);
+        }
+        finally { _children.Return(); }
     }
 
     private static bool HasLive(GameObject go)
@@ -256,8 +273,18 @@ internal sealed class ObjectRegistry
         foreach (Component c in go.Components)
             if (c is Behaviour { Live: true } b) _scratch.Add(b);
         foreach (Behaviour b in _scratch) Sleep(b);
-        foreach (Transform child in go.Transform.Children.ToArray()) DestroyTree(child.GameObject);
-        foreach (Component c in go.Components.ToArray()) RemoveComponent(c);
+        List<Transform> children = _children.Take(go.Transform.Children);
+        try
+        {
+            foreach (Transform child in children) DestroyTree(child.GameObject);
+        }
+        finally { _children.Return(); }
+        List<Component> components = _components.Take(go.Components);
+        try
+        {
+            foreach (Component c in components) RemoveComponent(c);
+        }
+        finally { _components.Return(); }
         go.IsDestroyed = true;
         go.ActiveCached = false;
     }

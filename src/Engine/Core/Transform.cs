@@ -255,13 +255,18 @@ public sealed class Transform : Component
     public Transform? Find(string nameOrPath)
     {
         Transform? current = this;
-        foreach (string part in nameOrPath.Split('/'))
+        ReadOnlySpan<char> rest = nameOrPath;
+        while (current != null)
         {
-            if (current == null) return null;
+            // The path's parts are read in place, so finding allocates nothing.
+            int slash = rest.IndexOf('/');
+            ReadOnlySpan<char> part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
             foreach (Transform child in current._children)
-                if (child.Name == part) { next = child; break; }
+                if (part.SequenceEqual(child.Name)) { next = child; break; }
             current = next;
+            if (slash < 0) break;
+            rest = rest[(slash + 1)..];
         }
         return current;
     }

@@ -100,6 +100,22 @@ public abstract class Graphic : UIBehaviour
     }
 
     /// <summary>
+    /// Builds the geometry and the outline once, so their lists have room for what the graphic
+    /// shows, and leaves them to be built again when drawn: a panel first shown mid-level grows
+    /// no lists then.
+    /// </summary>
+    internal void MakeRoom()
+    {
+        EnsureGeometry();
+        _geometry.Reserve(MostQuads);
+        if (OutlineWidth > 0f) OutlineShape(OutlineWidth)?.Reserve(MostQuads);
+        SetVerticesDirty();
+    }
+
+    /// <summary>The most quads the graphic makes at any size (an unlaid-out panel builds fewer); 0: as many as it has now.</summary>
+    private protected virtual int MostQuads => 0;
+
+    /// <summary>
     /// The shape grown by the outline width, when the graphic can make it exactly (rounded and
     /// plain rectangles): one copy behind instead of eight offset ones. Null otherwise.
     /// </summary>

@@ -63,6 +63,9 @@ public sealed class Image : Graphic
     /// <summary>Keeps a simple sprite's proportions, centred in the rectangle.</summary>
     public bool PreserveAspect { get => _preserveAspect; set => Set(ref _preserveAspect, value); }
 
+    /// <summary>A sliced or rounded image makes nine quads at most, a radial fill five.</summary>
+    private protected override int MostQuads => 9;
+
     private Sprite? DrawnSprite => _sprite ?? (_cornerRadius > 0f ? Sprite.RoundedRect : null);
 
     internal override DrawTexture TextureAt(float pixelsPerUnit) =>

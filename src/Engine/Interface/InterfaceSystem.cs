@@ -23,6 +23,16 @@ public sealed class InterfaceSystem
     private int _enableCounter;
     private int _screenWidth, _screenHeight;
 
+    private readonly List<Graphic> _loaded = new(256);
+
+    /// <summary>Makes the room of every graphic of a scene just built, shown or not (see <see cref="Graphic.MakeRoom"/>).</summary>
+    internal void MakeRoom(Scene scene)
+    {
+        foreach (GameObject root in scene.Roots) root.GetComponentsInChildren(_loaded, includeInactive: true);
+        foreach (Graphic g in _loaded) g.MakeRoom();
+        _loaded.Clear();
+    }
+
     internal InterfaceSystem(GameEngine engine)
     {
         _engine = engine;

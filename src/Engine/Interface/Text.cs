@@ -74,6 +74,9 @@ public sealed class Text : Graphic
 
     private float LineHeight => Metrics.LineHeight(_style) * _fontSize * _lineSpacing;
 
+    /// <summary>Room for a short caption given its words after the build (the mode's name, a count), beyond what the text holds then.</summary>
+    private protected override int MostQuads => 16;
+
     private static IFontMetrics Metrics => GameEngine.Current.Interface.FontMetrics;
 
     private protected override bool GeometryStale() => _builtMetricsVersion != GameEngine.Current.Interface.FontMetricsVersion;

@@ -32,6 +32,14 @@ public sealed class VertexHelper
     /// <summary>The glyph (Unicode code point) a quad draws, or 0 for a sprite quad.</summary>
     public int Glyph(int quad) => _glyphs[quad];
 
+    /// <summary>Makes room for this many quads without adding any.</summary>
+    public void Reserve(int quads)
+    {
+        if (quads * 4 <= _vertices.Length) return;
+        Array.Resize(ref _vertices, quads * 4);
+        Array.Resize(ref _glyphs, quads);
+    }
+
     public void AddQuad(UIVertex bottomLeft, UIVertex topLeft, UIVertex topRight, UIVertex bottomRight, int glyph = 0)
     {
         if (CurrentVertCount + 4 > _vertices.Length)

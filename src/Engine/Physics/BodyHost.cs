@@ -181,15 +181,16 @@ internal sealed class BodyHost
         foreach (Collider c in Colliders)
         {
             ShapeKey key = c.BuiltKey;
-            RigidBodyShape inner = key.Geometry.Kind switch
-            {
-                ShapeKind.Box => new BoxShape(key.Geometry.Dimensions),
-                ShapeKind.Sphere => new SphereShape(key.Geometry.Dimensions.X),
-                _ => new CapsuleShape(key.Geometry.Dimensions.X, MathF.Max(0f, key.Geometry.Dimensions.Y - 2f * key.Geometry.Dimensions.X)),
-            };
             JVector translation = key.Offset + Vector3.Transform(key.Geometry.Center, key.Rotation) - com;
             JMatrix rotation = JMatrix.CreateFromQuaternion(key.Rotation * key.Geometry.Turn);
-            var shape = new TransformedShape(inner, translation, rotation);
+            TransformedShape shape;
+            if (c.Shape is TransformedShape kept && Reshape(kept.OriginalShape, key.Geometry))
+            {
+                shape = kept;
+                shape.Translation = translation;
+                shape.Transformation = rotation;
+            }
+            else shape = new TransformedShape(NewShape(key.Geometry), translation, rotation);
             Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             _builtShapes.Add(shape);
             c.Shape = shape;
@@ -200,6 +201,39 @@ internal sealed class BodyHost
         _massDirty = true;
         if (comMoved) PlaceAtTransform();
     }
+
+    private static RigidBodyShape NewShape(in ShapeGeometry g) => g.Kind switch
+    {
+        ShapeKind.Box => new BoxShape(g.Dimensions),
+        ShapeKind.Sphere => new SphereShape(g.Dimensions.X),
+        _ => new CapsuleShape(g.Dimensions.X, CapsuleLength(g)),
+    };
+
+    /// <summary>
+    /// Gives a collider's last shape its new size when it is of the same kind, so a collider
+    /// that changes size (the runner's capsule as it slides and stands up) makes no new shape.
+    /// </summary>
+    private static bool Reshape(RigidBodyShape shape, in ShapeGeometry g)
+    {
+        switch (shape)
+        {
+            case BoxShape box when g.Kind == ShapeKind.Box:
+                box.Size = g.Dimensions;
+                return true;
+            case SphereShape sphere when g.Kind == ShapeKind.Sphere:
+                sphere.Radius = g.Dimensions.X;
+                return true;
+            case CapsuleShape capsule when g.Kind == ShapeKind.Capsule:
+                capsule.Radius = g.Dimensions.X;
+                capsule.Length = CapsuleLength(g);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>The straight part of a capsule, between its half-spheres.</summary>
+    private static float CapsuleLength(in ShapeGeometry g) => MathF.Max(0f, g.Dimensions.Y - 2f * g.Dimensions.X);
 
     /// <summary>Takes one collider's shape off at once (so queries stop seeing it); mass follows at the next step.</summary>
     public void RemoveCollider(Collider c)

@@ -59,7 +59,6 @@ public abstract class Collider : Behaviour
     internal ShapeKey BuiltKey;
     internal int CheckedVersion = -1;
     internal int CheckedTopology = -1;
-    internal readonly List<ContactPair> Pairs = new(4);
 
     /// <summary>The collider's shape in its own frame, with the object's scale applied.</summary>
     internal abstract ShapeGeometry Geometry(Vector3 lossyScale);

@@ -73,15 +73,17 @@ internal sealed class ContactTracker
         pair.ForB.Reset(b, a);
         _byKey.Add(key, pair);
         _pairs.Add(pair);
-        a.Pairs.Add(pair);
-        b.Pairs.Add(pair);
         return pair;
     }
 
-    /// <summary>A collider left the world: each of its contacts ends at the next dispatch.</summary>
+    /// <summary>
+    /// A collider left the world: each of its contacts ends at the next dispatch. The pairs are
+    /// looked through here rather than kept per collider, so a new contact grows no list.
+    /// </summary>
     public void ColliderRemoved(Collider c)
     {
-        for (int i = c.Pairs.Count - 1; i >= 0; i--) Break(c.Pairs[i]);
+        for (int i = 0; i < _pairs.Count; i++)
+            if (_pairs[i].A == c || _pairs[i].B == c) Break(_pairs[i]);
     }
 
     private void Break(ContactPair pair)
@@ -89,8 +91,6 @@ internal sealed class ContactTracker
         if (pair.Broken) return;
         pair.Broken = true;
         _byKey.Remove((pair.A.Id, pair.B.Id));
-        pair.A.Pairs.Remove(pair);
-        pair.B.Pairs.Remove(pair);
     }
 
     public void Dispatch()

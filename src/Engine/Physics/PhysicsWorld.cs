@@ -76,6 +76,7 @@ public sealed partial class PhysicsWorld
                 SolveMode = Jitter2.SolveMode.Deterministic,
                 BroadPhaseFilter = _filter,
             };
+            ContactRoom.Prepare(_jitter);
             return _jitter;
         }
     }

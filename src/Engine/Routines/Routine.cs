@@ -5,7 +5,10 @@ namespace SplashCourse.Engine;
 /// <summary>A running timed routine, owned by the behaviour that started it.</summary>
 public sealed class Routine
 {
-    internal readonly Stack<IEnumerator> Frames = new(2);
+    /// <summary>The body running now: the routine's own, or a nested one it yielded.</summary>
+    internal IEnumerator? Top;
+    /// <summary>Bodies waiting for a nested one to finish, made at the first nesting (most routines never nest).</summary>
+    internal Stack<IEnumerator>? Outer;
     internal WaitKind Kind;
     internal double Until;
     internal Func<bool>? Condition;
@@ -14,7 +17,25 @@ public sealed class Routine
     internal Routine(Behaviour owner, IEnumerator body)
     {
         Owner = owner;
-        Frames.Push(body);
+        Top = body;
+    }
+
+    internal void Nest(IEnumerator nested)
+    {
+        (Outer ??= new Stack<IEnumerator>(2)).Push(Top!);
+        Top = nested;
+    }
+
+    /// <summary>The running body finished: the one it was nested in resumes; false when it was the routine's own.</summary>
+    internal bool Unnest()
+    {
+        if (Outer is not { Count: > 0 })
+        {
+            Top = null;
+            return false;
+        }
+        Top = Outer.Pop();
+        return true;
     }
 
     public Behaviour Owner { get; }

@@ -106,7 +106,7 @@ internal sealed class RoutineScheduler
         while (true)
         {
             if (r.IsDone) return;
-            IEnumerator top = r.Frames.Peek();
+            IEnumerator top = r.Top!;
             bool more;
             try
             {
@@ -120,18 +120,14 @@ internal sealed class RoutineScheduler
             if (r.IsDone) return;
             if (!more)
             {
-                r.Frames.Pop();
-                if (r.Frames.Count == 0)
-                {
-                    r.IsDone = true;
-                    return;
-                }
-                continue;
+                if (r.Unnest()) continue;
+                r.IsDone = true;
+                return;
             }
             switch (top.Current)
             {
                 case IEnumerator nested:
-                    r.Frames.Push(nested);
+                    r.Nest(nested);
                     continue;
                 case WaitForSeconds w:
                     File(r, Routine.WaitKind.GameTime, _engine.Clock.GameTime + w.Seconds);

@@ -115,6 +115,9 @@ public sealed class SceneManager
         _engine.Objects.BuildBatch(build);
         scene.IsLoaded = true;
         SceneLoaded?.Invoke(scene);
+        // The survivors too: the shell's panels and cards show over the new scene.
+        _engine.Interface.MakeRoom(scene);
+        _engine.Interface.MakeRoom(Survivors);
     }
 
     internal void MarkSurvivor(GameObject go)

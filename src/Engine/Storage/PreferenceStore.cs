@@ -1,7 +1,7 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace SplashCourse.Engine;
 
@@ -19,7 +19,13 @@ public sealed class PreferenceStore
 
     private readonly SortedDictionary<string, Value> _values = new(StringComparer.Ordinal);
     private readonly string? _path;
+    private readonly AtomicFile? _file;
     private string? _saveProblem;
+
+    // What a save writes with, kept from one save to the next so saving allocates little (it happens mid-level, at a coin).
+    private readonly List<KeyValuePair<string, Value>> _ordered = new(64);
+    private readonly ArrayBufferWriter<byte> _text = new(4096);
+    private Utf8JsonWriter? _writer;
 
     /// <summary>A store kept in memory only.</summary>
     public PreferenceStore() { }
@@ -28,6 +34,7 @@ public sealed class PreferenceStore
     public PreferenceStore(string path)
     {
         _path = path;
+        _file = new AtomicFile(path);
         Load();
     }
 
@@ -78,14 +85,14 @@ public sealed class PreferenceStore
     /// <summary>Writes the store to its file (a no-op for a memory store). False when the disk refused.</summary>
     public bool Save()
     {
-        if (_path == null)
+        if (_file == null)
         {
             Dirty = false;
             return true;
         }
         try
         {
-            AtomicFile.Write(_path, Serialize(), SaveProbe);
+            _file.Write(Serialize(), SaveProbe);
             Dirty = false;
             _saveProblem = null;
             return true;
@@ -99,22 +106,39 @@ public sealed class PreferenceStore
         }
     }
 
-    internal byte[] Serialize()
+    /// <summary>The store as indented JSON, one section per kind, keys in order; good until the next call.</summary>
+    internal ReadOnlySpan<byte> Serialize()
     {
-        var ints = new JsonObject();
-        var floats = new JsonObject();
-        var strings = new JsonObject();
-        foreach (var (key, v) in _values)
+        _ordered.Clear();
+        foreach (KeyValuePair<string, Value> entry in _values) _ordered.Add(entry);
+        _text.ResetWrittenCount();
+        Utf8JsonWriter w = _writer ??= new Utf8JsonWriter(_text, new JsonWriterOptions { Indented = true });
+        w.Reset(_text);
+        w.WriteStartObject();
+        WriteSection(w, "int", Kind.Int);
+        WriteSection(w, "float", Kind.Float);
+        WriteSection(w, "string", Kind.String);
+        w.WriteEndObject();
+        w.Flush();
+        _text.Write("\n"u8);
+        return _text.WrittenSpan;
+    }
+
+    private void WriteSection(Utf8JsonWriter w, string name, Kind kind)
+    {
+        w.WriteStartObject(name);
+        foreach ((string key, Value v) in _ordered)
         {
-            switch (v.Kind)
+            if (v.Kind != kind) continue;
+            w.WritePropertyName(key);
+            switch (kind)
             {
-                case Kind.Int: ints[key] = v.Int; break;
-                case Kind.Float: floats[key] = v.Float; break;
-                default: strings[key] = v.String; break;
+                case Kind.Int: w.WriteNumberValue(v.Int); break;
+                case Kind.Float: w.WriteNumberValue(v.Float); break;
+                default: w.WriteStringValue(v.String); break;
             }
         }
-        var root = new JsonObject { ["int"] = ints, ["float"] = floats, ["string"] = strings };
-        return Encoding.UTF8.GetBytes(root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
+        w.WriteEndObject();
     }
 
     private void Load()

@@ -75,6 +75,8 @@ public sealed class vRagdoll : Behaviour
 
     protected override void Start()
     {
+        // The guard after a knock-down is scheduled mid-run.
+        PrepareInvoke(nameof(ResetDamage));
         animator = GetComponent<Animator>();
         iChar = GetComponent<vCharacter>();
         if (iChar != null) iChar.onActiveRagdoll += ActivateRagdoll;

@@ -7,7 +7,8 @@ namespace SplashCourse.Game;
 /// Plays one-shot sounds at a world position through a short-lived object "mTempAudio", at
 /// the pitch of the character's voice. Footsteps, the knock-down and state sounds go through it.
 /// A voice keeps the objects of its sounds and plays its next sounds through those whose sound
-/// has ended, so footsteps do not make a new object each; they go with the voice.
+/// has ended, so footsteps do not make a new object each; they go with the voice. It makes as
+/// many as footsteps overlap when it wakes, so a run's steps make none.
 /// </summary>
 public class PlayTempAudio : Behaviour
 {
@@ -22,7 +23,10 @@ public class PlayTempAudio : Behaviour
     /// <summary>Deterministic per character, so a replayed run sounds the same.</summary>
     private readonly Random _choice = new(17);
 
-    private readonly List<AudioSource> _own = new(2);
+    /// <summary>Objects a voice makes when it wakes: footsteps overlap up to three deep (a third one made mid-run allocated).</summary>
+    private const int ReadySources = 3;
+
+    private readonly List<AudioSource> _own = new(ReadySources);
 
     private float VoicePitch => isFemale ? PitchFemale : PitchMale;
 
@@ -57,6 +61,11 @@ public class PlayTempAudio : Behaviour
             _own.Add(free);
         }
         return Start(free, clip, pos, pitch, volume);
+    }
+
+    protected override void Awake()
+    {
+        for (int i = 0; i < ReadySources; i++) _own.Add(NewSource());
     }
 
     /// <summary>The voice's objects go with it, each no sooner than its sound can have ended.</summary>

@@ -22,7 +22,10 @@ public sealed class FallGuard : Behaviour
     /// <summary>Seconds between two looks at the bodies: a lost body falls on a little meanwhile, never far.</summary>
     private const float LookEvery = 0.25f;
 
-    private readonly List<Rigidbody> _bodies = new();
+    /// <summary>Room for a course's bodies at their most (runners alive and fallen with their limbs, balls, debris), so a look allocates nothing.</summary>
+    private const int RoomForBodies = 256;
+
+    private readonly List<Rigidbody> _bodies = new(RoomForBodies);
     private float _untilNextLook;
 
     protected override void FixedUpdate()

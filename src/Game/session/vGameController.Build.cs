@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using SplashCourse.Engine;
+using SplashCourse.Game.Content.Ui;
 using SplashCourse.Game.Content.Courses;
 using SplashCourse.Game.Content.Look.Effects;
 using SplashCourse.Game.Platform;
@@ -39,6 +40,11 @@ public partial class vGameController
         FindFinish();
         PrepareFinishEffect();
         Aww = GetComponent<AudioSource>();
+        // Scheduled mid-level (the tutorial arrow, the reward's count, the banner, the advert after a failure).
+        PrepareInvoke(nameof(ArroOff));
+        PrepareInvoke(nameof(RunScoreIncrementer));
+        PrepareInvoke(nameof(MediumShow));
+        PrepareInvoke(nameof(GameAd));
         Name += InstanceSuffix;
         Analytics.CustomEvent(LevelStartEvent, new Dictionary<string, object>
         {
@@ -117,7 +123,7 @@ public partial class vGameController
         revivedOnce = false;
 
         basicScore = score * (level_Id + 1);
-        if (CoinsExpectedText != null) CoinsExpectedText.Value = basicScore.ToString(CultureInfo.InvariantCulture);
+        if (CoinsExpectedText != null) CoinsExpectedText.Value = NumberTexts.Of(basicScore);
         playerPrefab = selectedCharacterIndex >= 0 && selectedCharacterIndex < PlayerPrefabs.Length ? PlayerPrefabs[selectedCharacterIndex] : null;
         if (playerPrefab == null) Log.Warning($"no runner template for character {selectedCharacterIndex}");
         if (ActiveLevel?.GetComponent<Objects.OnLevelStart>() is { } levelStart) levelStart.Enabled = Objects.OnLevelStart.EnabledIn(gameMode, level_Id);

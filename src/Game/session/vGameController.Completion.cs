@@ -1,6 +1,6 @@
 using System.Collections;
-using System.Globalization;
 using SplashCourse.Engine;
+using SplashCourse.Game.Content.Ui;
 
 namespace SplashCourse.Game;
 
@@ -72,10 +72,12 @@ public partial class vGameController
 
     public void MediumShow() => Instance?.MediumBanner(true);
 
+    private static readonly WaitForSeconds ScoreWait = new(ScoreDelay);
+
     /// <summary>The reward: the level-complete panel opens, the coins are paid and counted up.</summary>
     public IEnumerator ShowScore()
     {
-        yield return new WaitForSeconds(ScoreDelay);
+        yield return ScoreWait;
         Btn2X?.SetActive(true);
         HideUIControls(true);
         if (MenuPanelsGame.Count > 0) ShowMenu(MenuPanelsGame[0]);
@@ -116,7 +118,7 @@ public partial class vGameController
 
     private static void SetText(Text? text, float value)
     {
-        if (text != null) text.Value = value.ToString(CultureInfo.InvariantCulture);
+        if (text != null) text.Value = NumberTexts.Of(value);
     }
 
     /// <summary>The controller's rewarded video was watched: the level's coins are paid again.</summary>

@@ -70,11 +70,13 @@ public partial class vGameController
         AdsManager.Instance?.showInstertitial();
     }
 
+    private static readonly WaitForSecondsRealtime FailPanelsWait = new(FailPanelsDelay);
+
     /// <summary>A second after the failure: the controls go, the revive offer (once per level) and the failed panel open.</summary>
     public IEnumerator Off_Ad_Panel()
     {
         BtnPause?.SetActive(false);
-        yield return new WaitForSecondsRealtime(FailPanelsDelay);
+        yield return FailPanelsWait;
         HideUIControls(true);
         if (Instance != null)
         {

@@ -20,10 +20,12 @@ public partial class vGameController
 
     public void HideUIControls(bool hide) => StartCoroutine(UIMethod(hide));
 
+    private static readonly WaitForSecondsRealtime AtOnce = new(0f), ControlsShowWait = new(ControlsShowDelay);
+
     /// <summary>Fades the on-screen controls out at once, or in after a second of real time.</summary>
     public IEnumerator UIMethod(bool hide)
     {
-        yield return new WaitForSecondsRealtime(hide ? 0f : ControlsShowDelay);
+        yield return hide ? AtOnce : ControlsShowWait;
         if (!hide) InGamePlay = true;
         if (ControlUI == null) yield break;
         ControlUI.Alpha = hide ? 0f : 1f;

@@ -11,6 +11,7 @@ public partial class Loading
 
     /// <summary>Seconds of game time before a rewarded advert is asked for.</summary>
     private const float RewardedLoadDelay = 1f;
+    private static readonly WaitForSeconds RewardedLoadWait = new(RewardedLoadDelay);
 
     /// <summary>This object's rewarded advert (the level controller has its own, for the double coins).</summary>
     public IAdvert? rewardedAd;
@@ -24,7 +25,7 @@ public partial class Loading
     /// <summary>A second of game time later, a fresh rewarded advert is asked for; the one it replaces no longer reaches this object.</summary>
     public IEnumerator Load_Ads()
     {
-        yield return new WaitForSeconds(RewardedLoadDelay);
+        yield return RewardedLoadWait;
         bool test = AdsManager.Instance is { is_testAd: true };
         ReleaseRewardedAd();
         rewardedAd = Adverts.Service.CreateRewarded(test ? AdvertUnits.TestRewarded : AdvertUnits.Rewarded);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using SplashCourse.Engine;
+using SplashCourse.Game.Content.Ui;
 
 namespace SplashCourse.Game;
 
@@ -117,14 +118,18 @@ public partial class Loading
 
     private static void ShowBalanceAndAchievements()
     {
-        if (Instance?.L_TotalCoins is Text coins) coins.Value = pTotalCoins.ToString(CultureInfo.InvariantCulture);
+        if (Instance?.L_TotalCoins is Text coins) coins.Value = NumberTexts.Of(pTotalCoins);
         if (Instance?.L_AchievementsContainer is not GameObject container) return;
         for (int i = 1; i <= AchievementCount; i++)
             if (container.Transform.Find(AchievementKey(i))?.GameObject.GetComponent<Button>() is Button button)
                 button.Interactable = Prefs.GetInt(AchievementKey(i)) != 0;
     }
 
-    public static string AchievementKey(int number) => "A" + number.ToString(CultureInfo.InvariantCulture);
+    public static string AchievementKey(int number) =>
+        number >= 1 && number <= AchievementCount ? AchievementKeys[number - 1] : "A" + number.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The achievements' keys, made once: the balance's refresh after each coin looks every one up.</summary>
+    private static readonly string[] AchievementKeys = Enumerable.Range(1, AchievementCount).Select(n => "A" + n.ToString(CultureInfo.InvariantCulture)).ToArray();
 
     /// <summary>Puts the achievements panel one screen to the left and lets the key's button animate in for this scene.</summary>
     private static void Announce(string key)

@@ -16,6 +16,38 @@ public sealed class LifecycleTests : EngineTest
     });
 
     [Fact]
+    public void Switching_a_tree_off_and_on_again_allocates_nothing_once_it_has_been_switched()
+    {
+        var root = new GameObject("panel");
+        var counter = root.AddComponent<EnableCounter>();
+        for (int i = 0; i < 3; i++)
+        {
+            var child = new GameObject("row");
+            child.Transform.SetParent(root.Transform, false);
+            child.AddComponent<EnableCounter>();
+            new GameObject("label").Transform.SetParent(child.Transform, false);
+        }
+        root.SetActive(false);
+        root.SetActive(true);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        root.SetActive(false);
+        root.SetActive(true);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(3, counter.Enables);
+        Assert.Equal(3, root.Transform.GetChild(2).GameObject.GetComponent<EnableCounter>()!.Enables);
+        Assert.Equal(0, allocated);
+    }
+
+    private sealed class EnableCounter : Behaviour
+    {
+        public int Enables;
+
+        protected override void OnEnable() => Enables++;
+    }
+
+    [Fact]
     public void Instantiate_runs_creation_and_enable_for_the_whole_tree_before_returning()
     {
         GameObject made = EngineObject.Instantiate(Tree);

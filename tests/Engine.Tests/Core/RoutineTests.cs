@@ -20,6 +20,8 @@ public sealed class RoutineTests : EngineTest
 
         public void Ping() => Done.Add("ping");
         public void Tick() => Ticks++;
+
+        public void Prepare(string operation) => PrepareInvoke(operation);
     }
 
     private Waiter Make() => new GameObject("waiter").AddComponent<Waiter>();
@@ -155,6 +157,21 @@ public sealed class RoutineTests : EngineTest
         for (int i = 0; i < 20; i++) Cycle();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(42, w.Ticks);
+    }
+
+    [Fact]
+    public void A_call_prepared_ahead_is_scheduled_the_first_time_without_allocating()
+    {
+        Waiter w = Make();
+        w.Prepare(nameof(Waiter.Tick));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        w.Invoke(nameof(Waiter.Tick), 0f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Host.Step(1);
+        Assert.Equal(1, w.Ticks);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

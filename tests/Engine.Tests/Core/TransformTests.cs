@@ -110,7 +110,16 @@ public sealed class TransformTests : EngineTest
         Assert.Same(head.Transform, root.Transform.Find("Hips/Head"));
         Assert.Null(root.Transform.Find("Head"));
         Assert.Same(head.Transform, root.Transform.FindDeep("Head"));
+        Assert.Null(root.Transform.Find("Hips/Head/Nose"));
+        Assert.Null(root.Transform.Find("Hips/"));
+        Assert.Null(root.Transform.Find("Hip"));
         Assert.Throws<InvalidOperationException>(() => root.Transform.SetParent(head.Transform));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Transform? found = root.Transform.Find("Hips/Head");
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Same(head.Transform, found);
+        Assert.Equal(0, allocated);
     }
 }
 

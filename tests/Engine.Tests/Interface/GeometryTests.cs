@@ -108,6 +108,42 @@ public sealed class GeometryTests
     }
 
     [Fact]
+    public void A_panel_built_with_its_scene_and_shown_later_draws_without_allocating()
+    {
+        var host = new HeadlessHost(new EngineOptions { RethrowFaults = true });
+        host.Input.ScreenWidth = 1920;
+        host.Input.ScreenHeight = 1080;
+        GameObject? panel = null;
+        Text? caption = null;
+        host.Engine.Scenes.Register(0, "Level", () =>
+        {
+            var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+            RectTransform rect = RectTransform.Create("Panel", canvas.Transform);
+            rect.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(600f, 400f));
+            var card = rect.GameObject.AddComponent<Image>();
+            card.CornerRadius = 24f;
+            card.OutlineWidth = 4f;
+            RectTransform line = RectTransform.Create("Caption", rect.Transform);
+            line.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(500f, 80f));
+            caption = line.GameObject.AddComponent<Text>();
+            panel = rect.GameObject;
+            panel.SetActive(false);
+        });
+        host.Engine.Scenes.LoadSceneNow(0);
+        host.Engine.Interface.BuildDrawList();
+
+        // A caption given its words after the build, as the level's mode name is.
+        caption!.Value = "Blunderdash";
+        panel!.SetActive(true);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        DrawList list = host.Engine.Interface.BuildDrawList();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(list.Vertices.Length >= 4 * (9 + 9 + 11), "the card, its outline and the caption's glyphs are drawn");
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Mesh_effects_see_each_rebuild_and_their_colours_reach_the_draw_list()
     {
         var f = new UiFixture();

@@ -220,6 +220,73 @@ public sealed class ContactTests
     }
 
     [Fact]
+    public void A_volume_first_entered_by_many_colliders_allocates_nothing_once_contacts_have_been_warmed()
+    {
+        var scene = new PhysicsScene();
+        scene.Box(new Vector3(0f, 5f, 0f), new Vector3(4f, 2f, 4f), trigger: true);
+        BoxCollider second = scene.Box(new Vector3(20f, 5f, 0f), new Vector3(4f, 2f, 4f), trigger: true);
+        var entries = second.GameObject.AddComponent<EntryCounter>();
+        var balls = new List<Rigidbody>();
+        for (int i = 0; i < 20; i++)
+        {
+            Rigidbody ball = scene.Ball(new Vector3(-20f, 5f, 0f), 0.1f);
+            ball.IsKinematic = true;
+            balls.Add(ball);
+        }
+        void MoveAllTo(float x)
+        {
+            for (int i = 0; i < balls.Count; i++) balls[i].Transform.Position = new Vector3(x + (i % 5) * 0.5f - 1f, 5f, (i / 5) * 0.5f - 0.75f);
+            scene.Steps(2);
+        }
+        // Twenty contacts begin and end in one volume: the engine's side of contacts is warm.
+        MoveAllTo(0f);
+        MoveAllTo(-20f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        MoveAllTo(20f);
+        MoveAllTo(-20f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(20, entries.Entered);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_body_landing_on_pieces_it_never_touched_allocates_nothing_once_the_pieces_have_had_a_contact()
+    {
+        var scene = new PhysicsScene();
+        var pieces = new List<BoxCollider>();
+        for (int i = 0; i < 6; i++) pieces.Add(scene.Box(new Vector3(i * 10f, -0.5f, 0f), new Vector3(4f, 1f, 4f)));
+        Rigidbody sweeper = scene.Ball(new Vector3(0f, 1f, 0f));
+        Rigidbody ball = scene.Ball(new Vector3(0f, 1f, 5f));
+        void DropOn(Rigidbody body, int piece)
+        {
+            body.Transform.Position = new Vector3(piece * 10f, 1f, 0f);
+            body.Velocity = Vector3.Zero;
+            scene.Steps(40);
+            body.Transform.Position = new Vector3(piece * 10f, 1f, 5f);
+            scene.Steps(2);
+        }
+        // Every piece has had a contact (Jitter makes a body's set of contacts at its first) and the ball one landing.
+        for (int i = 0; i < pieces.Count; i++) DropOn(sweeper, i);
+        DropOn(ball, 0);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i < pieces.Count; i++) DropOn(ball, i);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
+    /// <summary>Counts trigger entries without keeping anything (a log's lists would allocate).</summary>
+    private sealed class EntryCounter : Behaviour
+    {
+        public int Entered;
+
+        protected override void OnTriggerEnter(Collider other) => Entered++;
+    }
+
+    [Fact]
     public void A_callback_that_destroys_its_object_is_told_once()
     {
         var scene = new PhysicsScene();

@@ -6,6 +6,36 @@ namespace SplashCourse.Engine.Tests.Physics;
 public sealed class RigidbodyTests
 {
     [Fact]
+    public void A_capsule_that_shrinks_and_grows_again_takes_its_new_height_and_allocates_nothing_once_it_has_changed()
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        var runner = new GameObject("Runner");
+        runner.Transform.Position = new Vector3(0f, 1f, 0f);
+        var capsule = runner.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.3f;
+        capsule.Height = 2f;
+        runner.AddComponent<Rigidbody>().Constraints = RigidbodyConstraints.FreezeRotation;
+        float TopAfter(float height)
+        {
+            capsule.Height = height;
+            scene.Steps(30);
+            Assert.True(Engine.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out RaycastHit hit, 10f));
+            return hit.Point.Y;
+        }
+        TopAfter(1f);
+        TopAfter(2f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        float low = TopAfter(1f), high = TopAfter(2f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(1f, low, 0.05f);
+        Assert.Equal(2f, high, 0.05f);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Free_fall_follows_half_g_t_squared()
     {
         var scene = new PhysicsScene();

@@ -30,6 +30,29 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Saving_a_changed_coin_balance_again_allocates_only_its_file_handles()
+    {
+        var store = new PreferenceStore(PrefsPath);
+        for (int i = 0; i < 12; i++) store.SetInt("Key" + i, i);
+        store.SetFloat("SFX_Limit", 0.5f);
+        store.SetString("LastRewardTime", "2026-12-23T10:00:00.0000000+00:00");
+        store.SetInt("ppTotalCoins", 1);
+        store.Save();
+        store.SetInt("ppTotalCoins", 2);
+        store.Save();
+
+        store.SetInt("ppTotalCoins", 3);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.True(store.Save());
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(3, new PreferenceStore(PrefsPath).GetInt("ppTotalCoins"));
+        Assert.Equal(2, new PreferenceStore(AtomicFile.BackupPath(PrefsPath)).GetInt("ppTotalCoins"));
+        // The new file's handle and the backup copy's two; the text and the names are kept (a save used to make some 13 KB).
+        Assert.InRange(allocated, 0, 512);
+    }
+
+    [Fact]
     public void Delete_one_and_delete_all()
     {
         var store = new PreferenceStore(PrefsPath);

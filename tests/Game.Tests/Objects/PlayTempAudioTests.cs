@@ -81,6 +81,23 @@ public sealed class PlayTempAudioTests
     public void With_no_clips_to_pick_from_nothing_plays()
     {
         Assert.Null(_voice.PlayClipAt(Vector3.Zero));
-        Assert.Null(GameObject.Find(PlayTempAudio.TempObjectName));
+        Assert.DoesNotContain(EngineObject.FindObjectsOfType<AudioSource>(), s => s.IsPlaying);
+    }
+
+    [Fact]
+    public void Three_overlapping_sounds_of_a_voice_play_through_objects_made_when_it_woke_and_allocate_nothing()
+    {
+        // As in a window: the silent backend of the tests keeps records of what played.
+        _host.Engine.Audio.Backend = new SilentAudioBackend(keepsRecords: false);
+        _voice.sounds.Add(Half);
+        _voice.PlayClipAt(Vector3.Zero);
+        _host.StepSeconds(0.6f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        AudioSource? first = _voice.PlayClipAt(Vector3.Zero), second = _voice.PlayClipAt(Vector3.One), third = _voice.PlayClipAt(Vector3.UnitX);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(3, new[] { first, second, third }.Where(s => s!.IsPlaying).Distinct().Count());
+        Assert.Equal(0, allocated);
     }
 }

@@ -131,6 +131,20 @@ public sealed class CheckpointPassTests : LevelTest
     }
 
     [Fact]
+    public void Showing_the_tutorial_arrow_for_the_first_time_allocates_nothing()
+    {
+        Play(CourseJson.Start, CourseJson.Finish);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Session.ArroOn();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(Session.TutorialArrow!.ActiveSelf);
+        Assert.True(Session.IsInvoking(nameof(vGameController.ArroOff)));
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void The_water_under_a_gap_is_a_hurdle_volume_and_the_track_stops_at_its_edges()
     {
         Play();

@@ -49,6 +49,23 @@ public sealed class CompletionTests : LevelTest
     }
 
     [Fact]
+    public void A_step_of_the_reward_counting_up_allocates_nothing()
+    {
+        Play(0, 3);
+        Session.LevelComplete();
+        Host.StepSeconds(4.1f);
+        Session.CancelInvoke();
+        string shown = Session.CoinsTotalText!.Value;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++) Session.RunScoreIncrementer();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((int.Parse(shown) + 100).ToString(), Session.CoinsTotalText.Value);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void The_coin_display_shows_while_the_reward_flies_in_so_the_player_sees_the_balance_grow()
     {
         Play(0, 3);
