@@ -14,7 +14,11 @@ public sealed class ColorOverLife
     /// <summary>White, fading out over the last part of life.</summary>
     public static ColorOverLife FadeOut(float from = 0.6f) => new((0f, Color.White), (from, Color.White), (1f, Color.White.WithAlpha(0f)));
 
-    public Color Evaluate(float age) => Curves.Evaluate(_keys, age, static (a, b, t) => Color.Lerp(a, b, t));
+    public Color Evaluate(float age)
+    {
+        int upper = Curves.Upper(_keys, age, out float t);
+        return upper == 0 ? _keys[0].Color : upper == _keys.Length ? _keys[^1].Color : Color.Lerp(_keys[upper - 1].Color, _keys[upper].Color, t);
+    }
 }
 
 /// <summary>A number over a particle's life (a size factor): keys at ages 0 to 1, linear between them.</summary>
@@ -31,7 +35,11 @@ public sealed class FloatOverLife
 
     public static FloatOverLife Linear(float from, float to) => new((0f, from), (1f, to));
 
-    public float Evaluate(float age) => Curves.Evaluate(_keys, age, static (a, b, t) => a + (b - a) * t);
+    public float Evaluate(float age)
+    {
+        int upper = Curves.Upper(_keys, age, out float t);
+        return upper == 0 ? _keys[0].Value : upper == _keys.Length ? _keys[^1].Value : _keys[upper - 1].Value + (_keys[upper].Value - _keys[upper - 1].Value) * t;
+    }
 }
 
 internal static class Curves
@@ -45,15 +53,23 @@ internal static class Curves
         return keys;
     }
 
-    public static T Evaluate<T>((float Age, T Value)[] keys, float age, Func<T, T, float, T> lerp)
+    /// <summary>
+    /// Where an age falls among the keys: between key <c>upper - 1</c> and key <c>upper</c>, a
+    /// <paramref name="fraction"/> of the way (0 before the first key, the keys' count past the
+    /// last). The callers mix their own values: a mixing delegate would be made at its first call,
+    /// mid-level, by the first effect to play.
+    /// </summary>
+    public static int Upper<T>((float Age, T Value)[] keys, float age, out float fraction)
     {
-        if (age <= keys[0].Age) return keys[0].Value;
+        fraction = 0f;
+        if (age <= keys[0].Age) return 0;
         for (int i = 1; i < keys.Length; i++)
         {
             if (age > keys[i].Age) continue;
             float span = keys[i].Age - keys[i - 1].Age;
-            return lerp(keys[i - 1].Value, keys[i].Value, span > 0f ? (age - keys[i - 1].Age) / span : 1f);
+            fraction = span > 0f ? (age - keys[i - 1].Age) / span : 1f;
+            return i;
         }
-        return keys[^1].Value;
+        return keys.Length;
     }
 }
