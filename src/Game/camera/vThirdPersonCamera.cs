@@ -158,8 +158,11 @@ public class vThirdPersonCamera : Behaviour
     private vThirdPersonCameraState? FindState(string stateName)
     {
         if (CameraStateList == null) return new vThirdPersonCameraState("Default");
+        // A plain search: a state changes mid-run (turning, sliding), where a closure would be garbage.
         List<vThirdPersonCameraState> states = CameraStateList.tpCameraStates;
-        return states.Find(s => s.Name == stateName) ?? (states.Count > 0 ? states[0] : null);
+        foreach (vThirdPersonCameraState state in states)
+            if (state.Name == stateName) return state;
+        return states.Count > 0 ? states[0] : null;
     }
 
     // ---- kit orbit control ----
