@@ -147,9 +147,14 @@ public sealed unsafe class GpuMeshCache : IDisposable
     {
         List<MeshData>? pieces = MeshChunks.Split(data);
         if (pieces == null) return null;
-        foreach (MeshData p in pieces)
+        var uploaded = new GpuMesh[pieces.Count];
+        for (int i = 0; i < uploaded.Length; i++)
+        {
+            MeshData p = pieces[i];
             PieceReach = MathF.Max(PieceReach, (Vector3.Distance(p.BoundsCenter, data.BoundsCenter) + p.BoundsRadius) / data.BoundsRadius);
-        return pieces.ConvertAll(p => new GpuMesh(_upload(p), p)).ToArray();
+            uploaded[i] = new GpuMesh(_upload(p), p);
+        }
+        return uploaded;
     }
 
     private void Unload(GpuMesh gpu)
