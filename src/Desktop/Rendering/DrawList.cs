@@ -93,7 +93,7 @@ public sealed class DrawList
             if (_meshes.Get(r.SharedMesh ?? PrimitiveDetail.ForView(r.Mesh, pixels)) is not GpuMesh mesh) continue;
             // The reflection and the shadow map are coarser pictures than the view: lighter meshes do there.
             GpuMesh? standIn = r.LowDetailMesh is MeshData lowDetail ? _meshes.Get(lowDetail) : null;
-            GpuMesh reflected = r.SharedMesh == null ? _meshes.Get(PrimitiveDetail.Coarse(r.Mesh, pixels / WaterPainter.ReflectionDivisor)) ?? mesh : standIn ?? mesh;
+            GpuMesh reflected = r.SharedMesh == null ? _meshes.Get(PrimitiveDetail.Coarse(r.Mesh, pixels / LowResTarget.ReflectionDivisor)) ?? mesh : standIn ?? mesh;
             GpuMesh caster = r.SharedMesh == null ? _meshes.Get(PrimitiveDetail.Coarse(r.Mesh, texels)) ?? mesh : standIn ?? mesh;
             bool casts = r.CastShadows && detail.Texels(mesh.BoundsRadius * scale) >= PrimitiveDetail.SmallestCasterTexels;
             // A big mesh casts its shadow piece by piece: the shadow map sees only the stretch around the view.

@@ -42,7 +42,12 @@ public sealed unsafe class MeshPainter : IDisposable
     public int DrawReflected(List<Batch> batches, in Matrix4x4 mirroredViewProjection, float waterHeight)
     {
         _reflection.Program.Set(_reflection.ClipBelow, waterHeight);
-        return _reflection.Draw(batches, mirroredViewProjection);
+        // The mirror turns triangles inside out.
+        Rlgl.SetCullFace(0);
+        int calls = _reflection.Draw(batches, mirroredViewProjection);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+        return calls;
     }
 
     /// <summary>Draws shadow casters into the bound depth map; returns the draw calls made.</summary>

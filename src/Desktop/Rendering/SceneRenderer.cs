@@ -7,9 +7,9 @@ using RaylibColor = Raylib_cs.Color;
 namespace SplashCourse.Desktop.Rendering;
 
 /// <summary>
-/// Draws the scene through the main camera: the sun's shadow map, the water's reflection, then
-/// the lit, culled, instanced meshes (nearest first), the water, the sky behind them and the
-/// particles on top, into a view whose scale follows the quality setting. Every pass runs every
+/// Draws the scene through the main camera: the sun's shadow map, the water's reflection and the
+/// sky shaded small, then the lit, culled, instanced meshes (nearest first), the water, the sky
+/// behind them and the particles on top, into a view whose scale follows the quality setting. Every pass runs every
 /// frame the view shows, so frames cost the same.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
@@ -24,6 +24,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly SkyPainter _sky = new();
     private readonly WaterPainter _water;
     private readonly ParticlePainter _particles = new();
+    private readonly LowResTarget _lowRes = new();
     private readonly SceneTarget _target = new();
     private readonly RenderScaler _scaler;
     private QualityPlan _plan;
@@ -121,19 +122,30 @@ public sealed class SceneRenderer : IDisposable
         }
         _meshPainter.SetLighting(lighting);
 
-        if (water != null)
+        if (water != null || sky != null)
         {
-            _water.BeginReflection(windowWidth, windowHeight, width, height, GpuMeshCache.ToRaylib(background));
-            calls += _meshPainter.DrawReflected(_drawList.Cull(views.ReflectionFrustum, view.CullingMask & water.ReflectionMask, DrawPass.Reflection, ViewAxis(views.Mirror)), views.MirroredViewProjection, water.Height);
-            if (sky != null) calls += _sky.Draw(sky, views.MirroredViewProjection, sunDirection, time, reflection: true);
-            _water.EndReflection(width, height);
+            _lowRes.Begin(windowWidth, windowHeight, width, height, GpuMeshCache.ToRaylib(background));
+            if (water != null)
+            {
+                _lowRes.UseReflection();
+                calls += _meshPainter.DrawReflected(_drawList.Cull(views.ReflectionFrustum, view.CullingMask & water.ReflectionMask, DrawPass.Reflection, ViewAxis(views.Mirror)), views.MirroredViewProjection, water.Height);
+                if (sky != null) calls += _sky.Draw(sky, views.MirroredViewProjection, sunDirection, time, reflection: true);
+            }
+            if (sky != null)
+            {
+                _lowRes.UseSky();
+                calls += _sky.Draw(sky, viewProjection, sunDirection, time);
+            }
+            _lowRes.End(width, height);
         }
 
         _target.Begin(windowWidth, windowHeight, _scaler.Scale, GpuMeshCache.ToRaylib(background));
         _meshPainter.SetWaterLine(water?.Height, time);
         calls += _meshPainter.DrawLit(_drawList.Cull(views.ViewFrustum, view.CullingMask, DrawPass.View, ViewAxis(viewMatrix)), viewProjection);
-        if (water != null) calls += _water.DrawSurface(water, lighting, viewProjection, width, height, time);
-        if (sky != null) calls += _sky.Draw(sky, viewProjection, sunDirection, time);
+        // The water reads the small texture first: that read waits for it (see LowResTarget), and
+        // waiting after the lit part has been given lets the two be drawn side by side.
+        if (water != null) calls += _water.DrawSurface(water, lighting, viewProjection, width, height, time, _lowRes.Texture, _lowRes.ReflectionPart);
+        if (sky != null) calls += _sky.DrawBackdrop(_lowRes.Texture, _lowRes.SkyMap, _lowRes.SkyBounds);
         Rlgl.EnableColorBlend();
         calls += _particles.Draw(registry.ParticleSystems, viewMatrix, viewProjection, view.CullingMask);
         // What draws after the scene (the interface) is flat, over the stretched picture.
@@ -174,6 +186,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _target.Dispose();
+        _lowRes.Dispose();
         _particles.Dispose();
         _water.Dispose();
         _sky.Dispose();

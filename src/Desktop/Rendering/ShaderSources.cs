@@ -232,7 +232,7 @@ public static class ShaderSources
             vec3 dir = normalize(vRay);
             vec3 d = normalize(vTurnedRay);
             float y = d.y;
-            float aa = fwidth(y) * 1.5;
+            float aa = fwidth(y) * 0.6;
 
             vec3 col = y > 0.0 ? mix(horizonColor, topColor, pow(clamp(y * 1.3, 0.0, 1.0), 0.55))
                                : mix(horizonColor, groundColor, clamp(-y * 8.0, 0.0, 1.0));
@@ -289,6 +289,27 @@ public static class ShaderSources
             }
 
             finalColor = vec4(col * skyB.y, 1.0);
+        }
+        """;
+
+    /// <summary>A full-screen quad (a plane in x and z) at the far plane.</summary>
+    public const string BackdropVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        void main() { gl_Position = vec4(vertexPosition.xz, 1.0, 1.0); }
+        """;
+
+    /// <summary>The sky read back from where it was shaded small, pixel for pixel of the view.</summary>
+    public const string BackdropFragment = """
+        #version 330
+        uniform sampler2D texture0;
+        uniform vec4 skyMap;    // uv per view pixel, the part's corner (uv)
+        uniform vec4 skyBounds; // lowest and highest uv read
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 uv = clamp(gl_FragCoord.xy * skyMap.xy + skyMap.zw, skyBounds.xy, skyBounds.zw);
+            finalColor = vec4(texture(texture0, uv).rgb, 1.0);
         }
         """;
 

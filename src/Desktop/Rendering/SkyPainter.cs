@@ -5,18 +5,46 @@ using RaylibMaterial = Raylib_cs.Material;
 
 namespace SplashCourse.Desktop.Rendering;
 
-/// <summary>Draws a <see cref="SkyMaterial"/> behind everything, as one full-screen quad at the far plane.</summary>
+/// <summary>
+/// Draws a <see cref="SkyMaterial"/> as one full-screen quad at the far plane: shaded small into a
+/// <see cref="LowResTarget"/> (as seen, and mirrored behind the reflection), then spread behind
+/// the view from there.
+/// </summary>
 public sealed unsafe class SkyPainter : IDisposable
 {
     private readonly Mesh _quad = Raylib.GenMeshPlane(2f, 2f, 1, 1);
     private readonly SkyVariant _main = new(false), _reflection = new(true);
+    private readonly ShaderProgram _backdrop = new("sky backdrop", ShaderSources.BackdropVertex, ShaderSources.BackdropFragment);
+    private readonly int _skyMap, _skyBounds;
+    private RaylibMaterial _backdropMaterial;
 
-    /// <summary>Draws the sky behind what is drawn (or behind the reflection); returns the draw calls made.</summary>
+    public SkyPainter()
+    {
+        _skyMap = _backdrop.Location("skyMap");
+        _skyBounds = _backdrop.Location("skyBounds");
+        _backdropMaterial = _backdrop.CreateMaterial();
+    }
+
+    /// <summary>Shades the sky behind what is drawn (or behind the reflection); returns the draw calls made.</summary>
     public int Draw(SkyMaterial sky, in Matrix4x4 viewProjection, Vector3 sunDirection, float time, bool reflection = false)
     {
         (reflection ? _reflection : _main).Set(sky, viewProjection, sunDirection, time);
+        return DrawQuad((reflection ? _reflection : _main).Material);
+    }
+
+    /// <summary>Spreads the sky shaded into this texture behind what the view drew (see <see cref="LowResTarget.SkyMap"/>); returns the draw calls made.</summary>
+    public int DrawBackdrop(Texture2D shaded, Vector4 skyMap, Vector4 skyBounds)
+    {
+        _backdropMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = shaded;
+        _backdrop.Set(_skyMap, skyMap);
+        _backdrop.Set(_skyBounds, skyBounds);
+        return DrawQuad(_backdropMaterial);
+    }
+
+    private int DrawQuad(RaylibMaterial material)
+    {
         Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(_quad, (reflection ? _reflection : _main).Material, Matrix4x4.Identity);
+        Raylib.DrawMesh(_quad, material, Matrix4x4.Identity);
         Rlgl.EnableBackfaceCulling();
         return 1;
     }
@@ -26,6 +54,7 @@ public sealed unsafe class SkyPainter : IDisposable
         Raylib.UnloadMesh(_quad);
         _main.Program.Dispose();
         _reflection.Program.Dispose();
+        _backdrop.Dispose();
     }
 
     private sealed class SkyVariant

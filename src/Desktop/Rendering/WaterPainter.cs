@@ -6,23 +6,18 @@ using RaylibMaterial = Raylib_cs.Material;
 namespace SplashCourse.Desktop.Rendering;
 
 /// <summary>
-/// The water: a quarter-resolution planar reflection (the scene and sky mirrored in the surface,
-/// only the surface's reflection layers), then the surface itself with waves, tint, sun glints,
-/// shadows and ripple rings. Like the view, the reflection is drawn into the lower-left part of
-/// a texture made for the whole window, so the view's scale can change freely.
+/// The water's surface: waves, tint, sun glints, shadows and ripple rings over its planar
+/// reflection (the surface's reflection layers and the sky mirrored in it, drawn small into a
+/// <see cref="LowResTarget"/>).
 /// </summary>
 public sealed unsafe class WaterPainter : IDisposable
 {
-    /// <summary>The reflection is drawn at this fraction of the window: software GL pays per pixel.</summary>
-    public const int ReflectionDivisor = 4;
-
     private readonly ShaderProgram _program = new("water", ShaderSources.WaterVertex, ShaderSources.WaterFragment);
     private readonly LightingBinding _lighting;
     private readonly int _viewProj, _origin, _screen, _shallow, _deep, _foam, _waves, _water, _ripples, _reflectionPart;
     private readonly Vector4[] _rippleData = new Vector4[WaterSurface.MaxRipples];
     private readonly Ripple[] _rippleScratch = new Ripple[WaterSurface.MaxRipples];
     private RaylibMaterial _material;
-    private RenderTexture2D _reflection;
     private Mesh _sheet;
     private Vector2 _sheetSize;
 
@@ -46,39 +41,13 @@ public sealed unsafe class WaterPainter : IDisposable
     public static Matrix4x4 MirroredView(in Matrix4x4 view, float height) =>
         Matrix4x4.CreateReflection(new Plane(0f, 1f, 0f, -height)) * view;
 
-    /// <summary>Binds the reflection target (made to fit the window), sets the part for a view of this size and clears it.</summary>
-    public void BeginReflection(int windowWidth, int windowHeight, int viewWidth, int viewHeight, Raylib_cs.Color clear)
-    {
-        int tw = Math.Max(1, windowWidth / ReflectionDivisor), th = Math.Max(1, windowHeight / ReflectionDivisor);
-        if (_reflection.Id == 0 || _reflection.Texture.Width != tw || _reflection.Texture.Height != th)
-        {
-            if (_reflection.Id != 0) Raylib.UnloadRenderTexture(_reflection);
-            _reflection = Raylib.LoadRenderTexture(tw, th);
-            Raylib.SetTextureFilter(_reflection.Texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(_reflection.Texture, TextureWrap.Clamp);
-            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _reflection.Texture;
-        }
-        int w = Math.Clamp(viewWidth / ReflectionDivisor, 1, tw), h = Math.Clamp(viewHeight / ReflectionDivisor, 1, th);
-        _program.Set(_reflectionPart, new Vector4(w / (float)tw, h / (float)th, 0.5f / tw, 0.5f / th));
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableFramebuffer(_reflection.Id);
-        Rlgl.Viewport(0, 0, w, h);
-        Rlgl.ClearColor(clear.R, clear.G, clear.B, 255);
-        Rlgl.ClearScreenBuffers();
-        // The mirror turns triangles inside out.
-        Rlgl.SetCullFace(0);
-    }
-
-    public void EndReflection(int screenWidth, int screenHeight)
-    {
-        Rlgl.SetCullFace(1);
-        Rlgl.DisableFramebuffer();
-        Rlgl.Viewport(0, 0, screenWidth, screenHeight);
-    }
-
-    public int DrawSurface(WaterSurface water, in FrameLighting lighting, in Matrix4x4 viewProjection, int screenWidth, int screenHeight, float time)
+    /// <summary>Draws the surface over a view of this size, reading its reflection from this texture's part (see <see cref="LowResTarget.ReflectionPart"/>).</summary>
+    public int DrawSurface(WaterSurface water, in FrameLighting lighting, in Matrix4x4 viewProjection, int screenWidth, int screenHeight, float time,
+        Texture2D reflection, Vector4 reflectionPart)
     {
         EnsureSheet(water.Size);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = reflection;
+        _program.Set(_reflectionPart, reflectionPart);
         _lighting.Apply(lighting);
         _program.Set(_viewProj, viewProjection);
         _program.Set(_origin, water.Transform.Position);
@@ -109,7 +78,6 @@ public sealed unsafe class WaterPainter : IDisposable
 
     public void Dispose()
     {
-        if (_reflection.Id != 0) Raylib.UnloadRenderTexture(_reflection);
         if (_sheet.VertexCount > 0) Raylib.UnloadMesh(_sheet);
         _program.Dispose();
     }
