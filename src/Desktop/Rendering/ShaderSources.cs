@@ -38,11 +38,12 @@ public static class ShaderSources
             return mix(1.0, lit, shadowParams.y);
         }
 
-        // One tap, for wide surfaces where the filter would not show.
-        float sunVisibilityHard(vec3 p)
+        // One tap, for wide surfaces where the filter would not show. c is the point's place in
+        // the sun's map (xy) and its depth there (z), lightViewProj's image of it moved into 0..1:
+        // the sun's view is orthographic, so a vertex shader can pass it on exactly.
+        float sunVisibilityHard(vec3 c)
         {
             if (shadowParams.z < 0.5) return 1.0;
-            vec3 c = (lightViewProj * vec4(p, 1.0)).xyz * 0.5 + 0.5;
             if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
             return mix(1.0, step(c.z - 0.0015, texture(texture1, c.xy).r), shadowParams.y * 0.8);
         }
@@ -317,11 +318,14 @@ public static class ShaderSources
         #version 330
         in vec3 vertexPosition;
         uniform mat4 viewProj;
+        uniform mat4 lightViewProj;
         uniform vec3 waterOrigin;
         out vec3 vWorld;
+        out vec3 vSun;
         void main()
         {
             vWorld = vertexPosition + waterOrigin;
+            vSun = (lightViewProj * vec4(vWorld, 1.0)).xyz * 0.5 + 0.5;
             gl_Position = viewProj * vec4(vWorld, 1.0);
         }
         """;
@@ -330,6 +334,7 @@ public static class ShaderSources
 
         #define MAX_RIPPLES 16
         in vec3 vWorld;
+        in vec3 vSun;       // the point in the sun's map
         uniform sampler2D texture0; // the reflection
         uniform vec2 screenSize;
         uniform vec3 shallowColor;
@@ -382,7 +387,7 @@ public static class ShaderSources
             float fres = water.x * (0.2 + 0.8 * pow(1.0 - facing, 4.0));
             vec2 uv = (gl_FragCoord.xy / screenSize + n.xz * 0.035) * reflectionPart.xy;
             vec3 refl = texture(texture0, clamp(uv, reflectionPart.zw, reflectionPart.xy - reflectionPart.zw)).rgb;
-            float vis = sunVisibilityHard(vWorld);
+            float vis = sunVisibilityHard(vSun);
             float depth = smoothstep(0.0, water.y, dist);
             vec3 body = mix(shallowColor, deepColor, depth);
             body *= ambientLight(n) * 0.55 + sunColor * (0.45 + 0.25 * max(dot(n, -sunDir), 0.0)) * vis;
