@@ -8,6 +8,7 @@ public sealed class FrameStats
 {
     private readonly List<double> _frameMs = new(4096);
     private readonly List<double> _updateMs = new(4096);
+    private readonly List<double> _playFrameMs = new(4096);
     private readonly int _gcAtStart = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
     private readonly Process _process = Process.GetCurrentProcess();
     private TimeSpan _cpuAtFirstFrame;
@@ -15,7 +16,6 @@ public sealed class FrameStats
     private double _renderScale;
     private int _allocatingFrames;
     private long _allocatedBytes;
-    private int _playFrames;
     private bool _loading = true;
     private double? _buildFrameMs;
     private double _sceneChangeMs;
@@ -24,8 +24,9 @@ public sealed class FrameStats
     /// Adds one frame: its times, draw calls, the 3D view's scale, the bytes the frame allocated,
     /// whether a new scene replaced the old one at its end (the scene change is that frame and
     /// the new scene's first) and whether the scene's meshes were still going up to the GPU.
-    /// Allocations count in play frames only: not in a scene's loading, which runs from the
-    /// frame that builds it to the first frame that held no mesh back (that one included).
+    /// Allocations, and the play percentile, count in play frames only: not in a scene's loading,
+    /// which runs from the frame that builds it to the first frame that held no mesh back (that
+    /// one included).
     /// </summary>
     public void Add(double frameMs, double updateMs, int drawCalls, float renderScale = 1f, long allocatedBytes = 0, bool sceneChanged = false, bool uploading = false)
     {
@@ -49,7 +50,7 @@ public sealed class FrameStats
             _loading = sceneChanged || uploading;
             return;
         }
-        _playFrames++;
+        _playFrameMs.Add(frameMs);
         if (allocatedBytes > 0) _allocatingFrames++;
         _allocatedBytes += allocatedBytes;
     }
@@ -63,7 +64,7 @@ public sealed class FrameStats
         _process.Refresh();
         double cpuMs = _frameMs.Count == 0 ? 0 : (_process.TotalProcessorTime - _cpuAtFirstFrame).TotalMilliseconds / n;
         return string.Create(CultureInfo.InvariantCulture,
-            $"stats: frames={_frameMs.Count} frame_ms_p50={Percentile(_frameMs, 0.5):0.000} frame_ms_p99={Percentile(_frameMs, 0.99):0.000} update_ms_p50={Percentile(_updateMs, 0.5):0.000} draw_calls={_drawCalls / n} cpu_ms_per_frame={cpuMs:0.000} render_scale={_renderScale / n:0.00} alloc_frames={_allocatingFrames} alloc_bytes_per_frame={_allocatedBytes / Math.Max(1, _playFrames)} scene_change_ms_max={_sceneChangeMs:0.0} gc={gc}");
+            $"stats: frames={_frameMs.Count} frame_ms_p50={Percentile(_frameMs, 0.5):0.000} frame_ms_p99={Percentile(_frameMs, 0.99):0.000} play_ms_p99={Percentile(_playFrameMs, 0.99):0.000} update_ms_p50={Percentile(_updateMs, 0.5):0.000} draw_calls={_drawCalls / n} cpu_ms_per_frame={cpuMs:0.000} render_scale={_renderScale / n:0.00} alloc_frames={_allocatingFrames} alloc_bytes_per_frame={_allocatedBytes / Math.Max(1, _playFrameMs.Count)} scene_change_ms_max={_sceneChangeMs:0.0} gc={gc}");
     }
 
     private static double Percentile(List<double> values, double p)

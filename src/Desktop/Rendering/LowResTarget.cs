@@ -40,13 +40,7 @@ public sealed class LowResTarget : IDisposable
         int roomRow = Part(windowHeight, ReflectionDivisor);
         int tw = Math.Max(Part(windowWidth, ReflectionDivisor), Part(windowWidth, SkyDivisor));
         int th = roomRow + Part(windowHeight, SkyDivisor);
-        if (_target.Id == 0 || _target.Texture.Width != tw || _target.Texture.Height != th)
-        {
-            if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
-            _target = Raylib.LoadRenderTexture(tw, th);
-            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
-        }
+        StretchTexture.Fit(ref _target, tw, th);
         _skyRow = roomRow;
         _reflectionWidth = Math.Min(Part(viewWidth, ReflectionDivisor), tw);
         _reflectionHeight = Math.Min(Part(viewHeight, ReflectionDivisor), roomRow);

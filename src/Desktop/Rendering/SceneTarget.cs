@@ -34,13 +34,7 @@ public sealed class SceneTarget : IDisposable
     /// <summary>Binds the target for a window of this size (made or remade to fit), sets the view's part and clears it.</summary>
     public void Begin(int windowWidth, int windowHeight, float scale, Raylib_cs.Color clear)
     {
-        if (_target.Id == 0 || _target.Texture.Width != windowWidth || _target.Texture.Height != windowHeight)
-        {
-            if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
-            _target = Raylib.LoadRenderTexture(windowWidth, windowHeight);
-            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
-        }
+        StretchTexture.Fit(ref _target, windowWidth, windowHeight);
         (Width, Height) = ViewSize(windowWidth, windowHeight, scale);
         Rlgl.EnableFramebuffer(_target.Id);
         Rlgl.Viewport(0, 0, Width, Height);
