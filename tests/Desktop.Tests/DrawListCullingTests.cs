@@ -69,6 +69,54 @@ public sealed class DrawListCullingTests : IDisposable
         Assert.True(compared > 30, $"compared {compared} frames");
     }
 
+    /// <summary>
+    /// The room made for the scene's renderers holds the whole course in view at once: the
+    /// menu's carousel, turning, once brought more into a pass than the list had seen and grew
+    /// its arrays by some 90 KB mid-play.
+    /// </summary>
+    [Fact]
+    public void With_room_made_for_the_scene_seeing_all_of_it_at_once_allocates_nothing()
+    {
+        Log.Console = false;
+        var host = new HeadlessHost(new EngineOptions { RethrowFaults = true });
+        GameSetup.Install(host.Engine, new LaunchRequest { Level = "0:3", CourseFolder = CourseLibrary.DefaultDirectory });
+        Assert.True(host.RunUntil(() => host.Engine.Scenes.ActiveScene.BuildIndex == Scenes.Level, 10f));
+        var meshes = new GpuMeshCache(_ => default, _ => { });
+        // As the renderer does: every detail of the round parts is kept up, seen or not yet.
+        meshes.KeepAlways(PrimitiveDetail.Steps);
+        RenderRegistry registry = host.Engine.Rendering;
+        var list = new DrawList(meshes);
+        DetailScale detail = default;
+        host.Draw = () =>
+        {
+            Camera camera = Camera.Main!;
+            FrameViews views = FrameViews.For(camera, 16f / 9f, registry.Waters[0].Height, Vector3.Normalize(registry.Lights[0].Transform.Forward), registry.Environment.ShadowDistance);
+            list.MakeRoom(registry.Renderers.Count);
+            meshes.EndFrame(registry);
+            meshes.UploadAhead(registry.NewMeshes);
+            detail = views.Detail(720);
+            list.Gather(registry, detail, Everywhere.AsSpan(0, 0));
+        };
+        host.StepSeconds(1f);
+        Assert.True(registry.Renderers.Count > 256, $"{registry.Renderers.Count} renderers: too few to need more room than the list starts with");
+
+        // What a process makes at its first sort, and the registry at its first walk over everything, a list of its own pays for.
+        SeeEverything(new DrawList(meshes), registry, detail);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        SeeEverything(list, registry, detail);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(list.Drawables.Length > 256, $"{list.Drawables.Length} drawables seen");
+        Assert.Equal(0, allocated);
+    }
+
+    private static void SeeEverything(DrawList list, RenderRegistry registry, in DetailScale detail)
+    {
+        list.Gather(registry, detail, Everywhere);
+        foreach (DrawPass pass in (ReadOnlySpan<DrawPass>)[DrawPass.Shadow, DrawPass.Reflection, DrawPass.View])
+            list.Cull(Everywhere[0], ~0, pass, Vector3.UnitZ);
+    }
+
     /// <summary>A pass's instances as "mesh at matrix" lines, in a fixed order.</summary>
     private static List<string> Instances(List<Batch> batches) => batches
         .SelectMany(b => Enumerable.Range(b.Start, b.Count).Select(i => $"{b.Mesh.GetHashCode()} {b.Transforms[i]}"))

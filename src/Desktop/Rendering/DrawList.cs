@@ -44,8 +44,8 @@ public sealed class Batch
 /// <summary>
 /// The frame's drawables, gathered once from the renderers some pass may see, then culled and
 /// grouped per pass by mesh alone (the material rides along with each instance), batches and
-/// instances ordered front to back. Its arrays and batches are kept and only grow, so once
-/// warm a frame allocates nothing.
+/// instances ordered front to back. Its arrays and batches are kept and only grow (room is made
+/// as a scene's objects are), so a frame of play allocates nothing.
 /// </summary>
 public sealed class DrawList
 {
@@ -67,6 +67,25 @@ public sealed class DrawList
     private static readonly Comparison<Batch> NearestFirst = (a, b) => a.Nearest.CompareTo(b.Nearest);
 
     public DrawList(GpuMeshCache meshes) => _meshes = meshes;
+
+    /// <summary>
+    /// Makes room for this many renderers, twice over (a big mesh casts its shadow in pieces):
+    /// called with the scene's count each frame, it grows as objects are made (a scene's build
+    /// above all), so that no frame of play grows the arrays, however much comes into view at once.
+    /// </summary>
+    public void MakeRoom(int renderers)
+    {
+        int room = renderers * 2;
+        _visible.EnsureCapacity(renderers);
+        if (_drawables.Length < room) Array.Resize(ref _drawables, room);
+        // What these hold is made anew by every cull.
+        if (_hits.Length < room) _hits = new (Batch, float, int)[room];
+        if (_transforms.Length < room)
+        {
+            _transforms = new Matrix4x4[room];
+            _depths = new float[room];
+        }
+    }
 
     /// <summary>Drawables gathered this frame.</summary>
     public ReadOnlySpan<Drawable> Drawables => _drawables.AsSpan(0, _count);

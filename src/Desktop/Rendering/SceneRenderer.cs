@@ -97,6 +97,8 @@ public sealed class SceneRenderer : IDisposable
         WaterSurface? water = FirstVisible(registry.Waters, view.CullingMask);
         FrameViews views = FrameViews.For(view, aspect, water?.Height, sunDirection, shadows ? env.ShadowDistance : null);
         Matrix4x4 viewMatrix = views.View, viewProjection = views.ViewProjection;
+        // Room grows as objects are made (a scene's build above all), not as they come into view.
+        _drawList.MakeRoom(registry.Renderers.Count);
         _meshes.EndFrame(registry);
         _meshes.UploadAhead(registry.NewMeshes);
         Span<Frustum> passes = stackalloc Frustum[3];

@@ -10,20 +10,22 @@ public sealed class vObjectDamage : Behaviour
 {
     public vDamage damage = new(20) { activeRagdoll = true };
 
+    /// <summary>The hit handed on, filled anew at each strike: a knocked-down runner's limbs strike again and again, and receivers read a hit as it comes.</summary>
+    private readonly vDamage _hit = new();
+
     protected override void OnCollisionEnter(Collision collision)
     {
         GameObject struck = collision.GameObject;
-        var hit = new vDamage(damage.damageValue)
-        {
-            activeRagdoll = damage.activeRagdoll,
-            ignoreDefense = damage.ignoreDefense,
-            sender = Transform,
-            receiver = struck.Transform,
-            hitPosition = collision.ContactCount > 0 ? collision.GetContact(0).Point : Transform.Position,
-            recoil_id = damage.recoil_id,
-            reaction_id = damage.reaction_id,
-            attackName = damage.attackName,
-        };
+        vDamage hit = _hit;
+        hit.damageValue = damage.damageValue;
+        hit.activeRagdoll = damage.activeRagdoll;
+        hit.ignoreDefense = damage.ignoreDefense;
+        hit.sender = Transform;
+        hit.receiver = struck.Transform;
+        hit.hitPosition = collision.ContactCount > 0 ? collision.GetContact(0).Point : Transform.Position;
+        hit.recoil_id = damage.recoil_id;
+        hit.reaction_id = damage.reaction_id;
+        hit.attackName = damage.attackName;
         if (struck.GetComponent<vRagdollLimb>() is vRagdollLimb limb) limb.TakeDamage(hit);
         else struck.GetComponent<vCharacter>()?.TakeDamage(hit);
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using SplashCourse.Engine;
 
 namespace SplashCourse.Game.Tests.Character;
@@ -28,6 +29,19 @@ public sealed class DamageTests : GameTest
         Runner.TakeDamage(new vDamage(20) { ignoreDefense = ignoreDefense });
         Assert.Equal(health, Runner.currentHealth);
         Assert.Equal(ignoreDefense ? 1 : 0, hits);
+    }
+
+    [Fact]
+    public void A_damaging_bar_run_into_hands_on_its_hit_from_itself_to_the_runner()
+    {
+        vObjectDamage first = RunnerRig.Box("Bar", new Vector3(0f, 1f, 3f), new Vector3(4f, 0.3f, 0.3f)).AddComponent<vObjectDamage>();
+        var struck = new List<(Transform? Sender, Transform? Receiver, int Value)>();
+        Runner.onReceiveDamage += d => struck.Add((d.sender, d.receiver, d.damageValue));
+        Host.KeyDown(Key.D);
+        Assert.True(Host.RunUntil(() => struck.Count > 0, 3f), "the runner never met the bar");
+
+        Assert.Equal((first.Transform, Runner.Transform, 20), struck[0]);
+        Assert.Equal(80f, Runner.currentHealth);
     }
 
     [Fact]
