@@ -75,8 +75,9 @@ public sealed class DrawList
     /// </summary>
     public void MakeRoom(int renderers)
     {
-        int room = renderers * 2;
-        _visible.EnsureCapacity(renderers);
+        // Whole powers of two: the odd object made mid-play (a runner at a respawn) fits in the room there is.
+        int room = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(1, renderers * 2));
+        _visible.EnsureCapacity(room);
         if (_drawables.Length < room) Array.Resize(ref _drawables, room);
         // What these hold is made anew by every cull.
         if (_hits.Length < room) _hits = new (Batch, float, int)[room];
