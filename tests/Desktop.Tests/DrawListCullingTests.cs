@@ -113,9 +113,11 @@ public sealed class DrawListCullingTests : IDisposable
     private static void SeeEverything(DrawList list, RenderRegistry registry, in DetailScale detail)
     {
         list.Gather(registry, detail, Everywhere);
-        foreach (DrawPass pass in (ReadOnlySpan<DrawPass>)[DrawPass.Shadow, DrawPass.Reflection, DrawPass.View])
+        foreach (DrawPass pass in Passes)
             list.Cull(Everywhere[0], ~0, pass, Vector3.UnitZ);
     }
+
+    private static readonly DrawPass[] Passes = [DrawPass.Shadow, DrawPass.Reflection, DrawPass.View];
 
     /// <summary>A pass's instances as "mesh at matrix" lines, in a fixed order.</summary>
     private static List<string> Instances(List<Batch> batches) => batches
