@@ -9,8 +9,8 @@ namespace SplashCourse.Desktop.Rendering;
 /// <summary>
 /// Draws the scene through the main camera: the sun's shadow map, the water's reflection and the
 /// sky shaded small, then the lit, culled, instanced meshes (nearest first), the water, the sky
-/// behind them and the particles on top, into a view whose scale follows the quality setting. Every pass runs every
-/// frame the view shows, so frames cost the same.
+/// behind them and the particles on top, into a view whose scale follows the quality setting.
+/// Every pass runs every frame the view shows, so frames cost the same.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
