@@ -1,8 +1,8 @@
 using System.Globalization;
 using SplashCourse.Engine;
-using SplashCourse.Game.Content.Ui;
 using SplashCourse.Game.Content.Courses;
 using SplashCourse.Game.Content.Scenes;
+using SplashCourse.Game.Content.Ui;
 using SplashCourse.Game.Platform;
 
 namespace SplashCourse.Game;

@@ -45,7 +45,6 @@ public sealed unsafe class MeshPainter : IDisposable
         // The mirror turns triangles inside out.
         Rlgl.SetCullFace(0);
         int calls = _reflection.Draw(batches, mirroredViewProjection);
-        Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         return calls;
     }

@@ -5,8 +5,8 @@ namespace SplashCourse.Desktop.Rendering;
 /// <summary>
 /// Round primitives in steps of detail, picked by how big a part is on the picture it is drawn
 /// into: the fewest facets whose outline stays within <see cref="FacetedOutline.AllowedError"/>
-/// of the true one (shadow-map texels for casters). A software GL pays for every vertex on one thread, and sixteen characters of forty
-/// round parts each are mostly small or far.
+/// of the true one (shadow-map texels for casters). A software GL pays for every vertex on one
+/// thread, and sixteen characters of forty round parts each are mostly small or far.
 /// </summary>
 public static class PrimitiveDetail
 {

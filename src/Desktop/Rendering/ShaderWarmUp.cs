@@ -5,8 +5,9 @@ namespace SplashCourse.Desktop.Rendering;
 
 /// <summary>
 /// Draws a tiny scene of its own once at start-up, through every pass and every way of
-/// stretching (plain, smoothed at a scale, smoothed at the window's size), without showing it: a software GL compiles each shader the first time it draws
-/// with it, and that would otherwise land on the first frame of the first level.
+/// stretching (plain, smoothed at a scale, smoothed at the window's size), without showing it:
+/// a software GL compiles each shader the first time it draws with it, and that would otherwise
+/// land on the first frame of the first level.
 /// </summary>
 public static class ShaderWarmUp
 {

@@ -2,9 +2,9 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using SplashCourse.Engine;
-using SplashCourse.Game.Content.Ui;
 using SplashCourse.Game.Content.Courses;
 using SplashCourse.Game.Content.Look.Effects;
+using SplashCourse.Game.Content.Ui;
 using SplashCourse.Game.Platform;
 
 namespace SplashCourse.Game;

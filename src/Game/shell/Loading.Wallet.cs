@@ -126,10 +126,12 @@ public partial class Loading
     }
 
     public static string AchievementKey(int number) =>
-        number >= 1 && number <= AchievementCount ? AchievementKeys[number - 1] : "A" + number.ToString(CultureInfo.InvariantCulture);
+        number >= 1 && number <= AchievementCount ? AchievementKeys[number - 1] : KeyOf(number);
 
     /// <summary>The achievements' keys, made once: the balance's refresh after each coin looks every one up.</summary>
-    private static readonly string[] AchievementKeys = Enumerable.Range(1, AchievementCount).Select(n => "A" + n.ToString(CultureInfo.InvariantCulture)).ToArray();
+    private static readonly string[] AchievementKeys = Enumerable.Range(1, AchievementCount).Select(KeyOf).ToArray();
+
+    private static string KeyOf(int number) => "A" + number.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Puts the achievements panel one screen to the left and lets the key's button animate in for this scene.</summary>
     private static void Announce(string key)
