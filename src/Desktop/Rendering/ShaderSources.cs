@@ -450,12 +450,11 @@ public static class ShaderSources
         """;
 
     /// <summary>
-    /// How edges are smoothed: the nine texels around a pixel's texel are read as they are (a
-    /// software GL pays far more for a filtered tap at a computed place than for reading a texel,
-    /// and more again for indexing an array by a computed number: they are picked by name);
-    /// four lumas half a texel off its corners (each the mean of four texels) tell the local
-    /// contrast and the edge's direction, and across a strong edge the colour is blended with two
-    /// taps along it, each mixed here from the texels around it.
+    /// How edges are smoothed: the texel under a pixel and its four neighbours are read as they
+    /// are (a software GL pays far more for a filtered tap at a computed place than for reading a
+    /// texel, and every tap is paid on every pixel of the window). Their lumas tell the local
+    /// contrast and which way it runs; across a strong edge the colour is blended with the two
+    /// neighbours along the edge, which softens the steps of a slanted one.
     /// </summary>
     private const string EdgeSmoothing = """
         #version 330
@@ -470,19 +469,14 @@ public static class ShaderSources
         vec3 around(ivec2 c, int x, int y, ivec2 hi) { return texelFetch(texture0, clamp(c + ivec2(x, y), ivec2(0), hi), 0).rgb; }
 
         // The colour m (the picture at the pixel) blended along the edge through the texel c, if there is one.
-        vec3 smoothed(vec3 m, vec3 c, vec3 n, vec3 s, vec3 e, vec3 w, vec3 ne, vec3 nw, vec3 se, vec3 sw)
+        vec3 smoothed(vec3 m, vec3 c, vec3 n, vec3 s, vec3 e, vec3 w)
         {
-            float a = luma(0.25 * (c + n + w + nw)), b = luma(0.25 * (c + n + e + ne));
-            float cl = luma(0.25 * (c + s + w + sw)), d = luma(0.25 * (c + s + e + se));
-            vec2 dir = vec2((cl + d) - (a + b), (a + cl) - (b + d));
-            float contrast = max(max(a, b), max(cl, d)) - min(min(a, b), min(cl, d));
-            vec2 o = dir / (max(abs(dir.x), abs(dir.y)) + 1e-4) * 0.75;
-            // The two taps along the edge, each mixed from the centre and the three texels beyond it on its side.
-            vec2 f = abs(o);
-            bool east = o.x > 0.0, north = o.y > 0.0;
-            vec3 plus = mix(mix(c, east ? e : w, f.x), mix(north ? n : s, east ? (north ? ne : se) : (north ? nw : sw), f.x), f.y);
-            vec3 minus = mix(mix(c, east ? w : e, f.x), mix(north ? s : n, east ? (north ? sw : nw) : (north ? se : ne), f.x), f.y);
-            return mix(m, 0.5 * (plus + minus), smoothstep(0.04, 0.2, contrast) * 0.6);
+            float lc = luma(c), ln = luma(n), ls = luma(s), le = luma(e), lw = luma(w);
+            // Half the spread of the five: a hard edge counts as a half, as between means of two by two texels.
+            float contrast = 0.5 * (max(max(max(ln, ls), max(le, lw)), lc) - min(min(min(ln, ls), min(le, lw)), lc));
+            // Lumas changing up and down make an edge that runs across, and the other way about.
+            vec3 along = abs(ln - ls) > abs(le - lw) ? 0.5 * (e + w) : 0.5 * (n + s);
+            return mix(m, mix(c, along, 0.75), smoothstep(0.04, 0.2, contrast) * 0.6);
         }
         """;
 
@@ -500,12 +494,12 @@ public static class ShaderSources
             ivec2 at = ivec2(floor(p + 0.5)), hi = ivec2(uvMax / texel + 0.5) - 1;
             vec3 c = around(at, 0, 0, hi), n = around(at, 0, 1, hi), s = around(at, 0, -1, hi);
             vec3 e = around(at, 1, 0, hi), w = around(at, -1, 0, hi);
-            vec3 ne = around(at, 1, 1, hi), nw = around(at, -1, 1, hi), se = around(at, 1, -1, hi), sw = around(at, -1, -1, hi);
             // Past the middle of a texel the filter's four lie towards the west (south) of the nearest.
             bool west = f.x >= 0.5, south = f.y >= 0.5;
-            vec3 low = west ? mix(south ? sw : w, south ? s : c, f.x) : mix(south ? s : c, south ? se : e, f.x);
-            vec3 high = west ? mix(south ? w : nw, south ? c : n, f.x) : mix(south ? c : n, south ? e : ne, f.x);
-            finalColor = vec4(smoothed(mix(low, high, f.y), c, n, s, e, w, ne, nw, se, sw), 1.0);
+            vec3 across = around(at, west ? -1 : 1, south ? -1 : 1, hi);
+            float wx = west ? 1.0 - f.x : f.x, wy = south ? 1.0 - f.y : f.y;
+            vec3 m = mix(mix(c, west ? w : e, wx), mix(south ? s : n, across, wx), wy);
+            finalColor = vec4(smoothed(m, c, n, s, e, w), 1.0);
         }
         """;
 
@@ -517,8 +511,7 @@ public static class ShaderSources
             ivec2 at = ivec2(gl_FragCoord.xy), hi = textureSize(texture0, 0) - 1;
             vec3 c = around(at, 0, 0, hi), n = around(at, 0, 1, hi), s = around(at, 0, -1, hi);
             vec3 e = around(at, 1, 0, hi), w = around(at, -1, 0, hi);
-            vec3 ne = around(at, 1, 1, hi), nw = around(at, -1, 1, hi), se = around(at, 1, -1, hi), sw = around(at, -1, -1, hi);
-            finalColor = vec4(smoothed(c, c, n, s, e, w, ne, nw, se, sw), 1.0);
+            finalColor = vec4(smoothed(c, c, n, s, e, w), 1.0);
         }
         """;
 }
