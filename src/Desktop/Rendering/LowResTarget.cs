@@ -4,13 +4,17 @@ using Raylib_cs;
 namespace SplashCourse.Desktop.Rendering;
 
 /// <summary>
-/// One small texture holding the two pictures the view reads back, both drawn in one pass before
-/// it: the water's reflection (a quarter of the view's size, in the texture's corner) and the sky
-/// (half of it, above). Under a software GL every target is a pass of its own, and the first read
-/// of a texture drawn in the frame waits until the GL has finished all it was given; once the
-/// water has read its reflection, the sky is read from the same texture for the cost of one
-/// lookup a pixel, where shading it in the view cost its whole shader. Like the view, each part
-/// is drawn into room made for the whole window, so the view's scale can change freely.
+/// The two small pictures the view reads back, both drawn in one pass before it into one
+/// texture: the water's reflection (a quarter of the view's size, in the texture's corner) and
+/// the sky (half of it, above); the sky is then read for the cost of one lookup a pixel, where
+/// shading it in the view cost its whole shader. Under a software GL the first read of a texture
+/// drawn in the frame waits until the GL has finished all it was given, the view's lit part
+/// included, which then cannot be drawn side by side with the rest of the view. So there are two
+/// such textures, drawn in turn: the view reads the one drawn the frame before (finished with
+/// that frame), a sixtieth of a second old, which the ripples and the far-off sky do not show.
+/// A frame that does not follow one drawn of the same view (the first of a scene, after a card or
+/// a resize) reads what it has just drawn. Like the view, each part is drawn into room made for the whole window, so
+/// the view's scale can change freely.
 /// </summary>
 public sealed class LowResTarget : IDisposable
 {
@@ -19,43 +23,59 @@ public sealed class LowResTarget : IDisposable
     /// <summary>The sky is drawn at this fraction of the view: it is soft but for the ranges' outlines and snow caps, which a third blurs.</summary>
     public const int SkyDivisor = 2;
 
-    private RenderTexture2D _target;
-    private int _skyRow;
-    private int _reflectionWidth, _reflectionHeight, _skyWidth, _skyHeight;
+    private readonly Picture[] _pictures = [new(), new()];
+    private int _drawing;
+    private Picture _read;
+    private int _viewWidth = 1, _viewHeight = 1;
 
-    public Texture2D Texture => _target.Texture;
+    public LowResTarget() => _read = _pictures[0];
+
+    public Texture2D Texture => _read.Target.Texture;
 
     /// <summary>The reflection's drawn part, uv: its size (xy; it starts at the corner) and half a texel (zw).</summary>
-    public Vector4 ReflectionPart { get; private set; }
+    public Vector4 ReflectionPart => new(_read.ReflectionSize.X, _read.ReflectionSize.Y, 0.5f * _read.Texel.X, 0.5f * _read.Texel.Y);
 
     /// <summary>How the view's pixels map onto the sky's part: uv per view pixel (xy) and the part's corner (zw).</summary>
-    public Vector4 SkyMap { get; private set; }
+    public Vector4 SkyMap => new(_read.SkySize.X / _viewWidth, _read.SkySize.Y / _viewHeight, _read.SkyCorner.X, _read.SkyCorner.Y);
 
     /// <summary>The uv the sky is read within (lowest xy, highest zw): half a texel inside its part, so no neighbour bleeds in.</summary>
-    public Vector4 SkyBounds { get; private set; }
-
-    /// <summary>Binds the texture for a view of this size in a window of this size (made or remade to fit) and clears it.</summary>
-    public void Begin(int windowWidth, int windowHeight, int viewWidth, int viewHeight, Raylib_cs.Color clear)
+    public Vector4 SkyBounds
     {
+        get
+        {
+            Vector2 low = _read.SkyCorner + 0.5f * _read.Texel, high = _read.SkyCorner + _read.SkySize - 0.5f * _read.Texel;
+            return new Vector4(low.X, low.Y, high.X, high.Y);
+        }
+    }
+
+    /// <summary>
+    /// Binds a texture for the pictures of a view of this size in a window of this size (made or
+    /// remade to fit) and clears it; the view reads the pictures drawn last time if
+    /// <paramref name="continues"/> (they were drawn the frame just before, of the same view) and
+    /// the window kept its size, else these.
+    /// </summary>
+    public void Begin(bool continues, int windowWidth, int windowHeight, int viewWidth, int viewHeight, Raylib_cs.Color clear)
+    {
+        Picture last = _pictures[_drawing];
+        _drawing ^= 1;
+        Picture now = _pictures[_drawing];
         int roomRow = Part(windowHeight, ReflectionDivisor);
         int tw = Math.Max(Part(windowWidth, ReflectionDivisor), Part(windowWidth, SkyDivisor));
         int th = roomRow + Part(windowHeight, SkyDivisor);
-        StretchTexture.Fit(ref _target, tw, th);
-        _skyRow = roomRow;
-        _reflectionWidth = Math.Min(Part(viewWidth, ReflectionDivisor), tw);
-        _reflectionHeight = Math.Min(Part(viewHeight, ReflectionDivisor), roomRow);
-        _skyWidth = Math.Min(Part(viewWidth, SkyDivisor), tw);
-        _skyHeight = Math.Min(Part(viewHeight, SkyDivisor), th - roomRow);
-        var texel = new Vector2(1f / tw, 1f / th);
-        ReflectionPart = new Vector4(_reflectionWidth * texel.X, _reflectionHeight * texel.Y, 0.5f * texel.X, 0.5f * texel.Y);
-        var corner = new Vector2(0f, _skyRow * texel.Y);
-        var size = new Vector2(_skyWidth * texel.X, _skyHeight * texel.Y);
-        SkyMap = new Vector4(size.X / viewWidth, size.Y / viewHeight, corner.X, corner.Y);
-        Vector2 low = corner + 0.5f * texel, high = corner + size - 0.5f * texel;
-        SkyBounds = new Vector4(low.X, low.Y, high.X, high.Y);
+        StretchTexture.Fit(ref now.Target, tw, th);
+        now.SkyRow = roomRow;
+        now.ReflectionPixels = (Math.Min(Part(viewWidth, ReflectionDivisor), tw), Math.Min(Part(viewHeight, ReflectionDivisor), roomRow));
+        now.SkyPixels = (Math.Min(Part(viewWidth, SkyDivisor), tw), Math.Min(Part(viewHeight, SkyDivisor), th - roomRow));
+        now.Texel = new Vector2(1f / tw, 1f / th);
+        now.ReflectionSize = new Vector2(now.ReflectionPixels.Width, now.ReflectionPixels.Height) * now.Texel;
+        now.SkyCorner = new Vector2(0f, roomRow * now.Texel.Y);
+        now.SkySize = new Vector2(now.SkyPixels.Width, now.SkyPixels.Height) * now.Texel;
+        (_viewWidth, _viewHeight) = (viewWidth, viewHeight);
+        bool sameSize = last.Target.Id != 0 && last.Target.Texture.Width == tw && last.Target.Texture.Height == th;
+        _read = continues && sameSize ? last : now;
 
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableFramebuffer(_target.Id);
+        Rlgl.EnableFramebuffer(now.Target.Id);
         Rlgl.ClearColor(clear.R, clear.G, clear.B, 255);
         Rlgl.ClearScreenBuffers();
     }
@@ -64,14 +84,16 @@ public sealed class LowResTarget : IDisposable
     public void UseReflection()
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(0, 0, _reflectionWidth, _reflectionHeight);
+        Picture now = _pictures[_drawing];
+        Rlgl.Viewport(0, 0, now.ReflectionPixels.Width, now.ReflectionPixels.Height);
     }
 
     /// <summary>Draws into the sky's part from here on.</summary>
     public void UseSky()
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(0, _skyRow, _skyWidth, _skyHeight);
+        Picture now = _pictures[_drawing];
+        Rlgl.Viewport(0, now.SkyRow, now.SkyPixels.Width, now.SkyPixels.Height);
     }
 
     /// <summary>Unbinds the texture and gives the viewport back to a view of this size.</summary>
@@ -87,6 +109,16 @@ public sealed class LowResTarget : IDisposable
 
     public void Dispose()
     {
-        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        foreach (Picture p in _pictures)
+            if (p.Target.Id != 0) Raylib.UnloadRenderTexture(p.Target);
+    }
+
+    /// <summary>One of the two textures, and where its parts lie.</summary>
+    private sealed class Picture
+    {
+        public RenderTexture2D Target;
+        public int SkyRow;
+        public (int Width, int Height) ReflectionPixels, SkyPixels;
+        public Vector2 Texel, ReflectionSize, SkyCorner, SkySize;
     }
 }

@@ -29,6 +29,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly RenderScaler _scaler;
     private QualityPlan _plan;
     private bool _viewDrawn;
+    /// <summary>Frames drawn (or gathered under a card), and the last one that drew the small texture's pictures, of which view.</summary>
+    private long _frame, _lowResFrame = -1;
+    private Camera? _lowResView;
 
     /// <summary>Collider outlines drawn over the scene when visible (F3).</summary>
     public ColliderDebugView Colliders { get; } = new();
@@ -72,6 +75,7 @@ public sealed class SceneRenderer : IDisposable
     public int Draw(GameEngine engine, bool hidden = false)
     {
         _viewDrawn = false;
+        _frame++;
         Camera? view = Camera.Main;
         if (view == null)
         {
@@ -126,7 +130,8 @@ public sealed class SceneRenderer : IDisposable
 
         if (water != null || sky != null)
         {
-            _lowRes.Begin(windowWidth, windowHeight, width, height, GpuMeshCache.ToRaylib(background));
+            _lowRes.Begin(_lowResFrame == _frame - 1 && _lowResView == view, windowWidth, windowHeight, width, height, GpuMeshCache.ToRaylib(background));
+            (_lowResFrame, _lowResView) = (_frame, view);
             if (water != null)
             {
                 _lowRes.UseReflection();
@@ -144,8 +149,9 @@ public sealed class SceneRenderer : IDisposable
         _target.Begin(windowWidth, windowHeight, _scaler.Scale, GpuMeshCache.ToRaylib(background));
         _meshPainter.SetWaterLine(water?.Height, time);
         calls += _meshPainter.DrawLit(_drawList.Cull(views.ViewFrustum, view.CullingMask, DrawPass.View, ViewAxis(viewMatrix)), viewProjection);
-        // The water reads the small texture first: that read waits for it (see LowResTarget), and
-        // waiting after the lit part has been given lets the two be drawn side by side.
+        // The water reads the small texture first: when that is the one just drawn (see
+        // LowResTarget) the read waits for it, and waiting after the lit part has been given lets
+        // the two be drawn side by side.
         if (water != null) calls += _water.DrawSurface(water, lighting, viewProjection, width, height, time, _lowRes.Texture, _lowRes.ReflectionPart);
         if (sky != null) calls += _sky.DrawBackdrop(_lowRes.Texture, _lowRes.SkyMap, _lowRes.SkyBounds);
         Rlgl.EnableColorBlend();
