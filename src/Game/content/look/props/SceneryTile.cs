@@ -14,8 +14,8 @@ public sealed record SceneryTile(MeshData? Still, MeshData? StillLowDetail, IRea
 /// <summary>What a strip's rows lay a tile with: a random source of its own, and the tile's props so far.</summary>
 public sealed class TileLayer
 {
-    /// <summary>The share of the view's facets a prop's low-detail copy keeps at most (the reflection is drawn at half the view's size, the shadow map coarser).</summary>
-    public const float LowDetailShare = 0.5f;
+    /// <summary>The share of the view's facets a prop's low-detail copy keeps at most: the reflection is drawn at a quarter of the view's size, and the shadow map sees scenery as a few texels.</summary>
+    public const float LowDetailShare = 0.25f;
 
     private readonly MeshBuilder _still = new(), _stillLowDetail = new();
     private readonly List<(Color, Vector3)> _balloons = new();
