@@ -29,9 +29,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly RenderScaler _scaler;
     private QualityPlan _plan;
     private bool _viewDrawn;
-    /// <summary>Frames drawn (or gathered under a card), and the last one that drew the small texture's pictures, of which view.</summary>
+    /// <summary>Frames drawn (or gathered under a card), and the last one that drew the small texture's pictures, and of what.</summary>
     private long _frame, _lowResFrame = -1;
-    private Camera? _lowResView;
+    private (Camera? View, SkyMaterial? Sky, WaterSurface? Water) _lowResOf;
 
     /// <summary>Collider outlines drawn over the scene when visible (F3).</summary>
     public ColliderDebugView Colliders { get; } = new();
@@ -130,8 +130,9 @@ public sealed class SceneRenderer : IDisposable
 
         if (water != null || sky != null)
         {
-            _lowRes.Begin(_lowResFrame == _frame - 1 && _lowResView == view, windowWidth, windowHeight, width, height, GpuMeshCache.ToRaylib(background));
-            (_lowResFrame, _lowResView) = (_frame, view);
+            // Last frame's pictures stand in only for the same view of the same sky and water.
+            _lowRes.Begin(_lowResFrame == _frame - 1 && _lowResOf == (view, sky, water), windowWidth, windowHeight, width, height, GpuMeshCache.ToRaylib(background));
+            (_lowResFrame, _lowResOf) = (_frame, (view, sky, water));
             if (water != null)
             {
                 _lowRes.UseReflection();
