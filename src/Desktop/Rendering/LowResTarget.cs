@@ -12,9 +12,9 @@ namespace SplashCourse.Desktop.Rendering;
 /// included, which then cannot be drawn side by side with the rest of the view. So there are two
 /// such textures, drawn in turn: the view reads the one drawn the frame before (finished with
 /// that frame), a sixtieth of a second old, which the ripples and the far-off sky do not show.
-/// A frame that does not follow one drawn of the same view (the first of a scene, after a card or
-/// a resize) reads what it has just drawn. Like the view, each part is drawn into room made for the whole window, so
-/// the view's scale can change freely.
+/// A frame that does not follow one drawn of the same view, sky and water (the first of a scene,
+/// after a card or a resize) reads what it has just drawn. Like the view, each part is drawn into
+/// room made for the whole window, so the view's scale can change freely.
 /// </summary>
 public sealed class LowResTarget : IDisposable
 {
@@ -33,17 +33,32 @@ public sealed class LowResTarget : IDisposable
     public Texture2D Texture => _read.Target.Texture;
 
     /// <summary>The reflection's drawn part, uv: its size (xy; it starts at the corner) and half a texel (zw).</summary>
-    public Vector4 ReflectionPart => new(_read.ReflectionSize.X, _read.ReflectionSize.Y, 0.5f * _read.Texel.X, 0.5f * _read.Texel.Y);
+    public Vector4 ReflectionPart
+    {
+        get
+        {
+            Vector2 texel = _read.Texel;
+            return new(_read.ReflectionPixels.Width * texel.X, _read.ReflectionPixels.Height * texel.Y, 0.5f * texel.X, 0.5f * texel.Y);
+        }
+    }
 
     /// <summary>How the view's pixels map onto the sky's part: uv per view pixel (xy) and the part's corner (zw).</summary>
-    public Vector4 SkyMap => new(_read.SkySize.X / _viewWidth, _read.SkySize.Y / _viewHeight, _read.SkyCorner.X, _read.SkyCorner.Y);
+    public Vector4 SkyMap
+    {
+        get
+        {
+            (Vector2 corner, Vector2 size) = _read.Sky;
+            return new(size.X / _viewWidth, size.Y / _viewHeight, corner.X, corner.Y);
+        }
+    }
 
     /// <summary>The uv the sky is read within (lowest xy, highest zw): half a texel inside its part, so no neighbour bleeds in.</summary>
     public Vector4 SkyBounds
     {
         get
         {
-            Vector2 low = _read.SkyCorner + 0.5f * _read.Texel, high = _read.SkyCorner + _read.SkySize - 0.5f * _read.Texel;
+            (Vector2 corner, Vector2 size) = _read.Sky;
+            Vector2 low = corner + 0.5f * _read.Texel, high = corner + size - 0.5f * _read.Texel;
             return new Vector4(low.X, low.Y, high.X, high.Y);
         }
     }
@@ -51,7 +66,8 @@ public sealed class LowResTarget : IDisposable
     /// <summary>
     /// Binds a texture for the pictures of a view of this size in a window of this size (made or
     /// remade to fit) and clears it; the view reads the pictures drawn last time if
-    /// <paramref name="continues"/> (they were drawn the frame just before, of the same view) and
+    /// <paramref name="continues"/> (they were drawn the frame just before, of the same view, sky and
+    /// water) and
     /// the window kept its size, else these.
     /// </summary>
     public void Begin(bool continues, int windowWidth, int windowHeight, int viewWidth, int viewHeight, Raylib_cs.Color clear)
@@ -66,10 +82,6 @@ public sealed class LowResTarget : IDisposable
         now.SkyRow = roomRow;
         now.ReflectionPixels = (Math.Min(Part(viewWidth, ReflectionDivisor), tw), Math.Min(Part(viewHeight, ReflectionDivisor), roomRow));
         now.SkyPixels = (Math.Min(Part(viewWidth, SkyDivisor), tw), Math.Min(Part(viewHeight, SkyDivisor), th - roomRow));
-        now.Texel = new Vector2(1f / tw, 1f / th);
-        now.ReflectionSize = new Vector2(now.ReflectionPixels.Width, now.ReflectionPixels.Height) * now.Texel;
-        now.SkyCorner = new Vector2(0f, roomRow * now.Texel.Y);
-        now.SkySize = new Vector2(now.SkyPixels.Width, now.SkyPixels.Height) * now.Texel;
         (_viewWidth, _viewHeight) = (viewWidth, viewHeight);
         bool sameSize = last.Target.Id != 0 && last.Target.Texture.Width == tw && last.Target.Texture.Height == th;
         _read = continues && sameSize ? last : now;
@@ -119,6 +131,10 @@ public sealed class LowResTarget : IDisposable
         public RenderTexture2D Target;
         public int SkyRow;
         public (int Width, int Height) ReflectionPixels, SkyPixels;
-        public Vector2 Texel, ReflectionSize, SkyCorner, SkySize;
+
+        public Vector2 Texel => new(1f / Target.Texture.Width, 1f / Target.Texture.Height);
+
+        /// <summary>The sky's part, uv: its corner and its size.</summary>
+        public (Vector2 Corner, Vector2 Size) Sky => (new Vector2(0f, SkyRow * Texel.Y), new Vector2(SkyPixels.Width, SkyPixels.Height) * Texel);
     }
 }
