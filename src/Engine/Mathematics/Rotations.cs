@@ -8,8 +8,24 @@ namespace SplashCourse.Engine;
 /// </summary>
 public static class Rotations
 {
-    public static Quaternion Euler(float x, float y, float z) =>
-        Quaternion.CreateFromYawPitchRoll(y * Mathf.Deg2Rad, x * Mathf.Deg2Rad, z * Mathf.Deg2Rad);
+    /// <remarks>
+    /// Worked out from three scalar sine-cosine pairs: the library's yaw-pitch-roll form took 2 ms
+    /// the first time a half angle passed 45° (measured mid-play, when a clip first bent a bone
+    /// that far).
+    /// </remarks>
+    public static Quaternion Euler(float x, float y, float z)
+    {
+        (float sx, float cx) = MathF.SinCos(x * HalfDeg2Rad);
+        (float sy, float cy) = MathF.SinCos(y * HalfDeg2Rad);
+        (float sz, float cz) = MathF.SinCos(z * HalfDeg2Rad);
+        return new Quaternion(
+            cy * sx * cz + sy * cx * sz,
+            sy * cx * cz - cy * sx * sz,
+            cy * cx * sz - sy * sx * cz,
+            cy * cx * cz + sy * sx * sz);
+    }
+
+    private const float HalfDeg2Rad = Mathf.Deg2Rad * 0.5f;
 
     public static Quaternion Euler(Vector3 euler) => Euler(euler.X, euler.Y, euler.Z);
 

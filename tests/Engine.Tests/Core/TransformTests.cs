@@ -18,6 +18,9 @@ public sealed class TransformTests : EngineTest
         { new(90, 90, 90), Vector3.UnitX, Vector3.UnitX },
         { new(30, 60, 45), Vector3.UnitY, Rot(new(30, 60, 45), Vector3.UnitY) },
         { new(30, 60, 45), Vector3.UnitZ, Rot(new(30, 60, 45), Vector3.UnitZ) },
+        // half angles past 45° and past 90°
+        { new(-90.6f, 200, -135), Vector3.UnitY, Rot(new(-90.6f, 200, -135), Vector3.UnitY) },
+        { new(-90.6f, 200, -135), Vector3.UnitZ, Rot(new(-90.6f, 200, -135), Vector3.UnitZ) },
     };
 
     private static Vector3 Rot(Vector3 euler, Vector3 v) =>
