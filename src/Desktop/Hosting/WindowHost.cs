@@ -24,6 +24,7 @@ public static class WindowHost
             Console.Error.WriteLine(NoWindowMessage);
             return 2;
         }
+        CodeWarmUp.Start();
         GameSounds.Prepare();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
