@@ -11,7 +11,7 @@ namespace SplashCourse.Engine;
 /// corrupt file (unreadable, a key twice, a number out of its kind's range, over
 /// <see cref="MaxFileBytes"/>) is set aside (never overwritten) and the backup or the defaults used.
 /// </summary>
-public sealed class PreferenceStore
+public sealed partial class PreferenceStore
 {
     private enum Kind { Int, Float, String }
 
@@ -23,7 +23,9 @@ public sealed class PreferenceStore
     private string? _saveProblem;
 
     // What a save writes with, kept from one save to the next so saving allocates little (it happens mid-level, at a coin).
-    private readonly List<KeyValuePair<string, Value>> _ordered = new(64);
+    // The keys in order, made again only when a key comes or goes: walking the sorted dictionary itself allocates.
+    private readonly List<string> _ordered = new(64);
+    private bool _keysChanged = true;
     private readonly ArrayBufferWriter<byte> _text = new(4096);
     private Utf8JsonWriter? _writer;
 
@@ -63,13 +65,16 @@ public sealed class PreferenceStore
 
     public void DeleteKey(string key)
     {
-        if (_values.Remove(key)) Dirty = true;
+        if (!_values.Remove(key)) return;
+        Dirty = true;
+        _keysChanged = true;
     }
 
     public void DeleteAll()
     {
         if (_values.Count > 0) Dirty = true;
         _values.Clear();
+        _keysChanged = true;
     }
 
     public IEnumerable<string> Keys => _values.Keys;
@@ -77,12 +82,17 @@ public sealed class PreferenceStore
     private void Set(string key, Value value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_values.TryGetValue(key, out Value old) && old == value) return;
+        bool known = _values.TryGetValue(key, out Value old);
+        if (known && old == value) return;
         _values[key] = value;
+        _keysChanged |= !known;
         Dirty = true;
     }
 
-    /// <summary>Writes the store to its file (a no-op for a memory store). False when the disk refused.</summary>
+    /// <summary>
+    /// Writes the store to its file now (a no-op for a memory store), after any save still in
+    /// flight from <see cref="SaveSoon"/>. False when the disk refused.
+    /// </summary>
     public bool Save()
     {
         if (_file == null)
@@ -90,27 +100,62 @@ public sealed class PreferenceStore
             Dirty = false;
             return true;
         }
-        try
+        _behind?.Wait();
+        bool written = Write(Serialize());
+        if (written) Dirty = false;
+        return written;
+    }
+
+    /// <summary>
+    /// Saves without waiting for the disk: the values are put in order now, and written (and
+    /// flushed to disk, which can take milliseconds) on a worker thread. Saves made while one is
+    /// written are folded into the next write, so the file always ends with the latest values.
+    /// The game saves mid-level, at each coin; this allocates nothing once it has run.
+    /// </summary>
+    public void SaveSoon()
+    {
+        Dirty = false;
+        if (_file == null) return;
+        (_behind ??= new BackgroundSave(this)).Post(Serialize());
+    }
+
+    /// <summary>Waits until the saves handed to the worker are on disk.</summary>
+    public void Flush() => _behind?.Wait();
+
+    private BackgroundSave? _behind;
+
+    /// <summary>Guards the file and the last problem: the worker and <see cref="Save"/> both write.</summary>
+    private readonly object _writing = new();
+
+    private bool Write(ReadOnlySpan<byte> content)
+    {
+        lock (_writing)
         {
-            _file.Write(Serialize(), SaveProbe);
-            Dirty = false;
-            _saveProblem = null;
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A disk that refuses once usually refuses every save: say so once, and again when the reason changes.
-            if (e.Message != _saveProblem) Log.Warning($"could not save the preferences to {_path}: {e.Message}");
-            _saveProblem = e.Message;
-            return false;
+            try
+            {
+                _file!.Write(content, SaveProbe);
+                _saveProblem = null;
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A disk that refuses once usually refuses every save: say so once, and again when the reason changes.
+                if (e.Message != _saveProblem) Log.Warning($"could not save the preferences to {_path}: {e.Message}");
+                _saveProblem = e.Message;
+                return false;
+            }
         }
     }
 
     /// <summary>The store as indented JSON, one section per kind, keys in order; good until the next call.</summary>
     internal ReadOnlySpan<byte> Serialize()
     {
-        _ordered.Clear();
-        foreach (KeyValuePair<string, Value> entry in _values) _ordered.Add(entry);
+        if (_keysChanged)
+        {
+            _ordered.Clear();
+            _ordered.AddRange(_values.Keys);
+            _keysChanged = false;
+        }
         _text.ResetWrittenCount();
         Utf8JsonWriter w = _writer ??= new Utf8JsonWriter(_text, new JsonWriterOptions { Indented = true });
         w.Reset(_text);
@@ -127,8 +172,9 @@ public sealed class PreferenceStore
     private void WriteSection(Utf8JsonWriter w, string name, Kind kind)
     {
         w.WriteStartObject(name);
-        foreach ((string key, Value v) in _ordered)
+        foreach (string key in _ordered)
         {
+            Value v = _values[key];
             if (v.Kind != kind) continue;
             w.WritePropertyName(key);
             switch (kind)
@@ -199,6 +245,7 @@ public sealed class PreferenceStore
             }
             _values.Clear();
             foreach (var (k, v) in parsed) _values[k] = v;
+            _keysChanged = true;
             return true;
         }
         catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException)
@@ -240,5 +287,6 @@ public static class Prefs
     public static bool HasKey(string key) => S.HasKey(key);
     public static void DeleteKey(string key) => S.DeleteKey(key);
     public static void DeleteAll() => S.DeleteAll();
-    public static void Save() => S.Save();
+    /// <summary>Saves the store; the file is written on a worker thread (see <see cref="PreferenceStore.SaveSoon"/>).</summary>
+    public static void Save() => S.SaveSoon();
 }

@@ -27,7 +27,12 @@ public static class StoredKeys
     public static string PlayerUnlocked(int character) => "PlayerUnlocked" + character.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Highest playable level index of a mode.</summary>
-    public static string LevelsUnlocked(int mode) => OldLevelsUnlocked + mode.ToString(CultureInfo.InvariantCulture);
+    public static string LevelsUnlocked(int mode) =>
+        (uint)mode < (uint)ModeLevelKeys.Length ? ModeLevelKeys[mode] : OldLevelsUnlocked + mode.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The modes' keys, made once: the balance's refresh after each coin reads every one.</summary>
+    private static readonly string[] ModeLevelKeys =
+        [.. Enumerable.Range(0, CourseRules.Modes).Select(mode => OldLevelsUnlocked + mode.ToString(CultureInfo.InvariantCulture))];
 
     /// <summary>1 once the tutorial course (level 0 of mode 2) has been finished.</summary>
     public static string TutorialPlayed(int level) => "TutorialPlayed" + level.ToString(CultureInfo.InvariantCulture);

@@ -53,6 +53,70 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Saves_made_soon_leave_the_latest_values_on_disk_and_a_save_after_them_writes_last()
+    {
+        var store = new PreferenceStore(PrefsPath);
+        for (int coins = 1; coins <= 50; coins++)
+        {
+            store.SetInt("ppTotalCoins", coins);
+            store.SaveSoon();
+        }
+        store.Flush();
+        Assert.Equal(50, new PreferenceStore(PrefsPath).GetInt("ppTotalCoins"));
+
+        store.SetInt("ppTotalCoins", 51);
+        store.SaveSoon();
+        store.SetInt("ppTotalCoins", 52);
+        Assert.True(store.Save());
+        store.Flush();
+        Assert.Equal(52, new PreferenceStore(PrefsPath).GetInt("ppTotalCoins"));
+        Assert.False(store.Dirty);
+    }
+
+    [Fact]
+    public void A_save_made_soon_allocates_nothing_on_the_calling_thread_once_it_has_run()
+    {
+        var store = new PreferenceStore(PrefsPath);
+        for (int i = 0; i < 12; i++) store.SetInt("Key" + i, i);
+        for (int coins = 0; coins < 3; coins++)
+        {
+            store.SetInt("ppTotalCoins", coins);
+            store.SaveSoon();
+            store.Flush();
+        }
+
+        store.SetInt("ppTotalCoins", 3);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        store.SaveSoon();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        store.Flush();
+        Assert.Equal(0, allocated);
+        Assert.Equal(3, new PreferenceStore(PrefsPath).GetInt("ppTotalCoins"));
+    }
+
+    [Fact]
+    public void A_save_made_soon_that_the_disk_refuses_is_reported_and_the_next_one_still_writes()
+    {
+        var store = new PreferenceStore(PrefsPath);
+        store.SaveProbe = _ => throw new IOException("disk full");
+        var warnings = new List<string>();
+        using (Log.Listen((line, warning) => { if (warning) lock (warnings) warnings.Add(line); }))
+        {
+            store.SetInt("coins", 1);
+            store.SaveSoon();
+            store.Flush();
+        }
+        store.SaveProbe = null;
+        store.SetInt("coins", 2);
+        store.SaveSoon();
+        store.Flush();
+
+        Assert.Contains("disk full", Assert.Single(warnings));
+        Assert.Equal(2, new PreferenceStore(PrefsPath).GetInt("coins"));
+    }
+
+    [Fact]
     public void Delete_one_and_delete_all()
     {
         var store = new PreferenceStore(PrefsPath);

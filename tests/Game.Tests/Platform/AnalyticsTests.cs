@@ -62,6 +62,8 @@ public sealed class AnalyticsTests : IDisposable
 
         string line = Assert.Single(File.ReadAllLines(Path.Combine(_folder, JsonLinesAnalytics.FileName)));
         Assert.Contains("\"name\":\"2.1.3\"", line);
+        // The shell saved its preferences behind the game: they are written before the folder goes.
+        host.Engine.Prefs.Flush();
         GameStatics.Reset();
     }
 }
