@@ -29,6 +29,12 @@ public sealed partial class PreferenceStore
     private readonly ArrayBufferWriter<byte> _text = new(4096);
     private Utf8JsonWriter? _writer;
 
+    /// <summary>Writes the saves made soon; made at the first.</summary>
+    private BackgroundSave? _behind;
+
+    /// <summary>Guards the file and the last problem: the worker and <see cref="Save"/> both write.</summary>
+    private readonly object _writing = new();
+
     /// <summary>A store kept in memory only.</summary>
     public PreferenceStore() { }
 
@@ -121,11 +127,6 @@ public sealed partial class PreferenceStore
 
     /// <summary>Waits until the saves handed to the worker are on disk.</summary>
     public void Flush() => _behind?.Wait();
-
-    private BackgroundSave? _behind;
-
-    /// <summary>Guards the file and the last problem: the worker and <see cref="Save"/> both write.</summary>
-    private readonly object _writing = new();
 
     private bool Write(ReadOnlySpan<byte> content)
     {
