@@ -13,20 +13,16 @@ namespace SplashCourse.Desktop;
 public static class CodeWarmUp
 {
     /// <summary>Starts compiling every method of the assemblies the program ships beside itself (not the runtime's).</summary>
-    public static Thread Start()
-    {
-        var thread = new Thread(() => Compile(ShippedAssemblies()))
+    public static void Start() =>
+        new Thread(() => Compile(ShippedAssemblies()))
         {
             IsBackground = true,
             Priority = ThreadPriority.BelowNormal,
             Name = "code warm-up",
-        };
-        thread.Start();
-        return thread;
-    }
+        }.Start();
 
     /// <summary>The entry assembly and every assembly it reaches that was loaded from the program's folder.</summary>
-    public static List<Assembly> ShippedAssemblies()
+    private static List<Assembly> ShippedAssemblies()
     {
         string folder = Path.GetFullPath(AppContext.BaseDirectory);
         var found = new List<Assembly>();

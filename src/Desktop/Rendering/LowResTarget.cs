@@ -66,9 +66,8 @@ public sealed class LowResTarget : IDisposable
     /// <summary>
     /// Binds a texture for the pictures of a view of this size in a window of this size (made or
     /// remade to fit) and clears it; the view reads the pictures drawn last time if
-    /// <paramref name="continues"/> (they were drawn the frame just before, of the same view, sky and
-    /// water) and
-    /// the window kept its size, else these.
+    /// <paramref name="continues"/> (they were drawn the frame just before, of the same view, sky
+    /// and water) and the window kept its size, else these.
     /// </summary>
     public void Begin(bool continues, int windowWidth, int windowHeight, int viewWidth, int viewHeight, Raylib_cs.Color clear)
     {

@@ -22,8 +22,8 @@ public sealed partial class PreferenceStore
     private readonly AtomicFile? _file;
     private string? _saveProblem;
 
-    // What a save writes with, kept from one save to the next so saving allocates little (it happens mid-level, at a coin).
-    // The keys in order, made again only when a key comes or goes: walking the sorted dictionary itself allocates.
+    // What a save writes with, kept from one save to the next so saving allocates nothing (it happens mid-level, at a coin):
+    // the keys in order, made again only when a key comes or goes (walking the sorted dictionary allocates), and the text.
     private readonly List<string> _ordered = new(64);
     private bool _keysChanged = true;
     private readonly ArrayBufferWriter<byte> _text = new(4096);

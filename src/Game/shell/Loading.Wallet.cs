@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using SplashCourse.Engine;
 using SplashCourse.Game.Content.Ui;
 
@@ -125,13 +124,10 @@ public partial class Loading
                 button.Interactable = Prefs.GetInt(AchievementKey(i)) != 0;
     }
 
-    public static string AchievementKey(int number) =>
-        number >= 1 && number <= AchievementCount ? AchievementKeys[number - 1] : KeyOf(number);
+    public static string AchievementKey(int number) => AchievementKeys[number];
 
     /// <summary>The achievements' keys, made once: the balance's refresh after each coin looks every one up.</summary>
-    private static readonly string[] AchievementKeys = Enumerable.Range(1, AchievementCount).Select(KeyOf).ToArray();
-
-    private static string KeyOf(int number) => "A" + number.ToString(CultureInfo.InvariantCulture);
+    private static readonly StoredKeys.NumberedKeys AchievementKeys = new("A", 1, AchievementCount);
 
     /// <summary>Puts the achievements panel one screen to the left and lets the key's button animate in for this scene.</summary>
     private static void Announce(string key)

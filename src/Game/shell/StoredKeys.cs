@@ -27,15 +27,27 @@ public static class StoredKeys
     public static string PlayerUnlocked(int character) => "PlayerUnlocked" + character.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Highest playable level index of a mode.</summary>
-    public static string LevelsUnlocked(int mode) =>
-        (uint)mode < (uint)ModeLevelKeys.Length ? ModeLevelKeys[mode] : OldLevelsUnlocked + mode.ToString(CultureInfo.InvariantCulture);
+    public static string LevelsUnlocked(int mode) => ModeLevelKeys[mode];
 
     /// <summary>The modes' keys, made once: the balance's refresh after each coin reads every one.</summary>
-    private static readonly string[] ModeLevelKeys =
-        [.. Enumerable.Range(0, CourseRules.Modes).Select(mode => OldLevelsUnlocked + mode.ToString(CultureInfo.InvariantCulture))];
+    private static readonly NumberedKeys ModeLevelKeys = new(OldLevelsUnlocked, 0, CourseRules.Modes);
 
     /// <summary>1 once the tutorial course (level 0 of mode 2) has been finished.</summary>
     public static string TutorialPlayed(int level) => "TutorialPlayed" + level.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Keys made of a name and a number (the name then the number, "A3"), those from
+    /// <paramref name="first"/> on for <paramref name="count"/> made once, so that looking them up
+    /// mid-level makes no string; any other number is made when asked for.
+    /// </summary>
+    public sealed class NumberedKeys(string name, int first, int count)
+    {
+        private readonly string[] _made = [.. Enumerable.Range(first, count).Select(n => Make(name, n))];
+
+        public string this[int number] => (uint)(number - first) < (uint)_made.Length ? _made[number - first] : Make(name, number);
+
+        private static string Make(string name, int number) => name + number.ToString(CultureInfo.InvariantCulture);
+    }
 
     /// <summary>
     /// What the game can use of a stored number. A value outside the range is clamped into it, or
