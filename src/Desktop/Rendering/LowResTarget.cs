@@ -91,26 +91,29 @@ public sealed class LowResTarget : IDisposable
         Rlgl.ClearScreenBuffers();
     }
 
-    /// <summary>Draws into the reflection's part from here on.</summary>
-    public void UseReflection()
+    /// <summary>Draws into the reflection's part from here on, on the rows the water can read (see <see cref="WaterCover"/>).</summary>
+    public void UseReflection(in WaterCover cover)
     {
         Rlgl.DrawRenderBatchActive();
-        Picture now = _pictures[_drawing];
-        Rlgl.Viewport(0, 0, now.ReflectionPixels.Width, now.ReflectionPixels.Height);
+        (int width, int height) = _pictures[_drawing].ReflectionPixels;
+        Rlgl.Viewport(0, 0, width, height);
+        RowScissor.Keep(0, 0, width, height, cover.ReflectionFrom - WaterCover.FrameToFrameReach, cover.ReflectionTo + WaterCover.FrameToFrameReach);
     }
 
-    /// <summary>Draws into the sky's part from here on.</summary>
-    public void UseSky()
+    /// <summary>Draws into the sky's part from here on, on the rows the sky can show on (see <see cref="WaterCover"/>).</summary>
+    public void UseSky(in WaterCover cover)
     {
         Rlgl.DrawRenderBatchActive();
         Picture now = _pictures[_drawing];
-        Rlgl.Viewport(0, now.SkyRow, now.SkyPixels.Width, now.SkyPixels.Height);
+        (int width, int height) = now.SkyPixels;
+        Rlgl.Viewport(0, now.SkyRow, width, height);
+        RowScissor.Keep(0, now.SkyRow, width, height, cover.SkyFrom - WaterCover.FrameToFrameReach, 1f);
     }
 
     /// <summary>Unbinds the texture and gives the viewport back to a view of this size.</summary>
     public void End(int viewWidth, int viewHeight)
     {
-        Rlgl.DrawRenderBatchActive();
+        RowScissor.End();
         Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, viewWidth, viewHeight);
     }

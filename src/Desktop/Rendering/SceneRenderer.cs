@@ -128,6 +128,7 @@ public sealed class SceneRenderer : IDisposable
         }
         _meshPainter.SetLighting(lighting);
 
+        WaterCover cover = water != null ? WaterCover.Of(viewProjection, water.Transform.Position, water.Size, WaterPainter.ReflectionBend) : WaterCover.None;
         if (water != null || sky != null)
         {
             // Last frame's pictures stand in only for the same view of the same sky and water.
@@ -135,13 +136,13 @@ public sealed class SceneRenderer : IDisposable
             (_lowResFrame, _lowResOf) = (_frame, (view, sky, water));
             if (water != null)
             {
-                _lowRes.UseReflection();
+                _lowRes.UseReflection(cover);
                 calls += _meshPainter.DrawReflected(_drawList.Cull(views.ReflectionFrustum, view.CullingMask & water.ReflectionMask, DrawPass.Reflection, ViewAxis(views.Mirror)), views.MirroredViewProjection, water.Height);
                 if (sky != null) calls += _sky.Draw(sky, views.MirroredViewProjection, sunDirection, time, reflection: true);
             }
             if (sky != null)
             {
-                _lowRes.UseSky();
+                _lowRes.UseSky(cover);
                 calls += _sky.Draw(sky, viewProjection, sunDirection, time);
             }
             _lowRes.End(width, height);
@@ -154,7 +155,12 @@ public sealed class SceneRenderer : IDisposable
         // LowResTarget) the read waits for it, and waiting after the lit part has been given lets
         // the two be drawn side by side.
         if (water != null) calls += _water.DrawSurface(water, lighting, viewProjection, width, height, time, _lowRes.Texture, _lowRes.ReflectionPart);
-        if (sky != null) calls += _sky.DrawBackdrop(_lowRes.Texture, _lowRes.SkyMap, _lowRes.SkyBounds);
+        if (sky != null)
+        {
+            RowScissor.Keep(0, 0, width, height, cover.SkyFrom, 1f);
+            calls += _sky.DrawBackdrop(_lowRes.Texture, _lowRes.SkyMap, _lowRes.SkyBounds);
+            RowScissor.End();
+        }
         Rlgl.EnableColorBlend();
         calls += _particles.Draw(registry.ParticleSystems, viewMatrix, viewProjection, view.CullingMask);
         // What draws after the scene (the interface) is flat, over the stretched picture.

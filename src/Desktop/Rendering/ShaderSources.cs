@@ -6,8 +6,33 @@ namespace SplashCourse.Desktop.Rendering;
 /// </summary>
 public static class ShaderSources
 {
+    /// <summary>
+    /// Whole powers by squaring: the same values as pow(), which a software GL works out as an
+    /// exponential of a logarithm at several times the cost (the highlights' pows were a sixth of
+    /// the water's and the props' shading).
+    /// </summary>
+    private const string Powers = """
+        float pow3(float x) { return x * x * x; }
+        float pow4(float x) { x *= x; return x * x; }
+        float pow24(float x) { float x8 = pow4(x); x8 *= x8; return x8 * x8 * x8; }
+        float pow48(float x) { float x16 = pow4(pow4(x)); return x16 * x16 * x16; }
+        float pow220(float x)
+        {
+            float x4 = pow4(x), x8 = x4 * x4, x16 = x8 * x8, x64 = pow4(x16);
+            return x64 * x64 * x64 * x16 * x8 * x4;
+        }
+        float pow400(float x)
+        {
+            float x16 = pow4(pow4(x)), x128 = x16 * x16;
+            x128 *= x128;
+            x128 *= x128;
+            return x128 * x128 * x128 * x16;
+        }
+
+        """;
+
     /// <summary>Sun, ambient, fog and the shadow lookup; the shadow map is bound as texture1.</summary>
-    private const string Lighting = """
+    private const string Lighting = Powers + """
         uniform vec3 sunDir;
         uniform vec3 sunColor;
         uniform vec3 ambientSky;
@@ -132,8 +157,8 @@ public static class ShaderSources
             // A soft, slightly banded ramp: toy plastic rather than photo-real.
             float diff = smoothstep(-0.1, 0.6, ndl) * 0.8 + max(ndl, 0.0) * 0.2;
             vec3 H = normalize(L + V);
-            float specular = pow(max(dot(n, H), 0.0), 48.0) * vGloss * vis * step(0.0, ndl);
-            float rim = pow(1.0 - max(dot(n, V), 0.0), 3.0) * 0.3;
+            float specular = pow48(max(dot(n, H), 0.0)) * vGloss * vis * step(0.0, ndl);
+            float rim = pow3(1.0 - max(dot(n, V), 0.0)) * 0.3;
             vec3 c = albedo * (ambientLight(n) + sunColor * diff * vis) + sunColor * specular + ambientSky * rim * 0.5 + vEmission;
         #ifndef REFLECTION
             if (waterLine.y > 0.5)
@@ -184,7 +209,7 @@ public static class ShaderSources
         """;
 
     /// <summary>The sky; the reflection variant leaves out the clouds (they hardly show in rippled water).</summary>
-    public static string SkyFragment(bool reflection) => "#version 330\n" + (reflection ? "#define REFLECTION\n" : "") + """
+    public static string SkyFragment(bool reflection) => "#version 330\n" + (reflection ? "#define REFLECTION\n" : "") + Powers + """
         in vec3 vRay;
         in vec3 vTurnedRay;
         uniform vec3 topColor;
@@ -252,7 +277,7 @@ public static class ShaderSources
             float sd = dot(dir, toSun);
             float size = 0.00035 * skyA.y * skyA.y + 0.0002;
             float disc = smoothstep(1.0 - size * 1.4, 1.0 - size, sd);
-            col += sunColorSky * (pow(max(sd, 0.0), 24.0) * 0.35 + pow(max(sd, 0.0), 400.0) * 0.5);
+            col += sunColorSky * (pow24(max(sd, 0.0)) * 0.35 + pow400(max(sd, 0.0)) * 0.5);
             col = mix(col, sunColorSky * 1.15, disc);
 
         #ifndef REFLECTION
@@ -340,28 +365,20 @@ public static class ShaderSources
         uniform vec3 shallowColor;
         uniform vec3 deepColor;
         uniform vec3 foamColor;
-        uniform vec4 waves;     // height, length, speed, time
+        uniform vec4 waveTrains[3]; // each: direction × wave number (xy), phase now (z), height (w)
         uniform vec4 water;     // reflectivity, depth distance, ripple radius, ripple count
         uniform vec4 ripples[MAX_RIPPLES]; // x, z, age 0..1, strength
         uniform vec4 reflectionPart; // the drawn part of the reflection target (uv), half a texel (uv)
+        uniform float reflectionBend; // how far the ripples move a look-up (uv)
         out vec4 finalColor;
 
-        vec2 wave(vec2 p, vec2 dir, float len, float amp, float t)
-        {
-            float k = 6.2831 / len;
-            float ph = dot(p, dir) * k + t * sqrt(9.8 * k);
-            return dir * (cos(ph) * amp * k);
-        }
+        // The slope of one train of waves: its height's gradient.
+        vec2 wave(vec4 train, vec2 p) { return train.xy * (cos(dot(p, train.xy) + train.z) * train.w); }
 
         void main()
         {
-            float t = waves.w * waves.z;
             vec2 p = vWorld.xz;
-            float L = waves.y;
-            float A = waves.x;
-            vec2 g = wave(p, normalize(vec2(1.0, 0.35)), L, A, t)
-                   + wave(p, normalize(vec2(-0.4, 1.0)), L * 0.61, A * 0.55, t * 1.1)
-                   + wave(p, normalize(vec2(0.8, -0.7)), L * 0.29, A * 0.25, t * 0.9);
+            vec2 g = wave(waveTrains[0], p) + wave(waveTrains[1], p) + wave(waveTrains[2], p);
             float foam = 0.0;
             int count = int(water.w);
             for (int i = 0; i < MAX_RIPPLES; i++)
@@ -384,8 +401,8 @@ public static class ShaderSources
             vec3 V = normalize(cameraPos - vWorld);
             float dist = length(cameraPos - vWorld);
             float facing = max(dot(n, V), 0.0);
-            float fres = water.x * (0.2 + 0.8 * pow(1.0 - facing, 4.0));
-            vec2 uv = (gl_FragCoord.xy / screenSize + n.xz * 0.035) * reflectionPart.xy;
+            float fres = water.x * (0.2 + 0.8 * pow4(1.0 - facing));
+            vec2 uv = (gl_FragCoord.xy / screenSize + n.xz * reflectionBend) * reflectionPart.xy;
             vec3 refl = texture(texture0, clamp(uv, reflectionPart.zw, reflectionPart.xy - reflectionPart.zw)).rgb;
             float vis = sunVisibilityHard(vSun);
             float depth = smoothstep(0.0, water.y, dist);
@@ -393,7 +410,7 @@ public static class ShaderSources
             body *= ambientLight(n) * 0.55 + sunColor * (0.45 + 0.25 * max(dot(n, -sunDir), 0.0)) * vis;
             vec3 c = mix(body, refl, fres);
             vec3 R = reflect(-V, n);
-            c += sunColor * pow(max(dot(R, -sunDir), 0.0), 220.0) * 2.2 * vis;
+            c += sunColor * pow220(max(dot(R, -sunDir), 0.0)) * 2.2 * vis;
             c = mix(c, foamColor, clamp(foam, 0.0, 1.0) * 0.85);
             c = applyFog(c, dist);
             finalColor = vec4(c, 1.0);

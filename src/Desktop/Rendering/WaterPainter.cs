@@ -12,9 +12,13 @@ namespace SplashCourse.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class WaterPainter : IDisposable
 {
+    /// <summary>How far the ripples move a reflection look-up, as a fraction of the view.</summary>
+    public const float ReflectionBend = 0.035f;
+
     private readonly ShaderProgram _program = new("water", ShaderSources.WaterVertex, ShaderSources.WaterFragment);
     private readonly LightingBinding _lighting;
-    private readonly int _viewProj, _origin, _screen, _shallow, _deep, _foam, _waves, _water, _ripples, _reflectionPart;
+    private readonly int _viewProj, _origin, _screen, _shallow, _deep, _foam, _waveTrains, _water, _ripples, _reflectionPart, _bend;
+    private readonly Vector4[] _trains = new Vector4[Trains.Length];
     private readonly Vector4[] _rippleData = new Vector4[WaterSurface.MaxRipples];
     private readonly Ripple[] _rippleScratch = new Ripple[WaterSurface.MaxRipples];
     private RaylibMaterial _material;
@@ -30,10 +34,11 @@ public sealed unsafe class WaterPainter : IDisposable
         _shallow = _program.Location("shallowColor");
         _deep = _program.Location("deepColor");
         _foam = _program.Location("foamColor");
-        _waves = _program.Location("waves");
+        _waveTrains = _program.Location("waveTrains");
         _water = _program.Location("water");
         _ripples = _program.Location("ripples");
         _reflectionPart = _program.Location("reflectionPart");
+        _bend = _program.Location("reflectionBend");
         _material = _program.CreateMaterial(shadowMap);
     }
 
@@ -48,6 +53,7 @@ public sealed unsafe class WaterPainter : IDisposable
         EnsureSheet(water.Size);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = reflection;
         _program.Set(_reflectionPart, reflectionPart);
+        _program.Set(_bend, ReflectionBend);
         _lighting.Apply(lighting);
         _program.Set(_viewProj, viewProjection);
         _program.Set(_origin, water.Transform.Position);
@@ -55,7 +61,7 @@ public sealed unsafe class WaterPainter : IDisposable
         _program.Set(_shallow, FrameLighting.Rgb(water.ShallowColor));
         _program.Set(_deep, FrameLighting.Rgb(water.DeepColor));
         _program.Set(_foam, FrameLighting.Rgb(water.FoamColor));
-        _program.Set(_waves, new Vector4(water.WaveHeight, MathF.Max(0.1f, water.WaveLength), water.WaveSpeed, time));
+        _program.Set(_waveTrains, WaveTrains(water, time, _trains));
         int n = water.ActiveRipples(time, _rippleScratch);
         for (int i = 0; i < n; i++)
         {
@@ -66,6 +72,34 @@ public sealed unsafe class WaterPainter : IDisposable
         _program.Set(_water, new Vector4(water.Reflectivity, water.DepthDistance, water.RippleRadius, n));
         Raylib.DrawMesh(_sheet, _material, Matrix4x4.Identity);
         return 1;
+    }
+
+    /// <summary>The three trains of waves that make the surface: direction, and length, height and speed against the surface's own.</summary>
+    private static readonly (Vector2 Direction, float Length, float Height, float Speed)[] Trains =
+    [
+        (Vector2.Normalize(new Vector2(1f, 0.35f)), 1f, 1f, 1f),
+        (Vector2.Normalize(new Vector2(-0.4f, 1f)), 0.61f, 0.55f, 1.1f),
+        (Vector2.Normalize(new Vector2(0.8f, -0.7f)), 0.29f, 0.25f, 0.9f),
+    ];
+
+    private const float Gravity = 9.8f;
+
+    /// <summary>
+    /// Each train as the shader takes it (direction × wave number, phase now, height); what is
+    /// the same for every pixel is worked out here, once. Deep-water waves: the phase runs at
+    /// √(g·k) radians a second.
+    /// </summary>
+    public static Span<Vector4> WaveTrains(WaterSurface water, float time, Vector4[] into)
+    {
+        float length = MathF.Max(0.1f, water.WaveLength), t = time * water.WaveSpeed;
+        for (int i = 0; i < Trains.Length; i++)
+        {
+            var (direction, lengthShare, heightShare, speedShare) = Trains[i];
+            float k = MathF.Tau / (length * lengthShare);
+            double phase = t * speedShare * Math.Sqrt(Gravity * k) % Math.Tau;
+            into[i] = new Vector4(direction * k, (float)phase, water.WaveHeight * heightShare);
+        }
+        return into;
     }
 
     private void EnsureSheet(Vector2 size)
