@@ -10,7 +10,9 @@ namespace SplashCourse.Desktop.Interface;
 /// through rlgl, sprites and font atlases as textures, scissor rectangles for clipping. A list
 /// that stays the same from one frame to the next (menus barely change, and a software GL pays for
 /// every blended pixel) is drawn once into a window-sized layer, which is then laid over the view
-/// with one quad; a list that changes every frame (a level's timer) is drawn straight to the screen.
+/// with one quad; a list that changes every frame (a level's timer) is drawn straight to the screen,
+/// and so is one that covers less than the window (a level's few labels and buttons), which costs
+/// less to draw than the layer's quad over the whole window.
 /// </summary>
 public sealed class InterfaceRenderer : IDisposable
 {
@@ -49,10 +51,11 @@ public sealed class InterfaceRenderer : IDisposable
     {
         _fonts.EndFrame();
         if (list.CommandCount == 0) return 0;
-        bool unchanged = _last.Matches(list);
+        bool layered = CoveredArea(list) >= (float)Raylib.GetScreenWidth() * Raylib.GetScreenHeight();
+        bool unchanged = layered && _last.Matches(list);
         if (!unchanged)
         {
-            _last.Take(list);
+            if (layered) _last.Take(list);
             _layerHoldsLast = false;
         }
         if (FitLayer() || _layerFontsVersion != _fonts.Version) _layerHoldsLast = false;
@@ -72,6 +75,20 @@ public sealed class InterfaceRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthTest();
         return drawn;
+    }
+
+    /// <summary>The pixels the list's quads cover, counted once per quad (the screen's pixels under a card over it are not drawn).</summary>
+    private static float CoveredArea(DrawList list)
+    {
+        ReadOnlySpan<UIVertex> vertices = list.Vertices;
+        float area = 0f;
+        for (int q = Math.Max(0, list.CoverQuad) * 4; q < vertices.Length; q += 4)
+        {
+            // Corners: bottom-left, top-left, top-right, bottom-right.
+            Vector2 size = vertices[q + 2].Position - vertices[q].Position;
+            area += MathF.Abs(size.X * size.Y);
+        }
+        return area;
     }
 
     /// <summary>Makes the layer the window's size; true when it was (re)made and holds nothing yet.</summary>
