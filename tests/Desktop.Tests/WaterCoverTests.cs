@@ -53,6 +53,16 @@ public sealed class WaterCoverTests
         Assert.Equal(WaterCover.None, WaterCover.Of(viewProjection, new Vector3(0f, 0f, -100f), new Vector2(20f, 20f), Bend));
     }
 
+    [Fact]
+    public void Working_out_the_cover_allocates_nothing()
+    {
+        Matrix4x4 viewProjection = Matrix4x4.CreateLookAt(new Vector3(0f, 6f, -14f), Vector3.Zero, Vector3.UnitY) * ViewMath.Perspective(50f, 16f / 9f, Near, Far);
+        WaterCover.Of(viewProjection, Vector3.Zero, new Vector2(600f, 600f), Bend);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) WaterCover.Of(viewProjection, new Vector3(i, 0f, 0f), new Vector2(600f, 600f), Bend);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     /// <summary>Whether the pixel's ray meets the sheet between the near and far planes.</summary>
     private static bool HitsSheet(in Matrix4x4 inverse, Vector2 ndc, Vector3 origin, Vector2 size)
     {

@@ -15,9 +15,19 @@ public sealed unsafe class WaterPainter : IDisposable
     /// <summary>How far the ripples move a reflection look-up, as a fraction of the view.</summary>
     public const float ReflectionBend = 0.035f;
 
+    /// <summary>The three trains of waves that make the surface: direction, and length, height and speed against the surface's own.</summary>
+    private static readonly (Vector2 Direction, float Length, float Height, float Speed)[] Trains =
+    [
+        (Vector2.Normalize(new Vector2(1f, 0.35f)), 1f, 1f, 1f),
+        (Vector2.Normalize(new Vector2(-0.4f, 1f)), 0.61f, 0.55f, 1.1f),
+        (Vector2.Normalize(new Vector2(0.8f, -0.7f)), 0.29f, 0.25f, 0.9f),
+    ];
+
+    private const float Gravity = 9.8f;
+
     private readonly ShaderProgram _program = new("water", ShaderSources.WaterVertex, ShaderSources.WaterFragment);
     private readonly LightingBinding _lighting;
-    private readonly int _viewProj, _origin, _screen, _shallow, _deep, _foam, _waveTrains, _water, _ripples, _reflectionPart, _bend;
+    private readonly int _viewProj, _origin, _screen, _shallow, _deep, _foam, _waveTrains, _water, _ripples, _reflectionPart;
     private readonly Vector4[] _trains = new Vector4[Trains.Length];
     private readonly Vector4[] _rippleData = new Vector4[WaterSurface.MaxRipples];
     private readonly Ripple[] _rippleScratch = new Ripple[WaterSurface.MaxRipples];
@@ -38,7 +48,7 @@ public sealed unsafe class WaterPainter : IDisposable
         _water = _program.Location("water");
         _ripples = _program.Location("ripples");
         _reflectionPart = _program.Location("reflectionPart");
-        _bend = _program.Location("reflectionBend");
+        _program.Set(_program.Location("reflectionBend"), ReflectionBend);
         _material = _program.CreateMaterial(shadowMap);
     }
 
@@ -53,7 +63,6 @@ public sealed unsafe class WaterPainter : IDisposable
         EnsureSheet(water.Size);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = reflection;
         _program.Set(_reflectionPart, reflectionPart);
-        _program.Set(_bend, ReflectionBend);
         _lighting.Apply(lighting);
         _program.Set(_viewProj, viewProjection);
         _program.Set(_origin, water.Transform.Position);
@@ -74,22 +83,12 @@ public sealed unsafe class WaterPainter : IDisposable
         return 1;
     }
 
-    /// <summary>The three trains of waves that make the surface: direction, and length, height and speed against the surface's own.</summary>
-    private static readonly (Vector2 Direction, float Length, float Height, float Speed)[] Trains =
-    [
-        (Vector2.Normalize(new Vector2(1f, 0.35f)), 1f, 1f, 1f),
-        (Vector2.Normalize(new Vector2(-0.4f, 1f)), 0.61f, 0.55f, 1.1f),
-        (Vector2.Normalize(new Vector2(0.8f, -0.7f)), 0.29f, 0.25f, 0.9f),
-    ];
-
-    private const float Gravity = 9.8f;
-
     /// <summary>
     /// Each train as the shader takes it (direction × wave number, phase now, height); what is
     /// the same for every pixel is worked out here, once. Deep-water waves: the phase runs at
     /// √(g·k) radians a second.
     /// </summary>
-    public static Span<Vector4> WaveTrains(WaterSurface water, float time, Vector4[] into)
+    private static Span<Vector4> WaveTrains(WaterSurface water, float time, Vector4[] into)
     {
         float length = MathF.Max(0.1f, water.WaveLength), t = time * water.WaveSpeed;
         for (int i = 0; i < Trains.Length; i++)
