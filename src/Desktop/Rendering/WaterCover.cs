@@ -78,8 +78,8 @@ public readonly record struct WaterCover(float SkyFrom, float ReflectionFrom, fl
         {
             Vector2 a = polygon[i], b = polygon[(i + 1) % polygon.Length];
             if (Math.Abs(a.X) <= 1f) Take(a.Y, ref lowest, ref highest);
-            foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
-                if (Crosses(a, b, side, out float y)) Take(y, ref lowest, ref highest);
+            if (Crosses(a, b, -1f, out float y)) Take(y, ref lowest, ref highest);
+            if (Crosses(a, b, 1f, out y)) Take(y, ref lowest, ref highest);
         }
         return lowest <= highest;
     }
