@@ -119,19 +119,20 @@ public static class ShellInterface
         Transform t = panel.Transform;
         UiKit.Label(t, "Music label", "Music", 44f, UiKit.Navy).RectTransform.Place(new Vector2(0f, 0.76f), new Vector2(80f, 0f), new Vector2(260f, 60f), new Vector2(0f, 0.5f));
         shell.L_musicSlider = UiKit.VolumeSlider(t, "Music volume", new Vector2(0.6f, 0.76f), Vector2.Zero, new Vector2(420f, 60f));
-        UiKit.Label(t, "Sound label", "Sound", 44f, UiKit.Navy).RectTransform.Place(new Vector2(0f, 0.56f), new Vector2(80f, 0f), new Vector2(260f, 60f), new Vector2(0f, 0.5f));
-        shell.L_sfxSlider = UiKit.VolumeSlider(t, "Sound volume", new Vector2(0.6f, 0.56f), Vector2.Zero, new Vector2(420f, 60f));
-        UiKit.Label(t, "Buttons label", "Buttons", 44f, UiKit.Navy).RectTransform.Place(new Vector2(0f, 0.36f), new Vector2(80f, 0f), new Vector2(260f, 60f), new Vector2(0f, 0.5f));
-        shell.ButtonsToggle = UiKit.TickBox(t, "Use buttons", new Vector2(0.6f, 0.36f), Vector2.Zero);
-        UiKit.Label(t, "Quality label", "Quality", 44f, UiKit.Navy).RectTransform.Place(new Vector2(0f, 0.16f), new Vector2(80f, 0f), new Vector2(260f, 60f), new Vector2(0f, 0.5f));
-        shell.L_QualityButton = UiKit.ToyButton(t, "Quality", UiKit.Blue, new Vector2(0.6f, 0.16f), Vector2.Zero, new Vector2(260f, 80f), RenderQualities.Names[0], 40f);
+        UiKit.Label(t, "Sound label", "Sound", 44f, UiKit.Navy).RectTransform.Place(new Vector2(0f, 0.6f), new Vector2(80f, 0f), new Vector2(260f, 60f), new Vector2(0f, 0.5f));
+        shell.L_sfxSlider = UiKit.VolumeSlider(t, "Sound volume", new Vector2(0.6f, 0.6f), Vector2.Zero, new Vector2(420f, 60f));
+        UiKit.Label(t, "Buttons label", "Buttons", 44f, UiKit.Navy).RectTransform.Place(new Vector2(0f, 0.44f), new Vector2(80f, 0f), new Vector2(260f, 60f), new Vector2(0f, 0.5f));
+        shell.ButtonsToggle = UiKit.TickBox(t, "Use buttons", new Vector2(0.6f, 0.44f), Vector2.Zero);
+        UiKit.Label(t, "Quality label", "Quality", 44f, UiKit.Navy).RectTransform.Place(new Vector2(0f, 0.28f), new Vector2(80f, 0f), new Vector2(260f, 60f), new Vector2(0f, 0.5f));
+        shell.L_QualityButton = UiKit.ToyButton(t, "Quality", UiKit.Blue, new Vector2(0.6f, 0.28f), Vector2.Zero, new Vector2(260f, 80f), RenderQualities.Names[0], 40f);
         shell.L_QualityButton.OnClick.AddListener(shell.StepQuality);
         shell.ShowQuality();
         shell.L_sfxSlider.Value = shell.L_musicSlider.Value = 1f;
         shell.L_sfxSlider.OnValueChanged.AddListener(_ => shell.SFXController(true));
         shell.L_musicSlider.OnValueChanged.AddListener(_ => shell.MusicController(true));
         shell.ButtonsToggle.OnValueChanged.AddListener(_ => shell.OnControlSwitch());
-        Button erase = UiKit.ToyButton(t, "Erase", UiKit.Pink, new Vector2(0.8f, 0.2f), Vector2.Zero, new Vector2(290f, 90f), "Erase progress", 32f);
+        // Its own row at the foot of the panel, away from the settings above it.
+        Button erase = UiKit.ToyButton(t, "Erase", UiKit.Pink, new Vector2(0.5f, 0.09f), Vector2.Zero, new Vector2(290f, 70f), "Erase progress", 32f);
         erase.OnClick.AddListener(() => { shell.PlayClick(); shell.ShowMenu(Loading.EraseProgressPanel); });
     }
 
