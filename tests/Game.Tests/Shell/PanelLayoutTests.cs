@@ -4,7 +4,7 @@ using SplashCourse.Game.Tests.Menu;
 namespace SplashCourse.Game.Tests.Shell;
 
 /// <summary>
-/// Every panel of the shell and every screen of the menu, once open and settled, keeps its
+/// Every panel of the shell, every screen of the menu and every card of a level, once open and settled, keeps its
 /// buttons, sliders and tick boxes apart: none lies over another, where one would hide the other
 /// or take its taps. A see-through surface (the carousel's swipe area) lies under the buttons drawn
 /// over it by design.
@@ -31,6 +31,25 @@ public sealed class PanelLayoutTests : MenuTest
             Host.StepSeconds(1f);
             overlaps.AddRange(Overlapping(screen));
             Shell.HideMenu(screen);
+            Host.StepSeconds(1f);
+        }
+        Assert.True(overlaps.Count == 0, string.Join("; ", overlaps));
+    }
+
+    [Fact]
+    public void No_two_controls_of_a_level_card_overlap()
+    {
+        Courses.WithPlayable(0, 0);
+        EnterLevel(0, 0);
+        WaitForRunner();
+        var overlaps = new List<string>();
+        MenuPanel pause = Host.Find(Content.Scenes.LevelInterface.PausePanelName)!.GetComponent<MenuPanel>()!;
+        foreach (MenuPanel card in Session.MenuPanelsGame.Append(pause))
+        {
+            Shell.ShowMenu(card);
+            Host.StepSeconds(1f);
+            overlaps.AddRange(Overlapping(card));
+            Shell.HideMenu(card);
             Host.StepSeconds(1f);
         }
         Assert.True(overlaps.Count == 0, string.Join("; ", overlaps));
