@@ -16,24 +16,7 @@ public sealed class PanelLayoutTests : MenuTest
     public void No_two_controls_of_an_open_panel_overlap()
     {
         BootMenu();
-        var overlaps = new List<string>();
-        for (int i = 0; i < Shell.L_MenuPanelsAll.Length; i++)
-        {
-            Shell.ShowMenu(i);
-            Host.StepSeconds(1f);
-            overlaps.AddRange(Overlapping(Shell.GetMenuPanelsAll(i)));
-            Shell.HideMenu(i);
-            Host.StepSeconds(1f);
-        }
-        foreach (MenuPanel screen in Menu.mainMenuPanels)
-        {
-            Shell.ShowMenu(screen);
-            Host.StepSeconds(1f);
-            overlaps.AddRange(Overlapping(screen));
-            Shell.HideMenu(screen);
-            Host.StepSeconds(1f);
-        }
-        Assert.True(overlaps.Count == 0, string.Join("; ", overlaps));
+        AssertApart(Shell.L_MenuPanelsAll.Concat(Menu.mainMenuPanels));
     }
 
     [Fact]
@@ -42,14 +25,20 @@ public sealed class PanelLayoutTests : MenuTest
         Courses.WithPlayable(0, 0);
         EnterLevel(0, 0);
         WaitForRunner();
-        var overlaps = new List<string>();
         MenuPanel pause = Host.Find(Content.Scenes.LevelInterface.PausePanelName)!.GetComponent<MenuPanel>()!;
-        foreach (MenuPanel card in Session.MenuPanelsGame.Append(pause))
+        AssertApart(Session.MenuPanelsGame.Append(pause));
+    }
+
+    /// <summary>Opens each panel in turn, lets it settle, looks, and closes it again.</summary>
+    private void AssertApart(IEnumerable<MenuPanel> panels)
+    {
+        var overlaps = new List<string>();
+        foreach (MenuPanel panel in panels)
         {
-            Shell.ShowMenu(card);
+            Shell.ShowMenu(panel);
             Host.StepSeconds(1f);
-            overlaps.AddRange(Overlapping(card));
-            Shell.HideMenu(card);
+            overlaps.AddRange(Overlapping(panel));
+            Shell.HideMenu(panel);
             Host.StepSeconds(1f);
         }
         Assert.True(overlaps.Count == 0, string.Join("; ", overlaps));
