@@ -17,15 +17,21 @@ public sealed class FramePacer
         return seconds;
     }
 
-    /// <summary>Sleeps (then spins briefly) until one frame at the target rate has passed.</summary>
+    /// <summary>
+    /// How close to the due time sleeping stops, the rest spun: a millisecond's sleep takes up to
+    /// two on Windows and a little over one elsewhere. Spinning is a core kept busy (battery and
+    /// heat), so it is kept to that.
+    /// </summary>
+    private static readonly long SpinTicks = Stopwatch.Frequency * (OperatingSystem.IsWindows() ? 2000 : 1200) / 1_000_000;
+
+    /// <summary>Sleeps a millisecond at a time, then spins the last stretch, until one frame at the target rate has passed.</summary>
     public void Wait(int targetFrameRate)
     {
         if (targetFrameRate > 0)
         {
             long frameTicks = Stopwatch.Frequency / targetFrameRate;
             long due = _frameStart + frameTicks;
-            long remaining = due - Stopwatch.GetTimestamp();
-            if (remaining > Stopwatch.Frequency / 500) Thread.Sleep((int)((remaining - Stopwatch.Frequency / 500) * 1000 / Stopwatch.Frequency));
+            while (due - Stopwatch.GetTimestamp() > SpinTicks) Thread.Sleep(1);
             while (Stopwatch.GetTimestamp() < due) Thread.SpinWait(64);
             _frameStart = Math.Max(due, Stopwatch.GetTimestamp() - frameTicks);
         }
