@@ -160,7 +160,8 @@ public sealed unsafe class GpuMeshCache : IDisposable
     private void Unload(GpuMesh gpu)
     {
         _unload(gpu.Mesh);
-        foreach (GpuMesh piece in gpu.CasterPieces ?? []) _unload(piece.Mesh);
+        if (gpu.CasterPieces is not { } pieces) return;
+        foreach (GpuMesh piece in pieces) _unload(piece.Mesh);
     }
 
     private static Mesh Upload(MeshData data)
