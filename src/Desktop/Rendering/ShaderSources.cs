@@ -8,8 +8,7 @@ public static class ShaderSources
 {
     /// <summary>
     /// Whole powers by squaring: the same values as pow(), which a software GL works out as an
-    /// exponential of a logarithm at several times the cost (the highlights' pows were a sixth of
-    /// the water's and the props' shading).
+    /// exponential of a logarithm, a few multiplications instead.
     /// </summary>
     private const string Powers = """
         float pow3(float x) { return x * x * x; }

@@ -43,10 +43,14 @@ public readonly record struct WaterCover(float SkyFrom, float ReflectionFrom, fl
         for (int i = 0; i < n; i++) seen[i] = new Vector2(inDepth[i].X, inDepth[i].Y) / inDepth[i].W;
         seen = seen[..n];
 
-        if (!RowsBetweenSides(seen, out float lowest, out float highest)) return None;
-        // Rows the sheet crosses at both sides of the view it covers from side to side (it is convex).
         (float leftLow, float leftHigh) = Crossing(seen, -1f);
         (float rightLow, float rightHigh) = Crossing(seen, 1f);
+        // The rows it reaches between the view's sides: its corners there, and where it crosses them.
+        (float lowest, float highest) = (Math.Min(leftLow, rightLow), Math.Max(leftHigh, rightHigh));
+        foreach (Vector2 corner in seen)
+            if (Math.Abs(corner.X) <= 1f) Take(corner.Y, ref lowest, ref highest);
+        if (lowest > highest) return None;
+        // Rows the sheet crosses at both sides of the view it covers from side to side (it is convex).
         (float low, float high) = (Math.Max(leftLow, rightLow), Math.Min(leftHigh, rightHigh));
         float skyFrom = low <= -1f && high > low ? Fraction(high) : 0f;
         return new WaterCover(skyFrom, Fraction(lowest) - bend, Fraction(highest) + bend);
@@ -68,20 +72,6 @@ public readonly record struct WaterCover(float SkyFrom, float ReflectionFrom, fl
             if ((da >= 0f) != (db >= 0f)) into[n++] = Vector4.Lerp(a, b, da / (da - db));
         }
         return n;
-    }
-
-    /// <summary>The lowest and highest row the polygon reaches between the view's sides; false when it lies beside the view.</summary>
-    private static bool RowsBetweenSides(ReadOnlySpan<Vector2> polygon, out float lowest, out float highest)
-    {
-        (lowest, highest) = (float.MaxValue, float.MinValue);
-        for (int i = 0; i < polygon.Length; i++)
-        {
-            Vector2 a = polygon[i], b = polygon[(i + 1) % polygon.Length];
-            if (Math.Abs(a.X) <= 1f) Take(a.Y, ref lowest, ref highest);
-            if (Crosses(a, b, -1f, out float y)) Take(y, ref lowest, ref highest);
-            if (Crosses(a, b, 1f, out y)) Take(y, ref lowest, ref highest);
-        }
-        return lowest <= highest;
     }
 
     /// <summary>The rows at which the polygon's outline crosses the vertical line at this x (empty: low above high).</summary>

@@ -114,25 +114,31 @@ public static class ShellInterface
         line.RectTransform.Stretch(new Vector2(0f, 0.2f), new Vector2(1f, 0.7f));
     }
 
+    /// <summary>The settings' rows, as fractions of the panel's height: one setting a row, and "Erase progress" on its own at the foot.</summary>
+    private const float MusicRow = 0.76f, SoundRow = 0.6f, ButtonsRow = 0.44f, QualityRow = 0.28f, EraseRow = 0.09f;
+
+    /// <summary>A setting's name at the left of its row.</summary>
+    private static void RowLabel(Transform panel, string name, float row) =>
+        UiKit.Label(panel, name + " label", name, 44f, UiKit.Navy).RectTransform.Place(new Vector2(0f, row), new Vector2(80f, 0f), new Vector2(260f, 60f), new Vector2(0f, 0.5f));
+
     private static void FillSettings(Loading shell, MenuPanel panel)
     {
         Transform t = panel.Transform;
-        UiKit.Label(t, "Music label", "Music", 44f, UiKit.Navy).RectTransform.Place(new Vector2(0f, 0.76f), new Vector2(80f, 0f), new Vector2(260f, 60f), new Vector2(0f, 0.5f));
-        shell.L_musicSlider = UiKit.VolumeSlider(t, "Music volume", new Vector2(0.6f, 0.76f), Vector2.Zero, new Vector2(420f, 60f));
-        UiKit.Label(t, "Sound label", "Sound", 44f, UiKit.Navy).RectTransform.Place(new Vector2(0f, 0.6f), new Vector2(80f, 0f), new Vector2(260f, 60f), new Vector2(0f, 0.5f));
-        shell.L_sfxSlider = UiKit.VolumeSlider(t, "Sound volume", new Vector2(0.6f, 0.6f), Vector2.Zero, new Vector2(420f, 60f));
-        UiKit.Label(t, "Buttons label", "Buttons", 44f, UiKit.Navy).RectTransform.Place(new Vector2(0f, 0.44f), new Vector2(80f, 0f), new Vector2(260f, 60f), new Vector2(0f, 0.5f));
-        shell.ButtonsToggle = UiKit.TickBox(t, "Use buttons", new Vector2(0.6f, 0.44f), Vector2.Zero);
-        UiKit.Label(t, "Quality label", "Quality", 44f, UiKit.Navy).RectTransform.Place(new Vector2(0f, 0.28f), new Vector2(80f, 0f), new Vector2(260f, 60f), new Vector2(0f, 0.5f));
-        shell.L_QualityButton = UiKit.ToyButton(t, "Quality", UiKit.Blue, new Vector2(0.6f, 0.28f), Vector2.Zero, new Vector2(260f, 80f), RenderQualities.Names[0], 40f);
+        RowLabel(t, "Music", MusicRow);
+        shell.L_musicSlider = UiKit.VolumeSlider(t, "Music volume", new Vector2(0.6f, MusicRow), Vector2.Zero, new Vector2(420f, 60f));
+        RowLabel(t, "Sound", SoundRow);
+        shell.L_sfxSlider = UiKit.VolumeSlider(t, "Sound volume", new Vector2(0.6f, SoundRow), Vector2.Zero, new Vector2(420f, 60f));
+        RowLabel(t, "Buttons", ButtonsRow);
+        shell.ButtonsToggle = UiKit.TickBox(t, "Use buttons", new Vector2(0.6f, ButtonsRow), Vector2.Zero);
+        RowLabel(t, "Quality", QualityRow);
+        shell.L_QualityButton = UiKit.ToyButton(t, "Quality", UiKit.Blue, new Vector2(0.6f, QualityRow), Vector2.Zero, new Vector2(260f, 80f), RenderQualities.Names[0], 40f);
         shell.L_QualityButton.OnClick.AddListener(shell.StepQuality);
         shell.ShowQuality();
         shell.L_sfxSlider.Value = shell.L_musicSlider.Value = 1f;
         shell.L_sfxSlider.OnValueChanged.AddListener(_ => shell.SFXController(true));
         shell.L_musicSlider.OnValueChanged.AddListener(_ => shell.MusicController(true));
         shell.ButtonsToggle.OnValueChanged.AddListener(_ => shell.OnControlSwitch());
-        // Its own row at the foot of the panel, away from the settings above it.
-        Button erase = UiKit.ToyButton(t, "Erase", UiKit.Pink, new Vector2(0.5f, 0.09f), Vector2.Zero, new Vector2(290f, 70f), "Erase progress", 32f);
+        Button erase = UiKit.ToyButton(t, "Erase", UiKit.Pink, new Vector2(0.5f, EraseRow), Vector2.Zero, new Vector2(290f, 70f), "Erase progress", 32f);
         erase.OnClick.AddListener(() => { shell.PlayClick(); shell.ShowMenu(Loading.EraseProgressPanel); });
     }
 
