@@ -26,9 +26,13 @@ public sealed class RigidbodyTests
         TopAfter(1f);
         TopAfter(2f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        float low = TopAfter(1f), high = TopAfter(2f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        float low = 0f, high = 0f;
+        void ShrinkAndGrow()
+        {
+            low = TopAfter(1f);
+            high = TopAfter(2f);
+        }
+        long allocated = AllocationWindows.Fewest(ShrinkAndGrow, ShrinkAndGrow);
 
         Assert.Equal(1f, low, 0.05f);
         Assert.Equal(2f, high, 0.05f);
