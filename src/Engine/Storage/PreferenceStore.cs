@@ -76,11 +76,15 @@ public sealed partial class PreferenceStore
         _keysChanged = true;
     }
 
+    /// <summary>Every key has just been deleted: whatever keeps what it read from the store reads it again.</summary>
+    public event Action? Erased;
+
     public void DeleteAll()
     {
         if (_values.Count > 0) Dirty = true;
         _values.Clear();
         _keysChanged = true;
+        Erased?.Invoke();
     }
 
     public IEnumerable<string> Keys => _values.Keys;

@@ -90,4 +90,14 @@ public sealed class AdsManager : Behaviour
         if (GetComponent<AudioSource>() is AudioSource music) music.Volume = vol;
         Prefs.SetFloat(VolumeKey, vol);
     }
+
+    // ---- links ----
+
+    /// <summary>Opens the game's page in the store (where it can be rated).</summary>
+    public void rateUs() => PlatformServices.OpenLink(StoreLinks.Default.GamePage);
+
+    /// <summary>Opens the maker's page in the store.</summary>
+    public void moreGames() => PlatformServices.OpenLink(StoreLinks.Default.MakerPage);
+
+    public void privacyPolicy() => PlatformServices.OpenLink(StoreLinks.Default.PrivacyPolicy);
 }

@@ -93,6 +93,11 @@ public partial class MenuManager : Loading
         if (Exists(Instance)) Instance!.HideMenu(DailyRewardPanel);
     }
 
+    // ---- buttons' hooks that do nothing ----
+
+    public void Play() { }
+    public void BackFromCharacter() { }
+
     /// <summary>Jungle opens after level 8 of Blunderdash; Snow after level 18 of Jungle, and only with Jungle open.</summary>
     public void UnlockModes()
     {

@@ -33,6 +33,19 @@ public class DailyRewards : DailyRewardsCore<DailyRewards>
 
     protected override void Start() => InitializeTimer();
 
+    /// <summary>Erased progress forgets the claims too: the calendar starts again as on a first run.</summary>
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        GameEngine.Current.Prefs.Erased += InitializeTimer;
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        GameEngine.Current.Prefs.Erased -= InitializeTimer;
+    }
+
     public void InitializeTimer()
     {
         InitializeDate();

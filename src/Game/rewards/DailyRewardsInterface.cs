@@ -163,7 +163,7 @@ public sealed class DailyRewardsInterface : Behaviour
         {
             int available = dailyRewards.availableReward;
             UpdateUI();
-            // The calendar belongs to the menu: a run started straight into a level shows it on the next menu visit.
+            // The calendar belongs to the menu: a run started straight into a level does not open it by itself (the home screen's Daily Reward button does).
             if (Loading.Instance is Loading shell && Loading.loadScene == Scenes.Menu)
                 shell.ShowMenu(Loading.DailyRewardPanel, dailyRewards.keepOpen || available > 0);
         }

@@ -22,5 +22,9 @@ public sealed class AutoHide : Behaviour
         Invoke(nameof(HideMe), seconds);
     }
 
-    public void HideMe() => GameObject.SetActive(false);
+    public void HideMe()
+    {
+        Loading.Instance?.MediumBanner(false);
+        GameObject.SetActive(false);
+    }
 }

@@ -78,6 +78,22 @@ public sealed class DailyRewardTests : MenuTest
     }
 
     [Fact]
+    public void Erasing_progress_starts_the_calendar_again_at_day_1()
+    {
+        BootMenu();
+        Screen.Claim();
+        Host.StepSeconds(0.2f);
+        Assert.Equal(0, Calendar.availableReward);
+
+        Loading.Instance!.DeletePrefs();
+        Host.StepSeconds(4f);
+        Assert.Equal(1, Calendar.availableReward);
+        Assert.Equal(DailyRewardState.UNCLAIMED_AVAILABLE, States[0]);
+        Assert.Equal("Ready", Screen.textTimeDue!.Value);
+        Assert.True(Screen.buttonClaim!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Leaving_the_menu_closes_the_calendar()
     {
         Courses.WithPlayable(0, 0);

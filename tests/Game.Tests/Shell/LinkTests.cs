@@ -62,6 +62,20 @@ public sealed class LinkTests : MenuTest
     public void Web_addresses_pass_the_check(string url) => Assert.True(WebLink.TryParse(url, out _));
 
     [Fact]
+    public void The_advert_objects_links_open_the_games_store_page_the_makers_page_and_the_privacy_policy()
+    {
+        BootMenu();
+        AdsManager ads = AdsManager.Instance!;
+        ads.rateUs();
+        ads.moreGames();
+        ads.privacyPolicy();
+        Assert.Equal(
+            [new Uri("https://store.example/apps/splash-course"), new Uri("https://store.example/makers/splash-course-studio"), new Uri("https://splash-course.example/privacy")],
+            Platform.Opened);
+        Assert.Equal(Shell.GameURL, StoreLinks.Default.GamePage);
+    }
+
+    [Fact]
     public void Sharing_copies_the_link_and_says_so_for_a_moment()
     {
         BootMenu();
