@@ -96,10 +96,13 @@ public partial class vGameController
     /// <summary>
     /// The reward's coins fly to the coin display, which a level hides: it shows again, over the
     /// level-complete panel, so the player sees the balance grow (the level's next start hides it).
-    /// The level's caption in the same corner makes room for it.
+    /// The level's caption in the same corner makes room for it. The balance is stored at once:
+    /// the refresh that shows it waits for the coins to land, and a player may leave before.
     /// </summary>
     private void CoinsFlyToTheBalance()
     {
+        KeepBalance();
+        Prefs.Save();
         Level_Counter?.GameObject.SetActive(false);
         ModeText?.GameObject.SetActive(false);
         SetCanvasState(CanvasStates.Selection);

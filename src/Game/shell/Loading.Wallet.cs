@@ -60,8 +60,7 @@ public partial class Loading
     /// </summary>
     public IEnumerator RefreshCoins()
     {
-        Prefs.SetInt(StoredKeys.TotalCoins, pTotalCoins);
-        pTotalCoins = Prefs.GetInt(StoredKeys.TotalCoins);
+        KeepBalance();
         QueueAchievements();
         foreach (string key in achievementNames) Prefs.SetInt(key, 1);
         Prefs.Save();
@@ -85,6 +84,13 @@ public partial class Loading
         achievementNames.Clear();
         AnnouncedKeys.Clear();
         refreshDefault = true;
+    }
+
+    /// <summary>Stores the live balance (and takes it back as stored).</summary>
+    protected static void KeepBalance()
+    {
+        Prefs.SetInt(StoredKeys.TotalCoins, pTotalCoins);
+        pTotalCoins = Prefs.GetInt(StoredKeys.TotalCoins);
     }
 
     /// <summary>Keys of the shared queue that a refresh has announced (until the queue is cleared).</summary>

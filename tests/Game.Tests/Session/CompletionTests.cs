@@ -163,6 +163,23 @@ public sealed class CompletionTests : LevelTest
         Assert.Equal(460, Store.GetInt(StoredKeys.TotalCoins));
     }
 
+    [Fact]
+    public void A_player_who_leaves_as_the_coins_fly_keeps_the_reward_and_its_doubling()
+    {
+        Play(0, 3);
+        Loading.pTotalCoins = 100;
+        Session.LevelComplete();
+        Host.StepSeconds(4.1f);
+        Assert.Equal(330, Store.GetInt(StoredKeys.TotalCoins));
+
+        Session.onRewardedVideoCompleted();
+        Host.Step();
+        Session.NextLevel();
+        Assert.Equal(560, Store.GetInt(StoredKeys.TotalCoins));
+        WaitForRunner();
+        Assert.Equal(560, Loading.pTotalCoins);
+    }
+
     public static TheoryData<int, int, int, int, bool, int?> NextLevels => new()
     {
         // mode, level, scene, level after, mode selection, top canvas state (null: untouched)
