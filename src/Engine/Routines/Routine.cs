@@ -10,6 +10,8 @@ public sealed class Routine
     /// <summary>Bodies waiting for a nested one to finish, made at the first nesting (most routines never nest).</summary>
     internal Stack<IEnumerator>? Outer;
     internal WaitKind Kind;
+    /// <summary>The frame its wait began in: a wait of the frame's step ends in a later frame, never the same one.</summary>
+    internal int WaitedFrom;
     internal double Until;
     internal Func<bool>? Condition;
     internal Routine? Awaited;

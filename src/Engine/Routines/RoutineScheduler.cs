@@ -47,15 +47,20 @@ internal sealed class RoutineScheduler
             if (r.Owner == owner) r.IsDone = true;
     }
 
-    /// <summary>Step 5 of the frame: routines waiting for a frame, a time or a condition.</summary>
+    /// <summary>
+    /// Step 5 of the frame: routines waiting for a frame, a time or a condition. A wait that began
+    /// in this frame (in a physics step, a start or an update) is not looked at before the next:
+    /// a frame's wait, or one of 0 seconds, lasts until the next frame.
+    /// </summary>
     public void ResumeFrameWaiters()
     {
         List<Routine> waiting = _frame;
         _frame = _frameSpare;
+        int frame = _engine.Clock.FrameCount;
         foreach (Routine r in waiting)
         {
             if (r.IsDone) continue;
-            if (IsReady(r)) Advance(r);
+            if (r.WaitedFrom < frame && IsReady(r)) Advance(r);
             else _frame.Add(r);
         }
         waiting.Clear();
@@ -166,6 +171,7 @@ internal sealed class RoutineScheduler
     {
         r.Kind = kind;
         r.Until = until;
+        r.WaitedFrom = _engine.Clock.FrameCount;
         _frame.Add(r);
     }
 }

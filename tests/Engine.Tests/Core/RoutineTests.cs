@@ -72,6 +72,41 @@ public sealed class RoutineTests : EngineTest
         Assert.Equal(4, w.Ticks);
     }
 
+    /// <summary>Starts a routine from its update, once, at the frame it is told to.</summary>
+    private sealed class StartsInUpdate : Behaviour
+    {
+        public Func<IEnumerator>? Body;
+
+        protected override void Update()
+        {
+            if (Body == null) return;
+            StartCoroutine(Body());
+            Body = null;
+        }
+    }
+
+    [Theory]
+    [InlineData("a frame")]
+    [InlineData("0 s of game time")]
+    [InlineData("0 s of real time")]
+    [InlineData("a condition that holds")]
+    public void A_wait_begun_in_an_update_lasts_until_the_next_frame(string wait)
+    {
+        Waiter w = Make();
+        var starter = w.GameObject.AddComponent<StartsInUpdate>();
+        starter.Body = wait switch
+        {
+            "a frame" => w.Outer,
+            "0 s of game time" => () => w.GameWait(0f),
+            "0 s of real time" => () => w.RealWait(0f),
+            _ => () => w.Until(() => true),
+        };
+        Host.Step();
+        Assert.Empty(w.Done);
+        Host.Step();
+        Assert.NotEmpty(w.Done);
+    }
+
     [Fact]
     public void Nested_routines_end_of_frame_waits_and_conditions_resume_the_caller()
     {
