@@ -86,12 +86,11 @@ public partial class vGameController
         if (MenuPanelsGame.Count > 1) ShowMenu(MenuPanelsGame[1]);
     }
 
-    /// <summary>The revive: the failed panels close and the runner comes back at its checkpoint with one life.</summary>
+    /// <summary>The revive: the failed panels close and the runner comes back at its checkpoint with one life (its heart is not shown again).</summary>
     public void GetExtraLife()
     {
         CloseOfferPanels();
         Lives = 1;
-        ShowHearts();
         StartCoroutine(Spawn(respawnTimer));
         StartCoroutine(UIMethod(false));
     }

@@ -31,7 +31,7 @@ public sealed class DeathTests : LevelTest
     }
 
     [Fact]
-    public void In_a_level_with_lives_the_hearts_go_from_the_highest_the_third_death_fails_it_and_a_revive_shows_one()
+    public void In_a_level_with_lives_the_hearts_go_from_the_highest_the_third_death_fails_it_and_a_revive_shows_none_again()
     {
         Play(1, 0);
         bool[] Hearts() => [.. Session.HealthImages.Select(h => h.ActiveSelf)];
@@ -57,7 +57,8 @@ public sealed class DeathTests : LevelTest
 
         Host.StepSeconds(1.1f);
         Session.GetExtraLife();
-        Assert.Equal([true, false, false], Hearts());
+        Assert.Equal(1, Loading.Lives);
+        Assert.Equal([false, false, false], Hearts());
     }
 
     [Fact]
