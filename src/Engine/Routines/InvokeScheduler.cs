@@ -61,26 +61,42 @@ internal sealed class InvokeScheduler
         return false;
     }
 
+    /// <summary>Calls of one repeating entry in one frame at the most: a repeat far shorter than a frame drops what is beyond.</summary>
+    private const int MostCallsPerFrame = 100;
+
+    /// <summary>
+    /// Runs the calls that are due; a repeating call runs as often as its repeats fit in the time
+    /// gone by, so a repeat shorter than a frame keeps its pace.
+    /// </summary>
     public void RunDue()
     {
+        double now = _engine.Clock.GameTime;
         int count = _entries.Count;
         for (int i = 0; i < count; i++)
         {
             Entry e = _entries[i];
-            if (e.Cancelled || e.Due > _engine.Clock.GameTime) continue;
-            if (e.Owner.IsDestroyed)
+            for (int calls = 0; !e.Cancelled && e.Due <= now; calls++)
             {
-                e.Cancelled = true;
-                continue;
-            }
-            if (e.Repeat > 0f) e.Due += e.Repeat;
-            else e.Cancelled = true;
-            try
-            {
-                e.Call();
-            }
-            catch (Exception ex) when (_engine.Faults.Report(ex, e.Owner, "Invoke " + e.Operation))
-            {
+                if (e.Owner.IsDestroyed)
+                {
+                    e.Cancelled = true;
+                    break;
+                }
+                if (calls == MostCallsPerFrame)
+                {
+                    e.Due = now + e.Repeat;
+                    break;
+                }
+                if (e.Repeat > 0f) e.Due += e.Repeat;
+                else e.Cancelled = true;
+                try
+                {
+                    e.Call();
+                }
+                catch (Exception ex) when (_engine.Faults.Report(ex, e.Owner, "Invoke " + e.Operation))
+                {
+                    break;
+                }
             }
         }
         for (int i = _entries.Count - 1; i >= 0; i--)

@@ -178,6 +178,15 @@ public sealed class RoutineTests : EngineTest
     }
 
     [Fact]
+    public void A_call_repeating_faster_than_the_frames_keeps_its_pace()
+    {
+        Waiter w = Make();
+        w.InvokeRepeating(nameof(Waiter.Tick), 0f, 0.004f);
+        Host.StepSeconds(1f);
+        Assert.InRange(w.Ticks, 248, 252);
+    }
+
+    [Fact]
     public void A_call_scheduled_again_once_the_first_has_run_allocates_nothing()
     {
         Waiter w = Make();
