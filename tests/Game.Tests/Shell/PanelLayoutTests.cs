@@ -29,6 +29,25 @@ public sealed class PanelLayoutTests : MenuTest
         AssertApart(Session.MenuPanelsGame.Append(pause));
     }
 
+    [Fact]
+    public void The_ratings_thank_you_card_lies_clear_of_the_rate_button_and_the_stars()
+    {
+        BootMenu();
+        MenuPanel rating = Shell.GetMenuPanelsAll(Loading.RatingPanel);
+        Shell.ShowMenu(rating);
+        Host.StepSeconds(1f);
+        Shell.RatingSlider!.Value = 3f;
+        Shell.RateUs();
+        Host.Step();
+
+        UIRect thanks = Shell.ThanksRating!.GetComponent<RectTransform>()!.DrawnRect;
+        foreach (Selectable control in rating.GetComponentsInChildren<Selectable>().Where(c => c.GameObject.ActiveInHierarchy))
+        {
+            UIRect shared = thanks.Intersect(control.RectTransform.DrawnRect);
+            Assert.False(shared.Width > 1f && shared.Height > 1f, $"the thank-you card lies over {control.Name}");
+        }
+    }
+
     /// <summary>Opens each panel in turn, lets it settle, looks, and closes it again.</summary>
     private void AssertApart(IEnumerable<MenuPanel> panels)
     {

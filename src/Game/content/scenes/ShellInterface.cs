@@ -177,6 +177,7 @@ public static class ShellInterface
         stars.OnValueChanged.AddListener(value =>
         {
             for (int i = 0; i < lit.Length; i++) lit[i].Color = i < value ? Color.White : new Color(0.55f, 0.6f, 0.7f, 0.45f);
+            shell.L_ThanksRating?.SetActive(false);
             shell.RateTransition();
         });
         shell.L_RatingSlider = stars;
@@ -184,8 +185,11 @@ public static class ShellInterface
         shell.L_RateLevelText.RectTransform.Place(new Vector2(0.5f, 0.34f), Vector2.Zero, new Vector2(500f, 80f), new Vector2(0.5f));
         Button rate = UiKit.ToyButton(t, "Rate Us", UiKit.Green, new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(360f, 120f), "RATE", 60f);
         rate.OnClick.AddListener(() => { shell.PlayClick(); shell.RateUs(); });
-        shell.L_ThanksRating = UiKit.Label(t, "Thanks", "Thank you! We'll keep making it better.", 40f, UiKit.Green).GameObject;
-        shell.L_ThanksRating.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(820f, 60f), new Vector2(0.5f));
+        // Three stars or fewer: a thank-you card over the word, between the stars and the Rate button; a new rating takes it away.
+        RectTransform thanks = RectTransform.Create("Thanks", t).Place(new Vector2(0.5f, 0f), new Vector2(0f, 152f), new Vector2(820f, 76f), new Vector2(0.5f, 0f));
+        UiKit.Card(thanks, UiKit.CardFace.WithAlpha(1f), 30f).OutlineColor = UiKit.Green;
+        UiKit.Label(thanks.Transform, "Line", "Thank you! We'll keep making it better.", 40f, UiKit.Navy).RectTransform.Stretch(Vector2.Zero, Vector2.One);
+        shell.L_ThanksRating = thanks.GameObject;
         shell.L_ThanksRating.SetActive(false);
     }
 
