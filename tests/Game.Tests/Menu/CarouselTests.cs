@@ -41,6 +41,23 @@ public sealed class CarouselTests : MenuTest
             Assert.True(Vector3.Distance(other.Transform.Position, camera) >= Vector3.Distance(front, camera) - 1e-3f);
     }
 
+    [Fact]
+    public void The_figures_move_the_way_the_finger_swiped()
+    {
+        BootMenu();
+        Open(MenuManager.CharacterScreen);
+        Transform camera = SplashCourse.Engine.Camera.Main!.Transform;
+        // The window's right as the camera sees it (looking along its forward, the world's up above).
+        Vector3 screenRight = Vector3.Normalize(Vector3.Cross(camera.Forward, Vector3.UnitY));
+        Vector3 before = Menu.Characters[0].Transform.Position;
+        Swipe(0.3f, 0.1f);
+        Assert.True(Vector3.Dot(Menu.Characters[0].Transform.Position - before, screenRight) < -0.1f, "a swipe to the left moved the front figure right");
+        Host.StepSeconds(1.5f);
+        before = Menu.Characters[1].Transform.Position;
+        Swipe(0.1f, 0.3f);
+        Assert.True(Vector3.Dot(Menu.Characters[1].Transform.Position - before, screenRight) > 0.1f, "a swipe to the right moved the front figure left");
+    }
+
     [Theory]
     [InlineData(0.1f, 0.3f, 15)]
     [InlineData(0.3f, 0.1f, 1)]

@@ -61,11 +61,17 @@ public static class MenuScene
         menu.onEnable.AddListener(() => ShellSounds.PlayMusic(ShellSounds.MenuMusic));
     }
 
-    /// <summary>The turntable: a striped drum on the water, the figures on its rim, each facing out.</summary>
+    /// <summary>
+    /// The turntable: a striped drum on the water, the figures on its rim, each facing out, turned
+    /// against the dial the menu turns (see <see cref="MirroredTurn"/>).
+    /// </summary>
     private static Transform Turntable(out GameObject[] figures)
     {
-        var table = new GameObject(TurntableName);
+        var dial = new GameObject(TurntableName);
+        dial.Transform.Position = TurntableCentre;
+        var table = new GameObject(TurntableName + " Drum");
         table.Transform.Position = TurntableCentre;
+        table.AddComponent<MirroredTurn>().dial = dial.Transform;
         Part(table.Transform, "Base", new Vector3(0f, -0.3f, 0f), new Vector3(TurntableRadius * 2f + 0.3f, 0.2f, TurntableRadius * 2f + 0.3f), Color.Hex("#ffffff"));
         Part(table.Transform, "Top", new Vector3(0f, -0.06f, 0f), new Vector3(TurntableRadius * 2f, 0.06f, TurntableRadius * 2f), Color.Hex("#ff7aa8"));
         Part(table.Transform, "Hub", new Vector3(0f, 0.02f, 0f), new Vector3(TurntableRadius * 1.2f, 0.03f, TurntableRadius * 1.2f), Color.Hex("#ffd23f"));
@@ -75,7 +81,7 @@ public static class MenuScene
         for (int k = 0; k < CharacterRoster.Count; k++)
         {
             GameObject figure = CharacterFigure.Create(CharacterRoster.Get(k), idle);
-            Quaternion slot = Rotations.Euler(0f, -k * MenuManager.SlotAngle, 0f);
+            Quaternion slot = Rotations.Euler(0f, k * MenuManager.SlotAngle, 0f);
             figure.Transform.SetParent(table.Transform, false);
             figure.Transform.LocalPosition = Vector3.Transform(new Vector3(0f, 0f, -FigureRadius), slot);
             figure.Transform.LocalRotation = slot * Rotations.Euler(0f, 180f, 0f);
@@ -83,7 +89,7 @@ public static class MenuScene
             foreach (Transform part in figure.GetComponentsInChildren<Transform>(includeInactive: true)) part.GameObject.Layer = FigureLayer;
             figures[k] = figure;
         }
-        return table.Transform;
+        return dial.Transform;
     }
 
     private static void Part(Transform parent, string name, Vector3 position, Vector3 scale, Color color)
