@@ -215,7 +215,7 @@ public sealed class vRagdoll : Behaviour
         Vector3 probe = new(root.X, ragdolledHipPosition.Y + GroundProbeHeight, root.Z);
         if (Physics.Raycast(probe, -Vector3.UnitY, out RaycastHit hit, GroundProbeHeight * 4f, ground, QueryTriggerInteraction.Ignore))
             root.Y = hit.Point.Y;
-        Transform.Position = root;
+        Transform.Position = BackOutFromUnderneath(root);
         if (_head == null || _leftToes == null || _rightToes == null) return;
         Vector3 stored = (ragdolledFeetPosition - ragdolledHeadPosition) with { Y = 0f };
         Vector3 animated = ((_leftToes.Position + _rightToes.Position) * 0.5f - _head.Position) with { Y = 0f };
@@ -223,6 +223,34 @@ public sealed class vRagdoll : Behaviour
         float turn = Vectors.SignedAngle(animated, stored, Vector3.UnitY);
         Transform.Rotation = Rotations.Euler(0f, turn, 0f) * Transform.Rotation;
     }
+
+    /// <summary>
+    /// A body that fell under a bar gets up in front of it: the root goes back along the course
+    /// (courses run towards +z) until there is head room where it stands and as far ahead as its
+    /// arms reach getting up. Standing up through the bar, or against its edge, its limbs were hit
+    /// by it and it was knocked down again, and again, until a life was gone.
+    /// </summary>
+    private Vector3 BackOutFromUnderneath(Vector3 root)
+    {
+        if (iChar is not vThirdPersonMotor motor) return root;
+        for (float back = 0f; back <= GetUpRoomReach; back += GetUpRoomStep)
+        {
+            Vector3 behind = root - Vector3.UnitZ * back;
+            if (RoomToGetUp(motor, behind)) return behind;
+        }
+        return root;
+    }
+
+    /// <summary>Head room all along the body getting up at the root: from its back to as far ahead as its arms reach.</summary>
+    private static bool RoomToGetUp(vThirdPersonMotor motor, Vector3 root)
+    {
+        for (float ahead = -motor.colliderRadius; ahead <= GetUpArmsReach; ahead += GetUpRoomStep)
+            if (!motor.HasHeadRoomAt(root + Vector3.UnitZ * ahead)) return false;
+        return true;
+    }
+
+    /// <summary>How far back, and in what steps, a body that fell under a bar looks for room to get up in; how far ahead its arms reach as it does.</summary>
+    private const float GetUpRoomReach = 2f, GetUpRoomStep = 0.1f, GetUpArmsReach = 0.6f;
 
     /// <summary>A hit on a limb while the ragdoll has the body reaches the character, once per 0.2 s.</summary>
     public void ApplyDamage(vDamage damage)

@@ -141,8 +141,11 @@ public abstract partial class vThirdPersonMotor
     }
 
     /// <summary>Whether there is head room to stand up (kit crouching).</summary>
-    public virtual bool CanExitCrouch() =>
-        !Physics.Raycast(Transform.Position + Vector3.UnitY * colliderRadius, Vector3.UnitY, colliderHeight * headDetect, autoCrouchLayer,
+    public virtual bool CanExitCrouch() => HasHeadRoomAt(Transform.Position);
+
+    /// <summary>Whether a runner standing at the position would have room for its whole height above it.</summary>
+    public bool HasHeadRoomAt(Vector3 position) =>
+        !Physics.Raycast(position + Vector3.UnitY * colliderRadius, Vector3.UnitY, colliderHeight * headDetect, autoCrouchLayer,
             QueryTriggerInteraction.Ignore);
 
     /// <summary>Kit auto-crouch: under low ceilings a character with <see cref="autoCrouch"/> crouches by itself (the runner has it off).</summary>

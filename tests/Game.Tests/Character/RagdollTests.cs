@@ -88,6 +88,20 @@ public sealed class RagdollTests : GameTest
     }
 
     [Fact]
+    public void A_runner_knocked_down_under_a_bar_gets_up_in_front_of_it()
+    {
+        KnockDown(new Vector3(0f, 0f, 6f));
+        Host.StepSeconds(1f);
+        float lyingAt = Hips.Position.Z;
+        const float barDepth = 0.4f;
+        RunnerRig.Box("Bar", new Vector3(0f, 1.1f, lyingAt), new Vector3(6f, 0.2f, barDepth));
+
+        Assert.True(Host.RunUntil(() => !_ragdoll.isActive, 12f), "the runner never got up");
+        float front = _runner.Transform.Position.Z + _controller.colliderRadius;
+        Assert.True(front < lyingAt - barDepth / 2f, $"it got up with its front at z {front}, in the bar from {lyingAt - barDepth / 2f}");
+    }
+
+    [Fact]
     public void A_knock_down_while_one_is_active_does_nothing_and_two_hits_on_the_limbs_within_0_2_s_pass_one_on()
     {
         KnockDown(Vector3.Zero);
