@@ -41,6 +41,13 @@ public abstract class vCharacter : Behaviour
     /// <summary>Raised on every accepted hit with its record.</summary>
     public event Action<vDamage>? onReceiveDamage;
 
+    /// <summary>The kit's action triggers: a trigger volume entered, stayed in, left (no action listener rides the runner).</summary>
+    public event Action<Collider>? onActionEnter, onActionStay, onActionExit;
+
+    protected override void OnTriggerEnter(Collider other) => onActionEnter?.Invoke(other);
+    protected override void OnTriggerStay(Collider other) => onActionStay?.Invoke(other);
+    protected override void OnTriggerExit(Collider other) => onActionExit?.Invoke(other);
+
     public virtual void Init()
     {
         currentHealth = maxHealth;

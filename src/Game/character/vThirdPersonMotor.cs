@@ -204,9 +204,14 @@ public abstract partial class vThirdPersonMotor : vCharacter
         if (currentStamina <= 0f) isSprinting = false;
     }
 
+    /// <summary>Raised when the stamina runs out (it gates nothing).</summary>
+    public readonly EventList OnStaminaEnd = new();
+
     protected void ReduceStamina(float value, float recoveryDelay = 0f)
     {
+        bool had = currentStamina > 0f;
         currentStamina = MathF.Max(0f, currentStamina - value);
+        if (had && currentStamina <= 0f) OnStaminaEnd.Invoke();
         currentStaminaRecoveryDelay = MathF.Max(currentStaminaRecoveryDelay, recoveryDelay);
     }
 

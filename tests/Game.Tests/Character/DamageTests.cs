@@ -32,6 +32,22 @@ public sealed class DamageTests : GameTest
     }
 
     [Fact]
+    public void A_trigger_volume_the_runner_passes_raises_the_action_events_with_its_collider()
+    {
+        GameObject volume = RunnerRig.Box("Volume", new Vector3(0f, 1f, 0f), new Vector3(4f, 2f, 2f));
+        Collider trigger = volume.GetComponent<Collider>()!;
+        trigger.IsTrigger = true;
+        var seen = new List<string>();
+        Runner.onActionEnter += c => seen.Add(c == trigger ? "enter" : "enter?");
+        Runner.onActionStay += c => { if (seen[^1] != "stay") seen.Add(c == trigger ? "stay" : "stay?"); };
+        Runner.onActionExit += c => seen.Add(c == trigger ? "exit" : "exit?");
+        Host.Step(3);
+        volume.Transform.Position = new Vector3(0f, 1f, 20f);
+        Host.Step(3);
+        Assert.Equal(["enter", "stay", "exit"], seen);
+    }
+
+    [Fact]
     public void A_damaging_bar_run_into_hands_on_its_hit_from_itself_to_the_runner()
     {
         vObjectDamage first = RunnerRig.Box("Bar", new Vector3(0f, 1f, 3f), new Vector3(4f, 0.3f, 0.3f)).AddComponent<vObjectDamage>();
