@@ -72,12 +72,15 @@ public partial class Loading
         if (refreshDefault)
         {
             // The queue is shared by every refresh that runs: a key another refresh is already
-            // announcing is skipped, and a queue cleared meanwhile simply ends this loop.
+            // announcing is skipped, a queue cleared meanwhile simply ends this loop, and the
+            // announcements of refreshes running side by side keep their three seconds apart.
             for (int i = 0; i < achievementNames.Count; i++)
             {
-                string key = achievementNames[i];
-                if (!AnnouncedKeys.Add(key)) continue;
-                Announce(key);
+                if (AnnouncedKeys.Contains(achievementNames[i])) continue;
+                while (Time.RealTime < _nextAnnouncementAt) yield return null;
+                if (i >= achievementNames.Count || !AnnouncedKeys.Add(achievementNames[i])) continue;
+                Announce(achievementNames[i]);
+                _nextAnnouncementAt = Time.RealTime + AchievementShowSeconds;
                 yield return new WaitForSecondsRealtime(AchievementShowSeconds);
             }
         }
@@ -95,6 +98,9 @@ public partial class Loading
 
     /// <summary>Keys of the shared queue that a refresh has announced (until the queue is cleared).</summary>
     private static readonly HashSet<string> AnnouncedKeys = new();
+
+    /// <summary>Real time before which no refresh announces (the one on show is given its three seconds).</summary>
+    private static double _nextAnnouncementAt;
 
     /// <summary>How long one achievement pop-up stays before the next.</summary>
     private const float AchievementShowSeconds = 3f;

@@ -56,6 +56,7 @@ public partial class Loading : Behaviour
         pTotalCoins = 0;
         achievementNames = new List<string>();
         AnnouncedKeys.Clear();
+        _nextAnnouncementAt = 0;
         LevelSelectAd = false;
         UseButtons = true;
         musicVolumeMultiplier = 1f;

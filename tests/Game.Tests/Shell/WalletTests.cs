@@ -95,6 +95,24 @@ public sealed class WalletTests : GameTest
     }
 
     [Fact]
+    public void A_refresh_started_while_two_keys_are_announced_keeps_them_three_seconds_apart()
+    {
+        BootAndSettle();
+        Store.SetInt("LevelsUnlocked0", 15);
+        Animator a1 = AchievementButton("A1").GetComponent<Animator>()!;
+
+        Shell.AddCoins(0);
+        Host.StepSeconds(1f);
+        Shell.AddCoins(0);
+        Host.StepSeconds(1.5f);
+        Assert.Equal(-1, a1.GetInteger(Loading.AchievementSceneParameter));
+        Host.StepSeconds(0.6f);
+        Assert.Equal(Loading.loadScene, a1.GetInteger(Loading.AchievementSceneParameter));
+        Host.StepSeconds(6f);
+        Assert.Empty(Loading.achievementNames);
+    }
+
+    [Fact]
     public void Two_refreshes_running_at_once_announce_a_key_once()
     {
         BootAndSettle();
