@@ -79,15 +79,25 @@ public partial class vThirdPersonInput
     }
 
     /// <summary>
-    /// Nothing to read (out of play, no touch or key, or the runner is locked): no steering, no
-    /// swipe waiting, and every finger down is forgotten, so what it does meanwhile is dropped.
+    /// Nothing to read (out of play, or no touch or key): no steering, no swipe waiting, and
+    /// every finger down is forgotten, so what it does meanwhile is dropped.
     /// </summary>
     private void StopReading()
+    {
+        HoldReading();
+        _fingers.Clear();
+    }
+
+    /// <summary>
+    /// The runner is locked (a hit, a death) or a ragdoll: no steering and no swipe meanwhile, but
+    /// the fingers down keep their roles and starts, so a swipe begun before the lock counts when
+    /// it lifts after it.
+    /// </summary>
+    private void HoldReading()
     {
         cc!.swipeX = 0f;
         jumpSwipe = false;
         slideSwipe = false;
-        _fingers.Clear();
     }
 
     /// <summary>The halves of the screen as it is now.</summary>

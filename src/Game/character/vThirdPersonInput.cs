@@ -124,7 +124,7 @@ public partial class vThirdPersonInput : Behaviour
         ExitGameInput();
         if (cc!.lockMovement || cc.ragdolled)
         {
-            StopReading();
+            HoldReading();
             return;
         }
         MoveCharacter();

@@ -128,6 +128,23 @@ public sealed class TouchInputTests : GameTest
     }
 
     [Fact]
+    public void A_swipe_begun_before_a_lock_and_lifted_after_it_counts()
+    {
+        Host.TouchBegan(2, RunnerRig.RightHalf);
+        Host.Step();
+        for (int i = 0; i < 10; i++)
+        {
+            _rig.Runner.lockMovement = true;
+            Host.Step();
+        }
+        Host.TouchEnded(2, RunnerRig.RightHalf + new Vector2(0f, 80f));
+        Host.Step();
+        Assert.True(_rig.Input.jumpSwipe);
+        Host.Step();
+        Assert.True(_rig.Runner.isJumping);
+    }
+
+    [Fact]
     public void The_buttons_scheme_ignores_swipes_but_steers_and_takes_both_buttons()
     {
         Loading.UseButtons = true;
