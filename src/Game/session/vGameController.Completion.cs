@@ -12,7 +12,7 @@ public partial class vGameController
     private const float ScoreDelay = 4f;
     /// <summary>Seconds of game time after a finish without the rating prompt before the medium banner.</summary>
     private const float MediumBannerDelay = 4.5f;
-    /// <summary>Seconds the counting display takes to reach the reward, whatever its size.</summary>
+    /// <summary>The counting display steps <see cref="CountStep"/> coins every <see cref="CountSeconds"/> / reward seconds: it reaches any reward in half of these seconds.</summary>
     private const float CountSeconds = 4f;
     private const int CountStep = 2;
     private const int CoinsPerLife = 10;
