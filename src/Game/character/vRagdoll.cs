@@ -119,6 +119,7 @@ public sealed class vRagdoll : Behaviour
         foreach (Rigidbody limb in limbs) limb.Velocity = carried;
         if (animator != null) animator.Enabled = false;
         state = RagdollState.ragdolled;
+        // The knock-down's own sound, not one of the runner's clips (its footsteps).
         GetComponent<PlayTempAudio>()?.PlayClipAt(GameSounds.Shared.KnockDown, Transform.Position, 1f);
         inStabilize = true;
         if (!iChar.isDead && characterHips != null) characterHips.SetParent(null, true);

@@ -13,6 +13,7 @@ public sealed class Platform : Behaviour
         if (other.GetComponent<vThirdPersonController>() != null) other.Transform.SetParent(Transform, true);
     }
 
+    /// <summary>Only a runner still carried by this platform is let go: one that stepped onto an overlapping platform stays with that one.</summary>
     protected override void OnTriggerExit(Collider other)
     {
         if (other.GetComponent<vThirdPersonController>() != null && other.Transform.Parent == Transform) other.Transform.SetParent(null, true);
