@@ -28,10 +28,12 @@ public sealed record LaunchRequest
 /// <summary>Installs the game into an engine: its services, its scenes, and the first one to load.</summary>
 public static class GameSetup
 {
-    public static void Install(GameEngine engine, LaunchRequest request)
+    /// <summary>Installs the game; <paramref name="platform"/> opens links and copies text (null: a recorder that does neither, for runs without a desktop).</summary>
+    public static void Install(GameEngine engine, LaunchRequest request, IPlatformServices? platform = null)
     {
         engine.MakeCurrent();
         GameStatics.Reset();
+        if (platform != null) PlatformServices.Current = platform;
         NumberTexts.Prepare();
         if (engine.Options.DataDirectory is string data) Analytics.Sink = new JsonLinesAnalytics(data);
         Adverts.Service = new SimulatedAdverts(request.Ads);

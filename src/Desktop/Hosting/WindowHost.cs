@@ -38,7 +38,6 @@ public static class WindowHost
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         if (placement.Fullscreen) Raylib.ToggleFullscreen();
-        SplashCourse.Game.Platform.PlatformServices.Current = new Platform.DesktopPlatform();
 
         var engine = new GameEngine(new EngineOptions { DataDirectory = dataDirectory });
         engine.Audio.Backend = RaylibAudioBackend.Open();
@@ -49,7 +48,7 @@ public static class WindowHost
         var ui = new InterfaceRenderer();
         ui.Install(engine);
         var stats = new FrameStats();
-        GameSetup.Install(engine, request);
+        GameSetup.Install(engine, request, new Platform.DesktopPlatform());
         LevelWarmUp.Run(engine);
 
         // Pacing is ours (raylib's target rate is off) so that frame times measure work, not waiting.

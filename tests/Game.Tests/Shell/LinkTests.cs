@@ -76,6 +76,22 @@ public sealed class LinkTests : MenuTest
     }
 
     [Fact]
+    public void The_platform_the_host_installs_the_game_with_is_the_one_that_shares_and_opens()
+    {
+        var desktop = new RecordingPlatform();
+        GameSetup.Install(Host.Engine, new LaunchRequest(), desktop);
+        WaitForScene(Game.Scenes.Menu);
+        Assert.True(Host.RunUntil(() => !Shell.LoadingPanel!.ActiveSelf, 5f));
+        Shell.HideMenu(Loading.DailyRewardPanel);
+        Host.StepSeconds(0.5f);
+
+        Host.Click("Share");
+        AdsManager.Instance!.moreGames();
+        Assert.Single(desktop.Copied);
+        Assert.Single(desktop.Opened);
+    }
+
+    [Fact]
     public void Sharing_copies_the_link_and_says_so_for_a_moment()
     {
         BootMenu();
