@@ -213,7 +213,7 @@ public sealed class DailyRewardsInterface : Behaviour
         if (prize.reward >= 1)
         {
             if (textReward != null) textReward.Value = string.Format(CultureInfo.InvariantCulture, "You got {0} {1}!", prize.reward, prize.unit);
-            Loading.pTotalCoins += prize.reward;
+            Loading.Credit(prize.reward);
             if (Loading.Instance is Loading shell) shell.StartCoroutine(shell.RefreshCoins());
         }
         else

@@ -84,7 +84,7 @@ public partial class vGameController
         bonusScore = Lives * CoinsPerLife;
         SetText(CoinsBonusText, bonusScore);
         finalScore = basicScore + bonusScore + levelCoin;
-        pTotalCoins += (int)finalScore;
+        Credit((int)finalScore);
         CoinsFlyToTheBalance();
         scoreCounter = finalScore;
         // A reward of nothing has no pace to count at.
@@ -130,7 +130,7 @@ public partial class vGameController
     private void DoubleTheReward()
     {
         CloseOfferPanels();
-        pTotalCoins += (int)finalScore;
+        Credit((int)finalScore);
         Btn2X?.SetActive(false);
         icon2X?.SetActive(true);
         CoinsFlyToTheBalance();

@@ -84,7 +84,7 @@ public partial class Loading
         if (counter != 0) vGameController.vInstance?.GetExtraLife();
         else
         {
-            pTotalCoins += RewardedVideoBonus;
+            Credit(RewardedVideoBonus);
             StartCoroutine(RefreshCoins());
             CloseRewardedOffer();
         }

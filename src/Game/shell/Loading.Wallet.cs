@@ -14,17 +14,20 @@ public partial class Loading
     /// <summary>The stored balance (not the live one).</summary>
     public int GetTotalCoinCount() => Prefs.GetInt(StoredKeys.TotalCoins);
 
+    /// <summary>Adds coins to the live balance, which stops at the most it can hold (it wrapped round to a negative balance, which the next start took as 0).</summary>
+    public static void Credit(int coins) => pTotalCoins = (int)Math.Clamp((long)pTotalCoins + coins, 0L, int.MaxValue);
+
     /// <summary>One coin picked up.</summary>
     public void showNewCoin()
     {
         CoinCollect();
-        pTotalCoins++;
+        Credit(1);
         StartCoroutine(RefreshCoins());
     }
 
     public void AddCoins(int coins)
     {
-        pTotalCoins += coins;
+        Credit(coins);
         StartCoroutine(RefreshCoins());
     }
 
@@ -39,7 +42,7 @@ public partial class Loading
     /// <summary>A rewarded video for coins was watched: 100 coins, kept at once, and the offer closes.</summary>
     public virtual void GiveReward()
     {
-        pTotalCoins += RewardedVideoCoins;
+        Credit(RewardedVideoCoins);
         StartCoroutine(RefreshCoins());
         CloseRewardedOffer();
     }

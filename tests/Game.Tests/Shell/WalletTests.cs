@@ -113,6 +113,17 @@ public sealed class WalletTests : GameTest
     }
 
     [Fact]
+    public void A_balance_at_the_most_it_can_hold_stays_there_instead_of_wrapping_round()
+    {
+        Store.SetInt("ppTotalCoins", int.MaxValue - 50);
+        BootAndSettle();
+        Shell.AddCoins(100);
+        Shell.showNewCoin();
+        Assert.Equal(int.MaxValue, Loading.pTotalCoins);
+        Assert.Equal(int.MaxValue, Store.GetInt("ppTotalCoins"));
+    }
+
+    [Fact]
     public void Two_refreshes_running_at_once_announce_a_key_once()
     {
         BootAndSettle();
