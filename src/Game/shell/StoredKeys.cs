@@ -85,7 +85,8 @@ public static class StoredKeys
         foreach (Range range in Ranges)
         {
             if (!store.HasKey(range.Key)) continue;
-            double value = range.IsFloat ? store.GetFloat(range.Key, float.NaN) : store.GetInt(range.Key);
+            // Each kind read as itself: a whole number through a float lost its last digits (the largest balance read as one more than it can be).
+            double value = range.IsFloat ? store.GetFloat(range.Key, float.NaN) : (double)store.GetInt(range.Key);
             if (double.IsNaN(value) || (value >= range.Min && value <= range.Max)) continue;
             string was = value.ToString(CultureInfo.InvariantCulture);
             if (!range.Clamp)

@@ -98,6 +98,17 @@ public sealed class StartUpTests : GameTest
     }
 
     [Fact]
+    public void The_largest_balance_lies_within_its_range_and_is_kept_without_a_word()
+    {
+        Store.SetInt("ppTotalCoins", int.MaxValue);
+        var warnings = new List<string>();
+        using (Log.Listen((line, warning) => { if (warning) warnings.Add(line); }))
+            Boot();
+        Assert.Empty(warnings);
+        Assert.Equal(int.MaxValue, Store.GetInt("ppTotalCoins"));
+    }
+
+    [Fact]
     public void A_later_scene_change_does_not_migrate_the_level_counters_again()
     {
         Store.SetInt("LevelsUnlocked", 7);
