@@ -32,6 +32,12 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
     Console.Error.WriteLine($"splash-course: cannot use the data folder {dataDirectory}: {e.Message}");
     return 2;
 }
+using FileStream? claim = DataFolder.Claim(dataDirectory, out string? taken);
+if (claim == null)
+{
+    Console.Error.WriteLine($"splash-course: {taken}");
+    return 2;
+}
 Log.ToFile(Path.Combine(dataDirectory, "game.log"));
 
 InputTimeline? timeline = null;

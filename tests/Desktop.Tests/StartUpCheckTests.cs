@@ -43,6 +43,26 @@ public sealed class StartUpCheckTests : IDisposable
     public async Task The_executable_stops_with_status_2_and_one_line_before_opening_a_window(string[] flags, string? display, string expected)
     {
         if (!OperatingSystem.IsLinux()) return;
+        await AssertStopsWithStatus2(flags, display, expected);
+    }
+
+    [Fact]
+    public async Task A_second_copy_of_the_game_on_a_data_folder_in_use_stops_and_says_so()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using (FileStream? first = DataFolder.Claim(_dir, out _))
+        {
+            Assert.NotNull(first);
+            await AssertStopsWithStatus2(["--headless", "--seconds", "1"], null, "another copy of the game is using the data folder");
+            Assert.False(File.Exists(Path.Combine(_dir, "game.log")));
+        }
+        using FileStream? again = DataFolder.Claim(_dir, out string? problem);
+        Assert.NotNull(again);
+        Assert.Null(problem);
+    }
+
+    private async Task AssertStopsWithStatus2(string[] flags, string? display, string expected)
+    {
         var start = new ProcessStartInfo("dotnet")
         {
             ArgumentList = { Path.Combine(AppContext.BaseDirectory, "SplashCourse.Desktop.dll"), "--data-dir", _dir },
