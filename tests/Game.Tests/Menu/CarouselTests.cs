@@ -155,6 +155,25 @@ public sealed class CarouselTests : MenuTest
         Assert.Equal(1, Loading.selectedCharacterIndex);
     }
 
+    [Theory]
+    [InlineData(Key.Down)]
+    [InlineData(Key.Enter)]
+    public void From_the_carousel_the_keys_go_on_to_buy_the_character_on_show(Key onward)
+    {
+        BootMenu((StoredKeys.TotalCoins, 1000));
+        Open(MenuManager.CharacterScreen);
+        EventSystem.Current.Focus(Host.Find(Content.Scenes.CharacterScreen.SwipeAreaName));
+        Host.TapKey(Key.Right);
+        Host.StepSeconds(0.5f);
+        Host.TapKey(onward);
+        Assert.Equal("Buy", EventSystem.Current.CurrentSelectedGameObject?.Name);
+        Host.TapKey(Key.Enter);
+        Host.StepSeconds(0.5f);
+
+        Assert.Equal(1, Store.GetInt(StoredKeys.PlayerUnlocked(1)));
+        Assert.Equal("Select", EventSystem.Current.CurrentSelectedGameObject?.Name);
+    }
+
     [Fact]
     public void Buying_with_exactly_the_price_succeeds_and_leaves_no_coins()
     {

@@ -7,8 +7,8 @@ namespace SplashCourse.Game.Content.Scenes;
 
 /// <summary>
 /// The character screen: the swipe area over the turntable (also a control the arrows reach,
-/// where left and right turn it), arrow buttons either side, and a card with the number and
-/// name, three stat dials, and Select or Buy with the price.
+/// where left and right turn it and down or Enter go on to the card), arrow buttons either side,
+/// and a card with the number and name, three stat dials, and Select or Buy with the price.
 /// </summary>
 public static class CharacterScreen
 {
@@ -44,18 +44,38 @@ public static class CharacterScreen
         });
         menu.SelectBtn = select.GameObject;
         Button buy = UiKit.ToyButton(card.Transform, "Buy", UiKit.Orange, new Vector2(0.5f, 0.16f), new Vector2(-110f, 0f), new Vector2(260f, 140f), "BUY", 70f);
-        buy.OnClick.AddListener(() => { menu.PlayClick(); menu.UnlockCharacter(); });
+        buy.OnClick.AddListener(() =>
+        {
+            menu.PlayClick();
+            menu.UnlockCharacter();
+            // Bought: Buy goes and Select comes, and a player on the keys goes on from there.
+            if (menu.SelectBtn!.ActiveSelf) FocusOnKeys(select);
+        });
         menu.btnUnlockCharacter = buy.GameObject;
         menu.btnCharacterPrice = PriceTag(menu, card.Transform);
 
-        // The arrows reach the carousel first, where left and right turn it instead of moving on.
+        // The arrows reach the carousel first, where left and right turn it instead of moving on;
+        // down, or Enter, goes to the card's Select or Buy, whichever the character on show has.
+        Button CardButton() => menu.SelectBtn!.ActiveSelf ? select : buy;
         carousel.OnMove = direction =>
         {
+            if (direction.Y < 0f)
+            {
+                EventSystem.Current.Focus(CardButton().GameObject);
+                return true;
+            }
             if (direction.X == 0f) return false;
             menu.NextCharacter(direction.X > 0f);
             return true;
         };
+        carousel.OnClick.AddListener(() => FocusOnKeys(CardButton()));
         return carousel;
+    }
+
+    /// <summary>A player on the keys goes on to the control; one on the mouse or touch keeps no focus ring.</summary>
+    private static void FocusOnKeys(Selectable control)
+    {
+        if (EventSystem.Current.SelectionFromKeys) EventSystem.Current.Focus(control.GameObject);
     }
 
     /// <summary>
