@@ -22,7 +22,7 @@ public sealed class Text : Graphic
     private float _fontSize = 40f, _lineSpacing = 1f;
     private FontStyle _style = FontStyle.Regular;
     private TextAnchor _alignment = TextAnchor.MiddleCenter;
-    private bool _wrap = true;
+    private bool _wrap = true, _shrinkToFit;
     private int _builtMetricsVersion = -1;
     private readonly List<TextLine> _lines = new(4);
 
@@ -37,6 +37,9 @@ public sealed class Text : Graphic
 
     /// <summary>Breaks lines at the rectangle's width (otherwise they run past it).</summary>
     public bool Wrap { get => _wrap; set => Set(ref _wrap, value); }
+
+    /// <summary>Draws a line wider than the rectangle smaller, so that it fits (a number that grew, in a box sized for a few digits).</summary>
+    public bool ShrinkToFit { get => _shrinkToFit; set => Set(ref _shrinkToFit, value); }
 
     /// <summary>Multiplies the distance between lines.</summary>
     public float LineSpacing { get => _lineSpacing; set => Set(ref _lineSpacing, value); }
@@ -72,7 +75,17 @@ public sealed class Text : Graphic
     /// <summary>Height of the laid-out lines, in canvas units.</summary>
     public float PreferredHeight => Lines.Count * LineHeight;
 
-    private float LineHeight => Metrics.LineHeight(_style) * _fontSize * _lineSpacing;
+    private float LineHeight => LineHeightAt(_fontSize);
+
+    private float LineHeightAt(float size) => Metrics.LineHeight(_style) * size * _lineSpacing;
+
+    /// <summary>The size the text is drawn at: its own, or smaller to fit its rectangle's width.</summary>
+    private float DrawnSize()
+    {
+        if (!_shrinkToFit) return _fontSize;
+        float width = PreferredWidth, room = LocalRect.Width;
+        return width > room && room > 0f ? _fontSize * room / width : _fontSize;
+    }
 
     /// <summary>Room for a short caption given its words after the build (the mode's name, a count), beyond what the text holds then.</summary>
     private protected override int MostQuads => 16;
@@ -82,15 +95,17 @@ public sealed class Text : Graphic
     private protected override bool GeometryStale() => _builtMetricsVersion != GameEngine.Current.Interface.FontMetricsVersion;
 
     internal override DrawTexture TextureAt(float pixelsPerUnit) =>
-        new(DrawTextureKind.Font, null, _style, Math.Max(1, (int)MathF.Round(_fontSize * pixelsPerUnit)));
+        new(DrawTextureKind.Font, null, _style, Math.Max(1, (int)MathF.Round(DrawnSize() * pixelsPerUnit)));
 
     protected override void OnPopulateMesh(VertexHelper vh)
     {
         _builtMetricsVersion = GameEngine.Current.Interface.FontMetricsVersion;
         IFontMetrics metrics = Metrics;
         UIRect r = LocalRect;
-        TextLayout.Wrap(metrics, _style, _fontSize, _value, _wrap ? r.Width : float.PositiveInfinity, _lines);
-        float lineHeight = LineHeight;
+        float size = DrawnSize();
+        // A shrunk line fits the width exactly: it is not broken again at it.
+        TextLayout.Wrap(metrics, _style, size, _value, _wrap && size == _fontSize ? r.Width : float.PositiveInfinity, _lines);
+        float lineHeight = LineHeightAt(size);
         float blockHeight = _lines.Count * lineHeight;
         int column = (int)_alignment % 3, row = (int)_alignment / 3;
         float top = row switch
@@ -101,7 +116,7 @@ public sealed class Text : Graphic
         };
         var color = Color32.From(Color);
         // The em box sits in the middle of each line's box.
-        float emInset = (lineHeight - _fontSize) * 0.5f;
+        float emInset = (lineHeight - size) * 0.5f;
         for (int l = 0; l < _lines.Count; l++)
         {
             TextLine line = _lines[l];
@@ -118,12 +133,12 @@ public sealed class Text : Graphic
                 GlyphMetrics g = metrics.Glyph(_style, c);
                 if (g.Width > 0f && g.Height > 0f && !char.IsWhiteSpace(c))
                 {
-                    float gx = x + g.OffsetX * _fontSize, gy = emTop - g.OffsetY * _fontSize;
-                    var min = new Vector2(gx, gy - g.Height * _fontSize);
-                    var max = new Vector2(gx + g.Width * _fontSize, gy);
+                    float gx = x + g.OffsetX * size, gy = emTop - g.OffsetY * size;
+                    var min = new Vector2(gx, gy - g.Height * size);
+                    var max = new Vector2(gx + g.Width * size, gy);
                     vh.AddRect(min, max, color, new Vector2(0f, 0f), new Vector2(1f, 1f), c);
                 }
-                x += g.Advance * _fontSize;
+                x += g.Advance * size;
             }
         }
     }

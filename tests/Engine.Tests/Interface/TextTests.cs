@@ -71,6 +71,28 @@ public sealed class TextTests
         Assert.Single(text.Lines);
     }
 
+    [Theory]
+    [InlineData("1234", 1f)]
+    [InlineData("123456789", 60f / (9 * 12f))]
+    public void A_text_that_shrinks_to_fit_stays_on_one_line_inside_its_width(string value, float scale)
+    {
+        var f = new UiFixture();
+        Text text = Label(f, "Coins", new Vector2(60f, 40f), value);
+        text.ShrinkToFit = true;
+        f.Ui.LayOut();
+        Assert.Single(text.Lines);
+        VertexHelper vh = text.Geometry;
+        float left = float.MaxValue, right = float.MinValue;
+        for (int i = 0; i < vh.CurrentVertCount; i++)
+        {
+            left = MathF.Min(left, vh.Vertex(i).Position.X);
+            right = MathF.Max(right, vh.Vertex(i).Position.X);
+        }
+        Assert.InRange(left, -30.001f, 30f);
+        Assert.InRange(right, -30f, 30.001f);
+        Assert.Equal(value.Length * 12f * scale, text.Lines[0].Width, 2);
+    }
+
     [Fact]
     public void New_font_metrics_lay_every_text_out_again()
     {

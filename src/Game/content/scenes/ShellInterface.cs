@@ -59,6 +59,7 @@ public static class ShellInterface
         UiKit.Picture(pill.Transform, "Coin", Icons.Coin, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(100f, 100f));
         shell.L_TotalCoins = UiKit.Caption(pill.Transform, "Coin amount", "0", 54f);
         shell.L_TotalCoins.RectTransform.Stretch(new Vector2(0.25f, 0f), Vector2.One);
+        shell.L_TotalCoins.ShrinkToFit = true;
         return UiKit.Animated(top.GameObject, ShellAnimations.TopCanvas("Bar"));
     }
 
