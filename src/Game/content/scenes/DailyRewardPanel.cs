@@ -91,7 +91,8 @@ public static class DailyRewardPanel
 
     private static void PrizePopUp(DailyRewardsInterface screen, Transform panel)
     {
-        RectTransform popUp = RectTransform.Create("Prize Won", panel).Fill();
+        // A little larger than the calendar, so its close button does not peek out from behind.
+        RectTransform popUp = RectTransform.Create("Prize Won", panel).Fill(-50f);
         UiKit.Card(popUp, Color.Hex("#fffaf0"), 40f);
         screen.imageReward = UiKit.Picture(popUp.Transform, "Prize", Icons.Coin, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(240f, 240f));
         screen.textReward = UiKit.Title(popUp.Transform, "Prize Text", "", 90f);
