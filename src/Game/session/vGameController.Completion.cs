@@ -93,6 +93,9 @@ public partial class vGameController
         AdsManager.Instance?.showInstertitial();
     }
 
+    /// <summary>Whether the reward's coins have been shown flying to the coin display, which stays up for the rest of the level.</summary>
+    public bool BalanceOnShow { get; private set; }
+
     /// <summary>
     /// The reward's coins fly to the coin display, which a level hides: it shows again, over the
     /// level-complete panel, so the player sees the balance grow (the level's next start hides it).
@@ -101,6 +104,7 @@ public partial class vGameController
     /// </summary>
     private void CoinsFlyToTheBalance()
     {
+        BalanceOnShow = true;
         KeepBalance();
         Prefs.Save();
         Level_Counter?.GameObject.SetActive(false);

@@ -57,7 +57,9 @@ public partial class Loading
 
     public void CloseAdPanel() => SetCanvasState(loadScene == Scenes.Level ? CanvasStates.InLevel : CanvasStates.MainMenu);
 
-    public void CloseRatePanel() => SetCanvasState(loadScene == Scenes.Menu ? CanvasStates.Settings : CanvasStates.InLevel);
+    /// <summary>The rating prompt closes; over a finished level's reward the coin display it shows stays up.</summary>
+    public void CloseRatePanel() => SetCanvasState(loadScene == Scenes.Menu ? CanvasStates.Settings
+        : vGameController.vInstance is { BalanceOnShow: true } ? CanvasStates.Selection : CanvasStates.InLevel);
 
     public void VideoNotAvaialable() => ShowMenu(VideoNotAvailablePanel);
 

@@ -88,6 +88,19 @@ public sealed class CompletionTests : LevelTest
     }
 
     [Fact]
+    public void Closing_the_rating_prompt_over_the_reward_leaves_the_coin_display_up()
+    {
+        Play(0, 1);
+        CanvasGroup display = Loading.Instance!.L_TotalCoins!.GetComponentInParent<CanvasGroup>()!;
+        Session.LevelComplete();
+        Host.StepSeconds(4.1f + FlyingCoins.FlightSeconds);
+        Assert.True(Loading.Instance.GetMenuPanelsAll(Loading.RatingPanel).IsOpen);
+        Loading.Instance.CloseRatePanel();
+        Host.StepSeconds(1f);
+        Assert.Equal(1f, display.Alpha);
+    }
+
+    [Fact]
     public void With_an_odd_level_coin_the_total_caption_ends_one_above_the_reward()
     {
         Play(0, 3);
