@@ -237,7 +237,7 @@ public sealed class EventSystem
     /// <summary>A control's centre in window pixels (from the bottom-left).</summary>
     private Vector2 ScreenCentre(Selectable s) => _ui.CanvasToScreen(s.RectTransform, s.RectTransform.Rect.Center);
 
-    /// <summary>The reachable control nearest the top-left.</summary>
+    /// <summary>The reachable control nearest the top-left, one that takes the first focus before one that does not.</summary>
     private Selectable? FirstReachable()
     {
         Selectable? best = null;
@@ -246,7 +246,7 @@ public sealed class EventSystem
         {
             if (!Reachable(s)) continue;
             Vector2 c = ScreenCentre(s);
-            float score = -c.Y * 4f + c.X;
+            float score = -c.Y * 4f + c.X + (s.FirstFocus ? 0f : LastChoice);
             if (score < bestScore)
             {
                 bestScore = score;
@@ -255,6 +255,9 @@ public sealed class EventSystem
         }
         return best;
     }
+
+    /// <summary>Added to the place of a control that does not take the first focus: more than any window's pixels weigh.</summary>
+    private const float LastChoice = 1e9f;
 
     /// <summary>The reachable control in a direction that is closest and most in line.</summary>
     private Selectable? Neighbour(Selectable from, Vector2 direction)

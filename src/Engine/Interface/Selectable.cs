@@ -81,6 +81,9 @@ public abstract class Selectable : UIBehaviour
     /// <summary>Enter / A on the selected control.</summary>
     internal virtual void Submit() { }
 
+    /// <summary>Whether the first arrow pressed with nothing in focus may land here (a pop-up's close button leaves that to the pop-up's own choices).</summary>
+    public bool FirstFocus { get; set; } = true;
+
     /// <summary>
     /// Lets a game control use an arrow itself while it is selected (a carousel turning on
     /// left and right); it returns true when it used the arrow, false to let focus move on.

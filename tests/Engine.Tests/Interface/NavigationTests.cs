@@ -29,6 +29,20 @@ public sealed class NavigationTests
     }
 
     [Fact]
+    public void The_first_arrow_passes_over_a_control_that_leaves_the_first_focus_to_others()
+    {
+        var f = new UiFixture();
+        Button close = f.AddButton("Close", new Vector2(300f, 300f), new Vector2(100f, 100f));
+        close.FirstFocus = false;
+        f.AddButton("Watch", new Vector2(0f, -100f), new Vector2(300f, 100f));
+        f.Host.Step();
+        f.Host.TapKey(Key.Down);
+        Assert.Equal("Watch", f.Ui.Events.CurrentSelectedGameObject?.Name);
+        f.Host.TapKey(Key.Up);
+        Assert.Equal("Close", f.Ui.Events.CurrentSelectedGameObject?.Name);
+    }
+
+    [Fact]
     public void A_focused_control_is_pressed_by_enter_and_the_arrows_move_on_from_it()
     {
         var f = new UiFixture();

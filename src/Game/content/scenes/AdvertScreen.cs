@@ -39,7 +39,7 @@ public static class AdvertScreen
         advert.Screen = screen.GameObject;
         advert.Countdown = UiKit.Label(card.Transform, "Countdown", "", 52f, UiKit.Orange);
         advert.Countdown.RectTransform.Stretch(new Vector2(0f, 0.03f), new Vector2(0.6f, 0.17f));
-        Button close = UiKit.IconButton(card.Transform, "Close", UiKit.Pink, Icons.Close, new Vector2(1f, 1f), new Vector2(-30f, -30f));
+        Button close = UiKit.CloseButton(card.Transform, 30f);
         close.OnClick.AddListener(advert.CloseAdvert);
         advert.CloseControl = close.GameObject;
         Button skip = UiKit.ToyButton(card.Transform, "Skip", UiKit.Blue, new Vector2(0.82f, 0.1f), Vector2.Zero, new Vector2(300f, 100f), "Skip", 48f);

@@ -44,7 +44,7 @@ public static class CrossPromotionPanel
 
         Button install = UiKit.ToyButton(card.Transform, "Install", UiKit.Green, new Vector2(1f, 0f), new Vector2(-340f, 150f), new Vector2(480f, 150f), "PLAY FREE", 66f);
         install.OnClick.AddListener(() => { shell.PlayClick(); shell.GameAdUrl(); });
-        Button close = UiKit.IconButton(card.Transform, "Close", UiKit.Pink, Icons.Close, new Vector2(1f, 1f), new Vector2(-20f, -20f));
+        Button close = UiKit.CloseButton(card.Transform, 20f);
         close.OnClick.AddListener(() => { shell.PlayClick(); shell.AddClose(); });
 
         for (int row = 0; row < Promotions.Count; row++) shell.InHouseAdImage[row] = Pictures.Promotion(Promotions.Rows[row].Link);

@@ -83,7 +83,7 @@ public static class ShellInterface
         // The rewarded-advert offer carries its own titles, one per offer.
         string? title = index == Loading.RewardedOfferPanel ? null : PanelNames[index];
         MenuPanel panel = PanelCards.Closed(root, PanelNames[index], new Vector2(900f, 560f), title, 120f);
-        Button close = UiKit.IconButton(panel.Transform, "Close", UiKit.Pink, Icons.Close, new Vector2(1f, 1f), new Vector2(-20f, -20f));
+        Button close = UiKit.CloseButton(panel.Transform, 20f);
         close.OnClick.AddListener(() =>
         {
             panel.IsOpen = false;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SplashCourse.Engine;
+using SplashCourse.Game.Content.Sprites;
 
 namespace SplashCourse.Game.Content.Ui;
 
@@ -90,6 +91,14 @@ public static class UiKit
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         return button;
+    }
+
+    /// <summary>A pop-up's close button at its top-right corner, inset by the given units; the keys' first arrow goes to the pop-up's choices instead.</summary>
+    public static Button CloseButton(Transform card, float inset)
+    {
+        Button close = IconButton(card, "Close", Pink, Icons.Close, new Vector2(1f, 1f), new Vector2(-inset, -inset));
+        close.FirstFocus = false;
+        return close;
     }
 
     public static Slider VolumeSlider(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
