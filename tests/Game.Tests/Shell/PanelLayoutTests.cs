@@ -29,6 +29,26 @@ public sealed class PanelLayoutTests : MenuTest
         AssertApart(Session.MenuPanelsGame.Append(pause));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void An_announced_achievement_rests_clear_of_the_levels_cards(int card)
+    {
+        Courses.WithPlayable(0, 0);
+        EnterLevel(0, 0);
+        WaitForRunner();
+        MenuPanel panel = Session.MenuPanelsGame[card];
+        Shell.ShowMenu(panel);
+        Store.SetInt("LevelsUnlocked0", 15);
+        Shell.AddCoins(0);
+        Host.StepSeconds(1f);
+
+        Assert.Equal(["A2", "A1"], Loading.achievementNames);
+        UIRect badge = Shell.AchievementsContainer!.Transform.Find("A2")!.GetComponent<RectTransform>()!.DrawnRect;
+        UIRect shared = badge.Intersect(panel.GetComponent<RectTransform>()!.DrawnRect);
+        Assert.False(shared.Width > 1f && shared.Height > 1f, $"the achievement lies over {panel.Name}");
+    }
+
     [Fact]
     public void The_ratings_thank_you_card_lies_clear_of_the_rate_button_and_the_stars()
     {

@@ -79,6 +79,7 @@ public sealed class WalletTests : GameTest
         Loading.loadScene = Scenes.Level;
         Store.SetInt("LevelsUnlocked0", 15);
         Animator a1 = AchievementButton("A1").GetComponent<Animator>()!, a2 = AchievementButton("A2").GetComponent<Animator>()!;
+        float builtX = a2.GetComponent<RectTransform>()!.AnchoredPosition.X;
 
         Shell.AddCoins(0);
         Host.Step();
@@ -86,7 +87,7 @@ public sealed class WalletTests : GameTest
         Assert.Equal(Scenes.Level, a2.GetInteger(Loading.AchievementSceneParameter));
         Assert.Equal(-1, a1.GetInteger(Loading.AchievementSceneParameter));
         Host.StepSeconds(1f);
-        Assert.Equal(Canvas.DefaultReferenceResolution.X, a2.GetComponent<RectTransform>()!.AnchoredPosition.X, 1);
+        Assert.Equal(builtX + Canvas.DefaultReferenceResolution.X, a2.GetComponent<RectTransform>()!.AnchoredPosition.X, 1);
 
         Host.StepSeconds(2.05f);
         Assert.Equal(Scenes.Level, a1.GetInteger(Loading.AchievementSceneParameter));

@@ -47,13 +47,17 @@ public static class ShellAnimations
 
     /// <summary>
     /// An achievement button: when its "scene" is set (0 or more) it slides one canvas width to
-    /// the right, out of the achievements panel placed one screen to the left, holds, and slides back.
+    /// the right of where it was built, out of the achievements panel placed one screen to the
+    /// left, holds, and slides back.
     /// </summary>
     public static AnimatorController AchievementButton(float canvasWidth)
     {
-        static Action<float>? SlideX(GameObject go) => go.GetComponent<RectTransform>() is { } r
-            ? v => r.AnchoredPosition = new Vector2(v, r.AnchoredPosition.Y)
-            : null;
+        static Action<float>? SlideX(GameObject go)
+        {
+            if (go.GetComponent<RectTransform>() is not { } r) return null;
+            float built = r.AnchoredPosition.X;
+            return v => r.AnchoredPosition = new Vector2(built + v, r.AnchoredPosition.Y);
+        }
         var show = new AnimationClip("Shown", AchievementShowSeconds).SetFloat("", "slide", new AnimationCurve(
             new Keyframe(0f, 0f), new Keyframe(AchievementSlideSeconds, canvasWidth),
             new Keyframe(AchievementShowSeconds - AchievementSlideSeconds, canvasWidth), new Keyframe(AchievementShowSeconds, 0f)), SlideX);

@@ -215,18 +215,24 @@ public static class ShellInterface
         "500\ncoins!", "1500\ncoins!", "3000\ncoins!", "Snow\nchampion",
     ];
 
-    /// <summary>The achievements panel; its container holds the buttons "A1" … "A12".</summary>
     private static readonly ColorBlock AnnouncementLook = ColorBlock.Default with { Disabled = ColorBlock.Default.Normal };
 
+    /// <summary>
+    /// Where an announced achievement comes to rest: at the window's left edge (the panel is
+    /// stretched over the screen to announce), below the top corner's captions, clear of the
+    /// pop-ups in the middle. The panel never shows as a whole: its buttons slide in one at a time.
+    /// </summary>
+    private static readonly Vector2 AnnouncementAnchor = new(0f, 0.8f), AnnouncementOffset = new(250f, 0f);
+
+    /// <summary>The achievements panel; its container holds the buttons "A1" … "A12".</summary>
     private static GameObject Achievements(Transform root)
     {
         MenuPanel panel = PanelCards.Undimmed(root, "Achievements", new Vector2(1200f, 700f));
         RectTransform container = RectTransform.Create("Container", panel.Transform).Fill(40f);
         for (int i = 1; i <= Loading.AchievementCount; i++)
         {
-            int row = (i - 1) / 4, column = (i - 1) % 4;
             Button button = UiKit.ToyButton(container.Transform, Loading.AchievementKey(i), UiKit.Yellow,
-                new Vector2(0.125f + column * 0.25f, 0.83f - row * 0.33f), Vector2.Zero, new Vector2(220f, 150f), AchievementTitles[i - 1], 40f);
+                AnnouncementAnchor, AnnouncementOffset, new Vector2(220f, 150f), AchievementTitles[i - 1], 40f);
             button.Interactable = false;
             // An announcement over a panel that takes no touches: it wears the face of a live button, not the greyed one.
             button.Colors = AnnouncementLook;
