@@ -37,7 +37,7 @@ public static class WindowHost
             return 2;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (placement.Fullscreen) Raylib.ToggleFullscreen();
+        if (placement.Fullscreen) ToggleFullscreen();
 
         var engine = new GameEngine(new EngineOptions { DataDirectory = dataDirectory });
         engine.Audio.Backend = RaylibAudioBackend.Open();
@@ -68,12 +68,12 @@ public static class WindowHost
             double running = replay ? frames * (double)HeadlessHost.DefaultFrameTime : Stopwatch.GetElapsedTime(started).TotalSeconds;
             last = Raylib.WindowShouldClose() || engine.QuitRequested || (options.Seconds is double s && running >= s);
 
-            if (!Raylib.IsWindowFullscreen() && (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) != (windowed.Width, windowed.Height))
+            if (!IsFullscreen && (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) != (windowed.Width, windowed.Height))
                 windowed = new WindowPlacement(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {
-                Raylib.ToggleFullscreen();
-                (windowed with { Fullscreen = Raylib.IsWindowFullscreen() }).Save(dataDirectory);
+                ToggleFullscreen();
+                (windowed with { Fullscreen = IsFullscreen }).Save(dataDirectory);
             }
             focus.Report(engine);
             engine.Input.ScreenWidth = Raylib.GetScreenWidth();
@@ -98,7 +98,7 @@ public static class WindowHost
 
         engine.Prefs.Save();
         // A size asked for on the command line is for this run only.
-        if (options.Window == null) (windowed with { Fullscreen = Raylib.IsWindowFullscreen() }).Save(dataDirectory);
+        if (options.Window == null) (windowed with { Fullscreen = IsFullscreen }).Save(dataDirectory);
         renderer.Dispose();
         engine.Audio.Backend.Dispose();
         ui.Dispose();
@@ -145,6 +145,16 @@ public static class WindowHost
             DrawTicks = Stopwatch.GetTimestamp() - start;
         }
     }
+
+    /// <summary>
+    /// Fullscreen is a borderless window over the whole monitor at its own resolution: a
+    /// fullscreen video mode of the window's size left the interface laid out for the window's
+    /// size in a corner wherever the monitor could not take that mode (a single-mode display,
+    /// Wayland), and switching modes blanks the monitor on the way.
+    /// </summary>
+    private static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     private static RenderQuality StoredQuality(GameEngine engine) => RenderQualities.FromStored(engine.Prefs.GetInt(StoredKeys.Quality));
 
