@@ -73,7 +73,7 @@ public sealed class WalletTests : GameTest
     }
 
     [Fact]
-    public void Two_keys_are_announced_in_order_three_seconds_apart()
+    public void Two_keys_are_announced_in_order_three_seconds_apart_also_with_a_second_refresh_started_meanwhile()
     {
         BootAndSettle();
         Loading.loadScene = Scenes.Level;
@@ -89,27 +89,13 @@ public sealed class WalletTests : GameTest
         Host.StepSeconds(1f);
         Assert.Equal(builtX + Canvas.DefaultReferenceResolution.X, a2.GetComponent<RectTransform>()!.AnchoredPosition.X, 1);
 
-        Host.StepSeconds(2.05f);
-        Assert.Equal(Scenes.Level, a1.GetInteger(Loading.AchievementSceneParameter));
-        Host.StepSeconds(3.05f);
-        Assert.Empty(Loading.achievementNames);
-    }
-
-    [Fact]
-    public void A_refresh_started_while_two_keys_are_announced_keeps_them_three_seconds_apart()
-    {
-        BootAndSettle();
-        Store.SetInt("LevelsUnlocked0", 15);
-        Animator a1 = AchievementButton("A1").GetComponent<Animator>()!;
-
-        Shell.AddCoins(0);
-        Host.StepSeconds(1f);
+        // A coin's refresh meanwhile walks the same queue: the next key still waits for its turn.
         Shell.AddCoins(0);
         Host.StepSeconds(1.5f);
         Assert.Equal(-1, a1.GetInteger(Loading.AchievementSceneParameter));
-        Host.StepSeconds(0.6f);
-        Assert.Equal(Loading.loadScene, a1.GetInteger(Loading.AchievementSceneParameter));
-        Host.StepSeconds(6f);
+        Host.StepSeconds(0.55f);
+        Assert.Equal(Scenes.Level, a1.GetInteger(Loading.AchievementSceneParameter));
+        Host.StepSeconds(3.05f);
         Assert.Empty(Loading.achievementNames);
     }
 
