@@ -22,8 +22,15 @@ public static class ShellInterface
         "Rewarded Offer", "Video Not Available", "Settings", "Erase Progress", "Panel 4", "Panel 5", "Rating", "Panel 7", "Daily Reward",
     ];
 
-    /// <summary>The offers the rewarded-advert panel can be titled with.</summary>
+    /// <summary>The offers the rewarded-advert panel can be titled with, and what each pays for the video.</summary>
     public static readonly string[] AdTitles = ["Revive?", "Free Coins", "Double Coins"];
+
+    private static readonly string[] AdOffers =
+    [
+        "Watch a video to carry on from your checkpoint with one life.",
+        $"Watch a video for {Loading.RewardedVideoBonus} coins.",
+        "Watch a video to get this level's coins twice.",
+    ];
 
     public static void Build(Loading shell, Transform parent)
     {
@@ -97,11 +104,12 @@ public static class ShellInterface
         // As large as the failed card it opens over, so no part of that card shows round its edges.
         panel.GetComponent<RectTransform>()!.Place(new Vector2(0.5f), Vector2.Zero, LevelInterface.EndPanelSize);
         RectTransform titles = RectTransform.Create("Titles", panel.Transform).Stretch(new Vector2(0f, 0.4f), new Vector2(1f, 0.75f));
-        foreach (string title in AdTitles)
+        for (int i = 0; i < AdTitles.Length; i++)
         {
-            Text label = UiKit.Label(titles.Transform, title, title, 72f, UiKit.Orange);
-            label.RectTransform.Fill();
-            label.GameObject.SetActive(title == AdTitles[0]);
+            Text label = UiKit.Label(titles.Transform, AdTitles[i], AdTitles[i], 72f, UiKit.Orange);
+            label.RectTransform.Stretch(new Vector2(0f, 0.4f), Vector2.One);
+            UiKit.Label(label.Transform, "Offer", AdOffers[i], 40f, UiKit.Navy).RectTransform.Stretch(new Vector2(0.05f, -0.7f), new Vector2(0.95f, 0f));
+            label.GameObject.SetActive(i == 0);
         }
         shell.L_AdPanelPanelsParent = titles.Transform;
         // In a level the offer revives (any value but 0); elsewhere it pays coins.
