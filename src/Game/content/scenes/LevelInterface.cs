@@ -168,10 +168,13 @@ public static class LevelInterface
         return group;
     }
 
-    /// <summary>The card shown before play: level caption, the promised reward and the button that starts play.</summary>
+    /// <summary>
+    /// The card shown before play: level caption, the promised reward and the button that starts
+    /// play; low on the right, clear of the runner waiting at the start in the middle.
+    /// </summary>
     private static void StartCardPanel(vGameController controller, Transform root)
     {
-        RectTransform card = RectTransform.Create(StartCardName, root).Place(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(760f, 420f), new Vector2(0.5f, 0f));
+        RectTransform card = RectTransform.Create(StartCardName, root).Place(new Vector2(0.75f, 0f), new Vector2(0f, 40f), new Vector2(760f, 420f), new Vector2(0.5f, 0f));
         UiKit.Card(card, UiKit.CardFace);
         controller.Level_CounterStart = UiKit.Label(card.Transform, "Level Counter Start", "Level", 80f, UiKit.Navy);
         controller.Level_CounterStart.RectTransform.Stretch(new Vector2(0f, 0.65f), Vector2.One);
