@@ -118,7 +118,8 @@ public partial class vGameController
     {
         if (scoreCounter <= incrementScore) return;
         incrementScore += CountStep;
-        SetText(CoinsBasicText, incrementScore - bonusScore);
+        // The count runs through the life bonus first: the level's coins show 0 until it is past.
+        SetText(CoinsBasicText, MathF.Max(0f, incrementScore - bonusScore));
         SetText(CoinsBonusText, bonusScore);
         SetText(CoinsTotalText, incrementScore);
     }

@@ -101,6 +101,22 @@ public sealed class CompletionTests : LevelTest
     }
 
     [Fact]
+    public void The_level_coins_caption_never_counts_below_0_while_the_life_bonus_counts_first()
+    {
+        Play(0, 3);
+        Session.LevelComplete();
+        Host.StepSeconds(4f);
+        var shown = new List<string>();
+        for (int frame = 0; frame < 150; frame++)
+        {
+            Host.Step();
+            shown.Add(Session.CoinsBasicText!.Value);
+        }
+        Assert.DoesNotContain(shown, text => text.StartsWith('-'));
+        Assert.Equal("200", shown[^1]);
+    }
+
+    [Fact]
     public void With_an_odd_level_coin_the_total_caption_ends_one_above_the_reward()
     {
         Play(0, 3);
