@@ -103,12 +103,12 @@ public static class ShellInterface
     {
         // As large as the failed card it opens over, so no part of that card shows round its edges.
         panel.GetComponent<RectTransform>()!.Place(new Vector2(0.5f), Vector2.Zero, LevelInterface.EndPanelSize);
-        RectTransform titles = RectTransform.Create("Titles", panel.Transform).Stretch(new Vector2(0f, 0.4f), new Vector2(1f, 0.75f));
+        RectTransform titles = RectTransform.Create("Titles", panel.Transform).Stretch(new Vector2(0f, 0.5f), new Vector2(1f, 0.85f));
         for (int i = 0; i < AdTitles.Length; i++)
         {
             Text label = UiKit.Label(titles.Transform, AdTitles[i], AdTitles[i], 72f, UiKit.Orange);
             label.RectTransform.Stretch(new Vector2(0f, 0.4f), Vector2.One);
-            UiKit.Label(label.Transform, "Offer", AdOffers[i], 40f, UiKit.Navy).RectTransform.Stretch(new Vector2(0.05f, -0.7f), new Vector2(0.95f, 0f));
+            UiKit.Label(label.Transform, "Offer", AdOffers[i], 44f, UiKit.Navy).RectTransform.Stretch(new Vector2(0.05f, -1f), new Vector2(0.95f, 0f));
             label.GameObject.SetActive(i == 0);
         }
         shell.L_AdPanelPanelsParent = titles.Transform;
@@ -117,8 +117,10 @@ public static class ShellInterface
         watch.OnClick.AddListener(() => Loading.Instance?.showRewardedAdsKestrin(Loading.loadScene == Game.Scenes.Level ? 1 : 0));
     }
 
+    /// <summary>The notice opens over the rewarded-video offer: as large as it, so no part of the offer (its close button) shows round it.</summary>
     private static void FillVideoNotAvailable(MenuPanel panel)
     {
+        panel.GetComponent<RectTransform>()!.Place(new Vector2(0.5f), Vector2.Zero, LevelInterface.EndPanelSize);
         Text line = UiKit.Label(panel.Transform, "Line", "No video is ready just now.\nPlease try again in a moment.", 48f, UiKit.Navy);
         line.RectTransform.Stretch(new Vector2(0f, 0.2f), new Vector2(1f, 0.7f));
     }
@@ -195,9 +197,9 @@ public static class ShellInterface
         Button rate = UiKit.ToyButton(t, "Rate Us", UiKit.Green, new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(360f, 120f), "RATE", 60f);
         rate.OnClick.AddListener(() => { shell.PlayClick(); shell.RateUs(); });
         // Three stars or fewer: a thank-you card over the word, between the stars and the Rate button; a new rating takes it away.
-        RectTransform thanks = RectTransform.Create("Thanks", t).Place(new Vector2(0.5f, 0f), new Vector2(0f, 152f), new Vector2(820f, 76f), new Vector2(0.5f, 0f));
+        RectTransform thanks = RectTransform.Create("Thanks", t).Place(new Vector2(0.5f, 0f), new Vector2(0f, 162f), new Vector2(800f, 62f), new Vector2(0.5f, 0f));
         UiKit.Card(thanks, UiKit.CardFace.WithAlpha(1f), 30f).OutlineColor = UiKit.Green;
-        UiKit.Label(thanks.Transform, "Line", "Thank you! We'll keep making it better.", 40f, UiKit.Navy).RectTransform.Stretch(Vector2.Zero, Vector2.One);
+        UiKit.Label(thanks.Transform, "Line", "Thank you! We'll keep making it better.", 36f, UiKit.Navy).RectTransform.Stretch(Vector2.Zero, Vector2.One);
         shell.L_ThanksRating = thanks.GameObject;
         shell.L_ThanksRating.SetActive(false);
     }
