@@ -58,6 +58,12 @@ public sealed class EventSystem
         _selectedByKeys = control != null;
     }
 
+    /// <summary>Moves the focus on to the control when the player is on the keys; one on the mouse or touch keeps seeing no focus.</summary>
+    public void FocusIfOnKeys(GameObject? control)
+    {
+        if (control != null && SelectionFromKeys) Focus(control);
+    }
+
     /// <summary>The object of the topmost graphic that takes presses at a window point (pixels from the bottom-left), or null.</summary>
     public GameObject? RaycastObject(Vector2 screen) => _ui.Raycast(screen)?.GameObject;
 

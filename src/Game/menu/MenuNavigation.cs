@@ -71,10 +71,7 @@ public sealed class MenuNavigation : Behaviour
     }
 
     /// <summary>Keeps the focus on keys: a player using the mouse sees no focus until they press an arrow.</summary>
-    private static void Focus(Selectable? control)
-    {
-        if (control != null && EventSystem.Current.SelectionFromKeys) EventSystem.Current.Focus(control.GameObject);
-    }
+    private static void Focus(Selectable? control) => EventSystem.Current.FocusIfOnKeys(control?.GameObject);
 
     public void AskToQuit()
     {

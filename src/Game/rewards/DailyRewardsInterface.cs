@@ -60,7 +60,7 @@ public sealed class DailyRewardsInterface : Behaviour
         buttonCloseReward?.OnClick.AddListener(() =>
         {
             panelReward?.SetActive(false);
-            KeepKeysOn(buttonClose);
+            EventSystem.Current.FocusIfOnKeys(buttonClose?.GameObject);
         });
         buttonClose?.OnClick.AddListener(Close);
         buttonAdvanceDay?.OnClick.AddListener(() => AdvanceDebugTime(TimeSpan.FromDays(1)));
@@ -197,19 +197,13 @@ public sealed class DailyRewardsInterface : Behaviour
         scrollRect.VerticalNormalizedPosition = dailyRewardsUI[index].Transform.GetSiblingIndex() / (float)children;
     }
 
-    /// <summary>A player on the keys goes on with the keys: the control that comes up next takes the focus.</summary>
-    private static void KeepKeysOn(Button? next)
-    {
-        if (next != null && EventSystem.Current.SelectionFromKeys) EventSystem.Current.Focus(next.GameObject);
-    }
-
     /// <summary>Pays the claimed day's prize: coins into the wallet, or the prize character.</summary>
     public void OnClaimPrize(int day)
     {
         Reward prize = dailyRewards.GetReward(day);
         if (imageReward != null) imageReward.Sprite = prize.sprite;
         panelReward?.SetActive(true);
-        KeepKeysOn(buttonCloseReward);
+        EventSystem.Current.FocusIfOnKeys(buttonCloseReward?.GameObject);
         if (prize.reward >= 1)
         {
             if (textReward != null) textReward.Value = string.Format(CultureInfo.InvariantCulture, "You got {0} {1}!", prize.reward, prize.unit);

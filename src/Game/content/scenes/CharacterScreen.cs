@@ -49,7 +49,7 @@ public static class CharacterScreen
             menu.PlayClick();
             menu.UnlockCharacter();
             // Bought: Buy goes and Select comes, and a player on the keys goes on from there.
-            if (menu.SelectBtn!.ActiveSelf) FocusOnKeys(select);
+            if (menu.SelectBtn!.ActiveSelf) EventSystem.Current.FocusIfOnKeys(select.GameObject);
         });
         menu.btnUnlockCharacter = buy.GameObject;
         menu.btnCharacterPrice = PriceTag(menu, card.Transform);
@@ -68,14 +68,8 @@ public static class CharacterScreen
             menu.NextCharacter(direction.X > 0f);
             return true;
         };
-        carousel.OnClick.AddListener(() => FocusOnKeys(CardButton()));
+        carousel.OnClick.AddListener(() => EventSystem.Current.FocusIfOnKeys(CardButton().GameObject));
         return carousel;
-    }
-
-    /// <summary>A player on the keys goes on to the control; one on the mouse or touch keeps no focus ring.</summary>
-    private static void FocusOnKeys(Selectable control)
-    {
-        if (EventSystem.Current.SelectionFromKeys) EventSystem.Current.Focus(control.GameObject);
     }
 
     /// <summary>

@@ -12,9 +12,15 @@ public sealed class MirroredTurn : Behaviour
 {
     public Transform? dial;
 
+    /// <summary>The dial's angle last followed: the drum and its figures are moved only when the dial has turned.</summary>
+    private float _followed = float.NaN;
+
     protected override void LateUpdate()
     {
         if (dial == null) return;
-        Transform.LocalEulerAngles = Transform.LocalEulerAngles with { Y = -dial.LocalEulerAngles.Y };
+        float y = dial.LocalEulerAngles.Y;
+        if (y == _followed) return;
+        _followed = y;
+        Transform.LocalEulerAngles = Transform.LocalEulerAngles with { Y = -y };
     }
 }

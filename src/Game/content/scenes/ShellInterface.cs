@@ -102,7 +102,7 @@ public static class ShellInterface
     private static void FillRewardedOffer(Loading shell, MenuPanel panel)
     {
         // As large as the failed card it opens over, so no part of that card shows round its edges.
-        panel.GetComponent<RectTransform>()!.Place(new Vector2(0.5f), Vector2.Zero, LevelInterface.EndPanelSize);
+        SizeAsTheEndCards(panel);
         RectTransform titles = RectTransform.Create("Titles", panel.Transform).Stretch(new Vector2(0f, 0.5f), new Vector2(1f, 0.85f));
         for (int i = 0; i < AdTitles.Length; i++)
         {
@@ -117,10 +117,14 @@ public static class ShellInterface
         watch.OnClick.AddListener(() => Loading.Instance?.showRewardedAdsKestrin(Loading.loadScene == Game.Scenes.Level ? 1 : 0));
     }
 
+    /// <summary>A pop-up as large as a level's complete and failed cards, in the screen's middle.</summary>
+    private static void SizeAsTheEndCards(MenuPanel panel) =>
+        panel.GetComponent<RectTransform>()!.Place(new Vector2(0.5f), Vector2.Zero, LevelInterface.EndPanelSize);
+
     /// <summary>The notice opens over the rewarded-video offer: as large as it, so no part of the offer (its close button) shows round it.</summary>
     private static void FillVideoNotAvailable(MenuPanel panel)
     {
-        panel.GetComponent<RectTransform>()!.Place(new Vector2(0.5f), Vector2.Zero, LevelInterface.EndPanelSize);
+        SizeAsTheEndCards(panel);
         Text line = UiKit.Label(panel.Transform, "Line", "No video is ready just now.\nPlease try again in a moment.", 48f, UiKit.Navy);
         line.RectTransform.Stretch(new Vector2(0f, 0.2f), new Vector2(1f, 0.7f));
     }
