@@ -219,6 +219,22 @@ public sealed class CourseObjectTests : GameTest
         protected override void OnCollisionEnter(Collision collision) => Entered++;
     }
 
+    public static TheoryData<string> TurningArms => new()
+    {
+        """{ "kind": "rotator", "z": 8, "length": 2.6, "height": 1.45, "speed": 45 }""",
+        """{ "kind": "rotatorReverse", "z": 8, "length": 2.6, "height": 1.45 }""",
+        """{ "kind": "spinner", "z": 8, "length": 2.6, "height": 1.45, "speed": 9, "directionY": 12 }""",
+    };
+
+    [Theory]
+    [MemberData(nameof(TurningArms))]
+    public void A_turning_arm_knocks_down_a_runner_standing_in_its_sweep(string arm)
+    {
+        Build(arm);
+        vThirdPersonController runner = Runner(new Vector3(0f, 0.05f, 8f));
+        Assert.True(Host.RunUntil(() => runner.ragdolled, 16f), $"the arm never knocked the runner down (it is at {runner.Transform.Position})");
+    }
+
     [Fact]
     public void A_crate_bursts_when_the_runner_slides_into_it_and_stops_a_runner_that_does_not()
     {
