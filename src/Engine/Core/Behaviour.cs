@@ -94,12 +94,9 @@ public abstract class Behaviour : Component
     /// Runs a routine to its first wait at once, then resumes it as its waits complete. It ends
     /// when it finishes, is stopped, or its object is deactivated or removed.
     /// </summary>
-    public Routine? StartCoroutine(IEnumerator routine) => GameEngine.Current.Routines.Start(this, routine);
+    public Routine StartCoroutine(IEnumerator routine) => GameEngine.Current.Routines.Start(this, routine);
 
-    public void StopCoroutine(Routine? routine)
-    {
-        if (routine != null) GameEngine.Current.Routines.Stop(routine);
-    }
+    public void StopCoroutine(Routine routine) => GameEngine.Current.Routines.Stop(routine);
 
     public void StopAllCoroutines() => GameEngine.Current.Routines.StopAll(this);
 

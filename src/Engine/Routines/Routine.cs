@@ -2,8 +2,31 @@ using System.Collections;
 
 namespace SplashCourse.Engine;
 
-/// <summary>A running timed routine, owned by the behaviour that started it.</summary>
-public sealed class Routine
+/// <summary>
+/// A handle on a timed routine started by a behaviour. The engine reuses the state of finished
+/// routines, so starting one allocates nothing; a handle kept after its routine ended still reads
+/// as done and stops nothing.
+/// </summary>
+public readonly struct Routine
+{
+    internal readonly RoutineRun? Run;
+    internal readonly int Generation;
+
+    internal Routine(RoutineRun run)
+    {
+        Run = run;
+        Generation = run.Generation;
+    }
+
+    /// <summary>True once it finished or was stopped (and for the handle of a routine that could not start).</summary>
+    public bool IsDone => Run == null || Run.Generation != Generation || Run.IsDone;
+
+    /// <summary>The behaviour that started it; null once it ended.</summary>
+    public Behaviour? Owner => IsDone ? null : Run!.Owner;
+}
+
+/// <summary>The state of a running routine, reused for another once it has ended.</summary>
+internal sealed class RoutineRun
 {
     /// <summary>The body running now: the routine's own, or a nested one it yielded.</summary>
     internal IEnumerator? Top;
@@ -14,12 +37,32 @@ public sealed class Routine
     internal int WaitedFrom;
     internal double Until;
     internal Func<bool>? Condition;
-    internal Routine? Awaited;
+    /// <summary>The routine this one waits for.</summary>
+    internal Routine Awaited;
+    /// <summary>Counts the routines this state has run, so old handles can tell theirs has ended.</summary>
+    internal int Generation;
+    internal Behaviour Owner = null!;
+    internal bool IsDone;
 
-    internal Routine(Behaviour owner, IEnumerator body)
+    internal void Begin(Behaviour owner, IEnumerator body)
     {
+        Generation++;
         Owner = owner;
         Top = body;
+        Outer?.Clear();
+        Condition = null;
+        Awaited = default;
+        IsDone = false;
+    }
+
+    /// <summary>Lets go of what the ended routine referred to, so nothing is kept alive by the spare state.</summary>
+    internal void End()
+    {
+        Top = null;
+        Outer?.Clear();
+        Condition = null;
+        Awaited = default;
+        Owner = null!;
     }
 
     internal void Nest(IEnumerator nested)
@@ -39,11 +82,6 @@ public sealed class Routine
         Top = Outer.Pop();
         return true;
     }
-
-    public Behaviour Owner { get; }
-
-    /// <summary>True once it finished or was stopped.</summary>
-    public bool IsDone { get; internal set; }
 
     internal enum WaitKind { NextFrame, GameTime, RealTime, Until, While, Routine, EndOfFrame, PhysicsStep }
 }

@@ -2,31 +2,47 @@ using System.Collections;
 
 namespace SplashCourse.Engine;
 
-/// <summary>Resumes timed routines at their points of the frame.</summary>
+/// <summary>
+/// Resumes timed routines at their points of the frame. The states of ended routines are kept
+/// for the next ones, so starting a routine allocates nothing once enough have run at a time.
+/// </summary>
 internal sealed class RoutineScheduler
 {
-    private readonly GameEngine _engine;
-    private List<Routine> _frame = new(64), _frameSpare = new(64);
-    private List<Routine> _endOfFrame = new(16), _endSpare = new(16);
-    private List<Routine> _physics = new(16), _physicsSpare = new(16);
+    /// <summary>States made with the engine: more routines than these running at once are rare.</summary>
+    private const int ReadyRuns = 32;
 
-    public RoutineScheduler(GameEngine engine) => _engine = engine;
+    private readonly GameEngine _engine;
+    private List<RoutineRun> _frame = new(64), _frameSpare = new(64);
+    private List<RoutineRun> _endOfFrame = new(16), _endSpare = new(16);
+    private List<RoutineRun> _physics = new(16), _physicsSpare = new(16);
+    private readonly Stack<RoutineRun> _spare = new(ReadyRuns);
+
+    public RoutineScheduler(GameEngine engine)
+    {
+        _engine = engine;
+        for (int i = 0; i < ReadyRuns; i++) _spare.Push(new RoutineRun());
+    }
 
     public int Running => _frame.Count + _endOfFrame.Count + _physics.Count;
 
-    public Routine? Start(Behaviour owner, IEnumerator body)
+    public Routine Start(Behaviour owner, IEnumerator body)
     {
         if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
         {
             Log.Warning($"a routine cannot start on '{owner.Name}': the object is inactive or removed");
-            return null;
+            return default;
         }
-        var routine = new Routine(owner, body);
-        Advance(routine);
+        RoutineRun run = _spare.Count > 0 ? _spare.Pop() : new RoutineRun();
+        run.Begin(owner, body);
+        var routine = new Routine(run);
+        Run(run);
         return routine;
     }
 
-    public void Stop(Routine routine) => routine.IsDone = true;
+    public void Stop(Routine routine)
+    {
+        if (!routine.IsDone) routine.Run!.IsDone = true;
+    }
 
     public void StopAll(Behaviour owner)
     {
@@ -41,9 +57,9 @@ internal sealed class RoutineScheduler
             if (c is Behaviour b) StopAll(b);
     }
 
-    private static void StopWhere(List<Routine> list, Behaviour owner)
+    private static void StopWhere(List<RoutineRun> list, Behaviour owner)
     {
-        foreach (Routine r in list)
+        foreach (RoutineRun r in list)
             if (r.Owner == owner) r.IsDone = true;
     }
 
@@ -54,13 +70,13 @@ internal sealed class RoutineScheduler
     /// </summary>
     public void ResumeFrameWaiters()
     {
-        List<Routine> waiting = _frame;
+        List<RoutineRun> waiting = _frame;
         _frame = _frameSpare;
         int frame = _engine.Clock.FrameCount;
-        foreach (Routine r in waiting)
+        foreach (RoutineRun r in waiting)
         {
-            if (r.IsDone) continue;
-            if (r.WaitedFrom < frame && IsReady(r)) Advance(r);
+            if (r.IsDone) Release(r);
+            else if (r.WaitedFrom < frame && IsReady(r)) Run(r);
             else _frame.Add(r);
         }
         waiting.Clear();
@@ -71,28 +87,31 @@ internal sealed class RoutineScheduler
 
     public void ResumeAfterPhysicsStep() => ResumeAll(ref _physics, ref _physicsSpare);
 
-    private void ResumeAll(ref List<Routine> list, ref List<Routine> spare)
+    private void ResumeAll(ref List<RoutineRun> list, ref List<RoutineRun> spare)
     {
-        List<Routine> waiting = list;
+        List<RoutineRun> waiting = list;
         list = spare;
-        foreach (Routine r in waiting)
-            if (!r.IsDone) Advance(r);
+        foreach (RoutineRun r in waiting)
+        {
+            if (r.IsDone) Release(r);
+            else Run(r);
+        }
         waiting.Clear();
         spare = waiting;
     }
 
-    private bool IsReady(Routine r) => r.Kind switch
+    private bool IsReady(RoutineRun r) => r.Kind switch
     {
-        Routine.WaitKind.NextFrame => true,
-        Routine.WaitKind.GameTime => _engine.Clock.GameTime >= r.Until,
-        Routine.WaitKind.RealTime => _engine.Clock.RealTime >= r.Until,
-        Routine.WaitKind.Until => Check(r, true),
-        Routine.WaitKind.While => Check(r, false),
-        Routine.WaitKind.Routine => r.Awaited!.IsDone,
+        RoutineRun.WaitKind.NextFrame => true,
+        RoutineRun.WaitKind.GameTime => _engine.Clock.GameTime >= r.Until,
+        RoutineRun.WaitKind.RealTime => _engine.Clock.RealTime >= r.Until,
+        RoutineRun.WaitKind.Until => Check(r, true),
+        RoutineRun.WaitKind.While => Check(r, false),
+        RoutineRun.WaitKind.Routine => r.Awaited.IsDone,
         _ => true,
     };
 
-    private bool Check(Routine r, bool wanted)
+    private bool Check(RoutineRun r, bool wanted)
     {
         try
         {
@@ -105,8 +124,21 @@ internal sealed class RoutineScheduler
         }
     }
 
+    /// <summary>Runs the routine to its next wait; one that ended gives its state back for the next.</summary>
+    private void Run(RoutineRun r)
+    {
+        Advance(r);
+        if (r.IsDone) Release(r);
+    }
+
+    private void Release(RoutineRun r)
+    {
+        r.End();
+        _spare.Push(r);
+    }
+
     /// <summary>Runs the routine to its next wait and files it under that wait.</summary>
-    private void Advance(Routine r)
+    private void Advance(RoutineRun r)
     {
         while (true)
         {
@@ -135,39 +167,39 @@ internal sealed class RoutineScheduler
                     r.Nest(nested);
                     continue;
                 case WaitForSeconds w:
-                    File(r, Routine.WaitKind.GameTime, _engine.Clock.GameTime + w.Seconds);
+                    File(r, RoutineRun.WaitKind.GameTime, _engine.Clock.GameTime + w.Seconds);
                     return;
                 case WaitForSecondsRealtime w:
-                    File(r, Routine.WaitKind.RealTime, _engine.Clock.RealTime + w.Seconds);
+                    File(r, RoutineRun.WaitKind.RealTime, _engine.Clock.RealTime + w.Seconds);
                     return;
                 case WaitForEndOfFrame:
-                    r.Kind = Routine.WaitKind.EndOfFrame;
+                    r.Kind = RoutineRun.WaitKind.EndOfFrame;
                     _endOfFrame.Add(r);
                     return;
                 case WaitForFixedUpdate:
-                    r.Kind = Routine.WaitKind.PhysicsStep;
+                    r.Kind = RoutineRun.WaitKind.PhysicsStep;
                     _physics.Add(r);
                     return;
                 case WaitUntil w:
                     r.Condition = w.Condition;
-                    File(r, Routine.WaitKind.Until, 0);
+                    File(r, RoutineRun.WaitKind.Until, 0);
                     return;
                 case WaitWhile w:
                     r.Condition = w.Condition;
-                    File(r, Routine.WaitKind.While, 0);
+                    File(r, RoutineRun.WaitKind.While, 0);
                     return;
                 case Routine other:
                     r.Awaited = other;
-                    File(r, Routine.WaitKind.Routine, 0);
+                    File(r, RoutineRun.WaitKind.Routine, 0);
                     return;
                 default:
-                    File(r, Routine.WaitKind.NextFrame, 0);
+                    File(r, RoutineRun.WaitKind.NextFrame, 0);
                     return;
             }
         }
     }
 
-    private void File(Routine r, Routine.WaitKind kind, double until)
+    private void File(RoutineRun r, RoutineRun.WaitKind kind, double until)
     {
         r.Kind = kind;
         r.Until = until;

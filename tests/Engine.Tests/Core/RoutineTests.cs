@@ -126,7 +126,7 @@ public sealed class RoutineTests : EngineTest
     public void Routines_stop_one_or_all_and_end_with_their_object()
     {
         Waiter w = Make();
-        Routine? one = w.StartCoroutine(w.EveryFrame());
+        Routine one = w.StartCoroutine(w.EveryFrame());
         w.StopCoroutine(one);
         Host.Step(2);
         Assert.Equal(1, w.Ticks);
@@ -140,6 +140,43 @@ public sealed class RoutineTests : EngineTest
         EngineObject.Destroy(w.GameObject);
         Host.Step(3); // the removal takes effect at the end of the first of these frames
         Assert.Equal(4, w.Ticks);
+    }
+
+    [Fact]
+    public void A_handle_kept_after_its_routine_ended_reads_done_and_stops_nothing_when_its_state_runs_another()
+    {
+        Waiter w = Make();
+        Routine first = w.StartCoroutine(w.GameWait(0f));
+        Host.Step(2);
+        Assert.True(first.IsDone);
+        Assert.Null(first.Owner);
+
+        // The ended routine's state is the next one's: the old handle must not reach it.
+        Routine second = w.StartCoroutine(w.EveryFrame());
+        w.StopCoroutine(first);
+        Host.Step(2);
+        Assert.Equal(3, w.Ticks);
+        Assert.True(first.IsDone);
+        Assert.False(second.IsDone);
+        Assert.Same(w, second.Owner);
+        w.StopCoroutine(second);
+        Assert.True(second.IsDone);
+    }
+
+    [Fact]
+    public void Starting_and_ending_routines_allocates_nothing_but_their_bodies()
+    {
+        Waiter w = Make();
+        w.Done.Capacity = 64;
+        IEnumerator[] Bodies() => [.. Enumerable.Range(0, 12).Select(_ => w.EndOfFrame())];
+        IEnumerator[] warm = Bodies(), measured = Bodies();
+        foreach (IEnumerator body in warm) w.StartCoroutine(body);
+        Host.Step();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (IEnumerator body in measured) w.StartCoroutine(body);
+        Host.Step();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(24, w.Done.Count);
     }
 
     [Fact]
