@@ -91,6 +91,15 @@ public sealed partial class Animator
         return true;
     }
 
+    /// <summary>A disabled animator forgets the triggers nothing took: enabled again, it does not act on old requests.</summary>
+    private void DropPendingTriggers()
+    {
+        if (_controller == null) return;
+        IReadOnlyList<AnimatorParameter> parameters = _controller.Parameters;
+        for (int i = 0; i < parameters.Count && i < _values.Length; i++)
+            if (parameters[i].Type == AnimatorParameterType.Trigger) _values[i] = 0f;
+    }
+
     /// <summary>The transition that is taken spends the triggers it tests.</summary>
     private void ConsumeTriggers(AnimatorStateTransition transition)
     {

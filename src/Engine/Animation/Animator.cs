@@ -84,7 +84,11 @@ public sealed partial class Animator : Behaviour
     public Transform? GetBoneTransform(HumanBone bone) => _avatar?.GetBone(bone);
 
     protected override void OnEnable() => GameEngine.Current.Animation.Add(this);
-    protected override void OnDisable() => GameEngine.Current.Animation.Remove(this);
+    protected override void OnDisable()
+    {
+        GameEngine.Current.Animation.Remove(this);
+        DropPendingTriggers();
+    }
 
     /// <summary>Starts the controller afresh: default states, default parameter values, bones bound again.</summary>
     public void Rebind()

@@ -70,15 +70,19 @@ public sealed class RagdollTests : GameTest
     {
         KnockDown(new Vector3(0f, 0f, push));
         string? played = null;
+        var after = new HashSet<string>();
         bool up = Host.RunUntil(() =>
         {
             string name = _controller.animator!.GetCurrentAnimatorStateInfo(0).Name;
             if (name.StartsWith("StandUp", StringComparison.Ordinal)) played ??= name;
+            else if (played != null) after.Add(name);
             return !_ragdoll.isActive;
         }, 12f);
 
         Assert.True(up, "the runner never got up");
         Assert.Equal(standUp, played);
+        // The hit that knocked it down asked for a flinch the ragdoll took the place of: the stand-up plays to its end.
+        Assert.DoesNotContain(after, name => name.StartsWith("HitReaction", StringComparison.Ordinal));
         Assert.Equal(RagdollState.animated, _ragdoll.state);
         Assert.False(_controller.ragdolled);
         Assert.Same(_runner.Transform, Hips.Root);
