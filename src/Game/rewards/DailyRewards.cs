@@ -18,6 +18,8 @@ public class DailyRewards : DailyRewardsCore<DailyRewards>
     public const string LastRewardTimeKey = "LastRewardTime", LastRewardKey = "LastReward", DebugTimeKey = "DebugTime";
 
     private static readonly TimeSpan Day = TimeSpan.FromHours(24);
+    /// <summary>The most hours the test clock is moved either way: a century keeps every date the calendar works out in range.</summary>
+    public const int DebugHoursLimit = 100 * 366 * 24;
 
     public List<Reward> rewards = new();
     public DateTimeOffset lastRewardTime;

@@ -1,3 +1,4 @@
+using Calvoria;
 using System.Globalization;
 using SplashCourse.Engine;
 using SplashCourse.Game.Content.Courses;
@@ -77,6 +78,8 @@ public static class StoredKeys
         new(MusicLimit, true, 0, 1),
         // A number that names no setting reads as Auto: dropped rather than clamped to High.
         Whole(Quality, 0, RenderQualities.Names.Length - 1, clamp: false),
+        // The calendar's test clock offset, in hours: far beyond any real use, dates fall off the calendar.
+        Whole(DailyRewards.DebugTimeKey, -DailyRewards.DebugHoursLimit, DailyRewards.DebugHoursLimit),
     ];
 
     /// <summary>Brings every stored number into its range, with one log line per value changed.</summary>

@@ -1,3 +1,4 @@
+using Calvoria;
 using SplashCourse.Engine;
 using SplashCourse.Game.Content.Scenes;
 
@@ -78,6 +79,7 @@ public sealed class StartUpTests : GameTest
         { "a migration mark of 7 still counts as migrated", s => { s.SetInt("LockerSetup", 7); s.SetInt("LevelsUnlocked0", 4); s.SetInt("LevelsUnlocked", 30); },
             s => { Assert.Equal(1, s.GetInt("LockerSetup")); Assert.Equal(4, s.GetInt("LevelsUnlocked0")); } },
         { "an achievement flag of 5", s => s.SetInt("A3", 5), s => Assert.Equal(1, s.GetInt("A3")) },
+        { "a calendar test clock two billion hours ahead", s => s.SetInt("DebugTime", 2_000_000_000), s => Assert.Equal(DailyRewards.DebugHoursLimit, s.GetInt("DebugTime")) },
         { "a control scheme of 5 (swipes) stays swipes", s => s.SetInt("UseButton", 5), s => { Assert.False(s.HasKey("UseButton")); Assert.False(Loading.UseButtons); } },
     };
 
