@@ -91,6 +91,8 @@ public partial class Loading
         Prefs.DeleteAll();
         pTotalCoins = 0;
         isGameStarted = false;
+        ShowQuality();
+        ForgetAnnouncements();
         LoadSceneAt(Scenes.Menu);
     }
 }

@@ -84,7 +84,7 @@ public partial class Loading
                 if (i >= achievementNames.Count || !AnnouncedKeys.Add(achievementNames[i])) continue;
                 Announce(achievementNames[i]);
                 _nextAnnouncementAt = Time.RealTime + AchievementShowSeconds;
-                yield return new WaitForSecondsRealtime(AchievementShowSeconds);
+                yield return AchievementShowWait;
             }
         }
         achievementNames.Clear();
@@ -107,6 +107,7 @@ public partial class Loading
 
     /// <summary>How long one achievement pop-up stays before the next.</summary>
     private const float AchievementShowSeconds = 3f;
+    private static readonly WaitForSecondsRealtime AchievementShowWait = new(AchievementShowSeconds);
 
     private static void QueueAchievements()
     {
@@ -143,6 +144,14 @@ public partial class Loading
 
     /// <summary>The achievements' keys, made once: the balance's refresh after each coin looks every one up.</summary>
     private static readonly StoredKeys.NumberedKeys AchievementKeys = new("A", 1, AchievementCount);
+
+    /// <summary>Erased progress: every achievement button is back at rest, so an achievement earned again is announced again.</summary>
+    private static void ForgetAnnouncements()
+    {
+        if (Instance?.L_AchievementsContainer is not GameObject container) return;
+        for (int i = 1; i <= AchievementCount; i++)
+            container.Transform.Find(AchievementKey(i))?.GameObject.GetComponent<Animator>()?.Rebind();
+    }
 
     /// <summary>Puts the achievements panel one screen to the left and lets the key's button animate in for this scene.</summary>
     private static void Announce(string key)

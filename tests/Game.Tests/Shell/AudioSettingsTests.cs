@@ -190,11 +190,14 @@ public sealed class AudioSettingsTests : LevelTest
     }
 
     [Fact]
-    public void After_erasing_progress_the_switch_shows_the_default_scheme_now_in_force()
+    public void After_erasing_progress_the_switch_and_the_quality_button_show_the_defaults_now_in_force()
     {
         Store.SetInt("UseButton", 1);
+        Store.SetInt("Quality", (int)RenderQuality.High);
         Boot();
         Assert.True(Shell.ButtonsToggle!.IsOn);
+        Text quality = Shell.L_QualityButton!.GetComponentInChildren<Text>()!;
+        Assert.Equal("High", quality.Value);
 
         Shell.DeletePrefs();
         Host.Step();
@@ -202,6 +205,7 @@ public sealed class AudioSettingsTests : LevelTest
 
         Assert.False(Loading.UseButtons);
         Assert.False(Shell.ButtonsToggle.IsOn);
+        Assert.Equal(RenderQualities.Names[(int)RenderQuality.Auto], quality.Value);
     }
 
     [Fact]

@@ -43,6 +43,30 @@ public sealed class WalletTests : GameTest
     }
 
     [Fact]
+    public void An_achievement_earned_again_after_erasing_progress_slides_in_again()
+    {
+        BootAndSettle();
+        RectTransform button = AchievementButton("A9").GetComponent<RectTransform>()!;
+        float rest = button.AnchoredPosition.X;
+        bool SlidesIn()
+        {
+            Store.SetInt("ppTotalCoins", 499);
+            Loading.pTotalCoins = 499;
+            Shell.showNewCoin();
+            return Host.RunUntil(() => button.AnchoredPosition.X > rest + 100f, 1f);
+        }
+        Assert.True(SlidesIn(), "the first announcement never showed");
+        Host.StepSeconds(3.5f);
+
+        Shell.DeletePrefs();
+        Host.Step();
+        WaitForScene(Scenes.Menu);
+        Host.Step(3);
+
+        Assert.True(SlidesIn(), "the achievement earned again was not shown");
+    }
+
+    [Fact]
     public void Level_achievements_are_queued_in_their_order_and_ones_already_earned_are_left_out()
     {
         Store.SetInt("LockerSetup", 1);
