@@ -1,6 +1,7 @@
 using System.Numerics;
 using SplashCourse.Engine;
 using SplashCourse.Game.Tests.Session;
+using SplashCourse.Game.Content.Scenes;
 
 namespace SplashCourse.Game.Tests.Shell;
 
@@ -243,10 +244,16 @@ public sealed class AudioSettingsTests : LevelTest
     public void Only_the_surviving_shell_plays_music_while_the_boot_scene_passes()
     {
         Boot();
+        var backend = (SilentAudioBackend)Host.Engine.Audio.Backend;
+        backend.Clear();
         Shell.LoadSceneAt(Scenes.Menu);
         Host.Step();
 
         Assert.Equal(Scenes.Boot, ActiveScene.BuildIndex);
         Assert.Equal(1, EngineObject.FindObjectsOfType<AudioSource>().Count(s => s.IsPlaying && s.Loop));
+        // The boot scene's copy of the shell, gone by the frame's end, never starts its music either.
+        Assert.DoesNotContain(backend.Played, p => p.Clip.Name == ShellSounds.MenuMusic);
+        // The survivor's music starts again whenever it is switched back on (after a pause).
+        Assert.True(Shell.L_MusicPlayer!.PlayOnAwake);
     }
 }

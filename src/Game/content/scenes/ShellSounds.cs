@@ -25,6 +25,8 @@ public static class ShellSounds
         player.Clip = sounds.Clip(MenuMusic);
         player.Loop = true;
         player.IgnoreListenerVolume = true;
+        // A copy made while the shell already runs removes itself in this frame: its music must not start meanwhile.
+        player.PlayOnAwake = Loading.Instance == null;
         shell.L_MusicPlayer = player;
     }
 
