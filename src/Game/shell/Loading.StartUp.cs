@@ -91,6 +91,8 @@ public partial class Loading
         Prefs.DeleteAll();
         pTotalCoins = 0;
         isGameStarted = false;
+        // The characters bought are gone: the run starts over with the first one, as a first run does.
+        selectedCharacterIndex = -1;
         ShowQuality();
         ForgetAnnouncements();
         LoadSceneAt(Scenes.Menu);

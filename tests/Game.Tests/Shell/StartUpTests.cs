@@ -141,6 +141,22 @@ public sealed class StartUpTests : GameTest
     }
 
     [Fact]
+    public void After_erasing_progress_a_character_no_longer_owned_is_not_the_one_that_runs()
+    {
+        Store.SetInt("PlayerUnlocked1", 1);
+        Boot();
+        ChangeScene(Scenes.Menu);
+        Loading.selectedCharacterIndex = 1;
+
+        Loading.Instance!.DeletePrefs();
+        Host.Step();
+        WaitForScene(Scenes.Menu);
+
+        Assert.Equal(0, Store.GetInt("PlayerUnlocked1"));
+        Assert.Equal(0, Loading.selectedCharacterIndex);
+    }
+
+    [Fact]
     public void The_first_shell_survives_and_each_visit_of_the_boot_scene_removes_its_own_copy()
     {
         Boot();
