@@ -60,6 +60,7 @@ public sealed class AdsManager : Behaviour
 
     private void RequestInterstitial()
     {
+        admob_interstitial?.Destroy();
         admob_interstitial = Adverts.Service.CreateInterstitial(admob_InterstitialId);
         admob_interstitial.Request();
     }

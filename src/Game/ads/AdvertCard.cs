@@ -56,6 +56,7 @@ public sealed class AdvertCard : Behaviour
         _done = done;
         _rewarded = rewarded;
         _shownFor = 0f;
+        _shownCount = -1;
         _timeScaleBefore = Time.TimeScale;
         Time.TimeScale = 0f;
         Screen?.SetActive(true);
@@ -76,12 +77,18 @@ public sealed class AdvertCard : Behaviour
         else if (!_rewarded && _shownFor >= CloseAfter) CloseControl?.SetActive(true);
     }
 
+    /// <summary>The whole seconds the countdown shows: its text is made again only when they change.</summary>
+    private int _shownCount = -1;
+
     private void ShowCount()
     {
         if (Countdown == null) return;
         float left = (_rewarded ? RewardAfter : CloseAfter) - _shownFor;
-        string seconds = MathF.Ceiling(MathF.Max(0f, left)).ToString(CultureInfo.InvariantCulture);
-        Countdown.Value = _rewarded ? $"Reward in {seconds}" : left > 0f ? $"Close in {seconds}" : "";
+        int count = (int)MathF.Ceiling(MathF.Max(0f, left));
+        if (count == _shownCount && Countdown.Value.Length > 0) return;
+        _shownCount = count;
+        string seconds = count.ToString(CultureInfo.InvariantCulture);
+        Countdown.Value = _rewarded ? $"Reward in {seconds}" : count > 0 ? $"Close in {seconds}" : "";
     }
 
     /// <summary>The close control of an interstitial (shown once it may be closed).</summary>

@@ -27,6 +27,7 @@ public sealed class vRagdoll : Behaviour
     private const float RestSpeedAlive = 0.1f, RestSpeedDead = 0.0001f;
     /// <summary>Seconds between a knock-down and the first check for rest, and between getting up and the next knock-down.</summary>
     private const float SettleDelay = 1f;
+    private static readonly WaitForSeconds SettleWait = new(SettleDelay);
     /// <summary>Seconds in which a second hit on the limbs is not passed on.</summary>
     private const float DamageGuard = 0.2f;
     /// <summary>Limb impacts stronger than this are heard.</summary>
@@ -143,7 +144,7 @@ public sealed class vRagdoll : Behaviour
     private IEnumerator GetUpWatch()
     {
         inStabilize = false;
-        yield return new WaitForSeconds(SettleDelay);
+        yield return SettleWait;
         bool dead = iChar == null || iChar.isDead;
         float rest = dead ? RestSpeedDead : RestSpeedAlive;
         while (_chestBody != null && _chestBody.Speed > rest && animator != null && !animator.Enabled && Exists(animator))
@@ -151,7 +152,7 @@ public sealed class vRagdoll : Behaviour
         if (!dead)
         {
             RagdollOff();
-            yield return new WaitForSeconds(SettleDelay);
+            yield return SettleWait;
             isActive = false;
             iChar?.ResetRagdoll();
             yield break;

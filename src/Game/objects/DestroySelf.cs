@@ -8,11 +8,15 @@ public sealed class DestroySelf : Behaviour
 {
     public float delay = 3.5f;
 
+    /// <summary>One wait for every such object: a routine reads its length as it yields it.</summary>
+    private static readonly WaitForSeconds Wait = new(0f);
+
     protected override void Start() => StartCoroutine(Remove());
 
     private IEnumerator Remove()
     {
-        yield return new WaitForSeconds(delay);
+        Wait.Seconds = delay;
+        yield return Wait;
         Destroy(GameObject);
     }
 }

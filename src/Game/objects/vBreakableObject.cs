@@ -59,7 +59,7 @@ public sealed class vBreakableObject : Behaviour
             _collider.Enabled = false;
             Destroy(_collider);
         }
-        yield return new WaitForEndOfFrame();
+        yield return WaitForEndOfFrame.Instance;
         if (brokenObject != null)
         {
             brokenObject.SetParent(null, true);

@@ -42,6 +42,9 @@ public interface IAdvert
     /// <summary>Shows the loaded advert, which reports <see cref="Closed"/> once it has gone; false when it could not be shown (nothing is reported then).</summary>
     bool Show();
 
+    /// <summary>No longer wanted: it reports nothing more, and the service may hand it out again as a fresh advert.</summary>
+    void Destroy();
+
     /// <summary>A rewarded advert was watched to the end (before it closes).</summary>
     event Action? Rewarded;
 

@@ -14,6 +14,7 @@ public partial class vGameController
     public const string LevelStartEvent = "LevelStart";
     public const string InstanceSuffix = " Instance";
     private const float ModeSwitchDelay = 1f;
+    private static readonly WaitForSecondsRealtime ModeSwitchWait = new(ModeSwitchDelay);
 
     /// <summary>The first five levels of mode 0 are played without lives.</summary>
     public static bool LevelCountsLives(int mode, int level) => (mode == 0 && level >= 5) || mode >= 1;
@@ -104,6 +105,8 @@ public partial class vGameController
     {
         // Opened without the shell: the boot scene replaces this one at the end of the frame.
         if (Instance == null) yield break;
+        // Made now, in the frame the level appears, rather than in a frame of play.
+        IEnumerator advertLoad = Load_Ads();
         Application.TargetFrameRate = 60;
         Time.TimeScale = 1f;
         Lives = 3;
@@ -142,7 +145,7 @@ public partial class vGameController
             present.onDead += OnCharacterDead;
         }
 
-        yield return new WaitForSecondsRealtime(ModeSwitchDelay);
+        yield return ModeSwitchWait;
 
         if (Exists(currentPlayer) && Exists(LevelCompelteTrigger))
             Max = Vector3Distance(currentPlayer!, LevelCompelteTrigger!);
@@ -152,7 +155,7 @@ public partial class vGameController
         if (camera != null) camera.ClearFlags = OnModeCameraFlags[gameMode];
         Btn2X?.SetActive(false);
         icon2X?.SetActive(false);
-        StartCoroutine(Load_Ads());
+        StartCoroutine(advertLoad);
     }
 
     /// <summary>Progress towards the finish, and the runner held on the line of its checkpoint.</summary>

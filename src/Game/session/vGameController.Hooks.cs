@@ -21,15 +21,24 @@ public partial class vGameController
     public void HideUIControls(bool hide) => StartCoroutine(UIMethod(hide));
 
     private static readonly WaitForSecondsRealtime AtOnce = new(0f), ControlsShowWait = new(ControlsShowDelay);
+    private readonly Action _hideControls, _showControls;
 
-    /// <summary>Fades the on-screen controls out at once, or in after a second of real time.</summary>
-    public IEnumerator UIMethod(bool hide)
+    public vGameController()
     {
-        yield return hide ? AtOnce : ControlsShowWait;
-        if (!hide) InGamePlay = true;
-        if (ControlUI == null) yield break;
-        ControlUI.Alpha = hide ? 0f : 1f;
-        ControlUI.Interactable = ControlUI.BlocksRaycasts = !hide;
+        _hideControls = () => ShowControls(false);
+        _showControls = () => ShowControls(true);
+    }
+
+    /// <summary>Fades the on-screen controls out at once, or in after a second of real time (a routine that allocates nothing).</summary>
+    public IEnumerator UIMethod(bool hide) =>
+        hide ? WaitThenCall.Make(AtOnce, _hideControls) : WaitThenCall.Make(ControlsShowWait, _showControls);
+
+    private void ShowControls(bool show)
+    {
+        if (show) InGamePlay = true;
+        if (ControlUI == null) return;
+        ControlUI.Alpha = show ? 1f : 0f;
+        ControlUI.Interactable = ControlUI.BlocksRaycasts = show;
     }
 
     public void ArroOn()

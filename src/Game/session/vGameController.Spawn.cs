@@ -22,11 +22,14 @@ public partial class vGameController
     /// (Re)creates the runner at the current checkpoint after spawnDelay seconds of real time;
     /// with no lives left it clears the last body and offers the revive instead.
     /// </summary>
+    private static readonly WaitForSecondsRealtime SpawnWait = new(0f);
+
     public IEnumerator Spawn(float spawnDelay)
     {
         if (Lives != 0)
         {
-            yield return new WaitForSecondsRealtime(spawnDelay);
+            SpawnWait.Seconds = spawnDelay;
+            yield return SpawnWait;
             if (playerPrefab == null || AllSpawnPoints == null) yield break;
 
             if (Exists(oldPlayer) && destroyBodyAfterDead) Destroy(oldPlayer);

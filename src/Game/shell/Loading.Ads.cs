@@ -29,17 +29,27 @@ public partial class Loading
         bool test = AdsManager.Instance is { is_testAd: true };
         ReleaseRewardedAd();
         rewardedAd = Adverts.Service.CreateRewarded(test ? AdvertUnits.TestRewarded : AdvertUnits.Rewarded);
-        rewardedAd.Rewarded += HandleUserEarnedReward;
-        rewardedAd.Closed += HandleRewardedAdClosed;
+        rewardedAd.Rewarded += _earnedReward;
+        rewardedAd.Closed += _rewardedClosed;
         rewardedAd.Request();
     }
 
-    /// <summary>Detaches this object from its rewarded advert (replaced, or this object is going).</summary>
+    /// <summary>The two handlers, made once: subscribing them to each new advert allocates nothing.</summary>
+    private readonly Action _earnedReward, _rewardedClosed;
+
+    public Loading()
+    {
+        _earnedReward = HandleUserEarnedReward;
+        _rewardedClosed = HandleRewardedAdClosed;
+    }
+
+    /// <summary>Detaches this object from its rewarded advert (replaced, or this object is going) and lets the advert go.</summary>
     private void ReleaseRewardedAd()
     {
         if (rewardedAd == null) return;
-        rewardedAd.Rewarded -= HandleUserEarnedReward;
-        rewardedAd.Closed -= HandleRewardedAdClosed;
+        rewardedAd.Rewarded -= _earnedReward;
+        rewardedAd.Closed -= _rewardedClosed;
+        rewardedAd.Destroy();
         rewardedAd = null;
     }
 

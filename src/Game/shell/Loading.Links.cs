@@ -55,9 +55,11 @@ public partial class Loading
     /// <summary>Opens in-house link urlID half a second of real time later (also while the game is paused).</summary>
     public void OpenURLNow(int urlID) => StartCoroutine(OpenInHouseLink(urlID));
 
+    private static readonly WaitForSecondsRealtime InHouseLinkWait = new(InHouseLinkDelay);
+
     private IEnumerator OpenInHouseLink(int urlID)
     {
-        yield return new WaitForSecondsRealtime(InHouseLinkDelay);
+        yield return InHouseLinkWait;
         if (urlID >= 0 && urlID < Shell.L_inHouseAdLinks.Length) OpenURLNow(GetInHouseAdLinkAt(urlID));
     }
 

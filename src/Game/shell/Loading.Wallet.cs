@@ -68,7 +68,8 @@ public partial class Loading
         foreach (string key in achievementNames) Prefs.SetInt(key, 1);
         Prefs.Save();
 
-        yield return new WaitForSecondsRealtime(coinsRefreshDelay);
+        RefreshWait.Seconds = coinsRefreshDelay;
+        yield return RefreshWait;
 
         coinsRefreshDelay = 0f;
         ShowBalanceAndAchievements();
@@ -108,6 +109,8 @@ public partial class Loading
     /// <summary>How long one achievement pop-up stays before the next.</summary>
     private const float AchievementShowSeconds = 3f;
     private static readonly WaitForSecondsRealtime AchievementShowWait = new(AchievementShowSeconds);
+    /// <summary>The wait before a refresh shows the balance, its length set as each refresh yields it.</summary>
+    private static readonly WaitForSecondsRealtime RefreshWait = new(0f);
 
     private static void QueueAchievements()
     {

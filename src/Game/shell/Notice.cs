@@ -10,9 +10,13 @@ public sealed class Notice : Behaviour
 
     protected override void OnEnable() => StartCoroutine(HideLater());
 
+    /// <summary>One wait for every notice: a routine reads its length as it yields it.</summary>
+    private static readonly WaitForSecondsRealtime Wait = new(0f);
+
     private IEnumerator HideLater()
     {
-        yield return new WaitForSecondsRealtime(seconds);
+        Wait.Seconds = seconds;
+        yield return Wait;
         GameObject.SetActive(false);
     }
 }

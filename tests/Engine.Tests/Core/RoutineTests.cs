@@ -180,6 +180,53 @@ public sealed class RoutineTests : EngineTest
     }
 
     [Fact]
+    public void A_wait_then_call_body_waits_its_wait_then_calls_and_is_used_again_without_allocating()
+    {
+        Waiter w = Make();
+        var wait = new WaitForSeconds(0.5f);
+        int calls = 0;
+        Action call = () => calls++;
+        w.StartCoroutine(WaitThenCall.Make(wait, call));
+        Host.StepSeconds(0.4f);
+        Assert.Equal(0, calls);
+        Host.StepSeconds(0.2f);
+        Assert.Equal(1, calls);
+
+        // A call that starts another such routine gets a body of its own.
+        Action chain = null!;
+        chain = () => { if (++calls < 4) w.StartCoroutine(WaitThenCall.Make(null, chain)); };
+        w.StartCoroutine(WaitThenCall.Make(null, chain));
+        Host.Step(4);
+        Assert.Equal(4, calls);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        w.StartCoroutine(WaitThenCall.Make(wait, call));
+        Host.StepSeconds(0.6f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(5, calls);
+    }
+
+    [Fact]
+    public void A_kept_wait_is_read_as_it_is_yielded_so_one_object_serves_routines_of_different_lengths()
+    {
+        Waiter w = Make();
+        var wait = new WaitForSeconds(0f);
+        var done = new List<float>();
+        IEnumerator After(float seconds)
+        {
+            wait.Seconds = seconds;
+            yield return wait;
+            done.Add(seconds);
+        }
+        w.StartCoroutine(After(1f));
+        w.StartCoroutine(After(0.3f));
+        Host.StepSeconds(0.5f);
+        Assert.Equal([0.3f], done);
+        Host.StepSeconds(0.6f);
+        Assert.Equal([0.3f, 1f], done);
+    }
+
+    [Fact]
     public void Disabling_a_behaviour_keeps_its_routines_but_deactivating_its_object_ends_them()
     {
         Waiter w = Make();

@@ -87,7 +87,8 @@ public sealed class AdvertTests : GameTest
         Host.StepSeconds(1.1f);
 
         Assert.Equal(0, Loading.pTotalCoins);
-        Assert.NotSame(shown, Shell.rewardedAd);
+        // A shown advert loads nothing more by itself: a loaded one now was asked for anew.
+        Assert.False(shown.IsLoaded);
         Host.StepSeconds(SimulatedAdverts.LoadSeconds + 0.1f);
         Assert.True(Shell.rewardedAd!.IsLoaded);
     }
@@ -125,7 +126,9 @@ public sealed class AdvertTests : GameTest
         public sealed class Advert : IAdvert
         {
             public int Listeners;
+            public bool Destroyed;
             public bool IsLoaded => false;
+            public void Destroy() => Destroyed = true;
             public void Request() { }
             public bool Show() => false;
             public event Action? Rewarded { add => Listeners++; remove => Listeners--; }
@@ -144,10 +147,41 @@ public sealed class AdvertTests : GameTest
         Shell.HandleRewardedAdClosed();
         Host.StepSeconds(1.2f);
         Assert.Equal([0, 2], service.Made.Select(a => a.Listeners));
+        Assert.Equal([true, false], service.Made.Select(a => a.Destroyed));
 
         EngineObject.Destroy(Shell.GameObject);
         Host.Step();
         Assert.All(service.Made, a => Assert.Equal(0, a.Listeners));
+        Assert.All(service.Made, a => Assert.True(a.Destroyed));
+    }
+
+    [Fact]
+    public void An_advert_let_go_of_comes_back_fresh_and_one_let_go_of_while_on_the_screen_only_once_it_has_closed()
+    {
+        BootWith(AdvertMode.Normal);
+        var service = (SimulatedAdverts)Adverts.Service;
+        IAdvert first = service.CreateRewarded(AdvertUnits.Rewarded);
+        int rewards = 0;
+        first.Rewarded += () => rewards++;
+        first.Request();
+        Host.StepSeconds(SimulatedAdverts.LoadSeconds + 0.1f);
+        Assert.True(first.IsLoaded);
+
+        first.Destroy();
+        IAdvert again = service.CreateRewarded(AdvertUnits.Rewarded);
+        Assert.Same(first, again);
+        Assert.False(again.IsLoaded);
+
+        again.Request();
+        Host.StepSeconds(SimulatedAdverts.LoadSeconds + 0.1f);
+        Assert.True(again.Show());
+        again.Destroy();
+        IAdvert other = service.CreateRewarded(AdvertUnits.Rewarded);
+        Assert.NotSame(again, other);
+        Host.StepSeconds(AdvertCard.RewardAfter + 0.1f);
+        Assert.False(Card.IsShowing);
+        Assert.Equal(0, rewards);
+        Assert.Same(again, service.CreateRewarded(AdvertUnits.Rewarded));
     }
 
     [Fact]
