@@ -8,8 +8,8 @@ namespace SplashCourse.Engine;
 /// </summary>
 internal sealed class RoutineScheduler
 {
-    /// <summary>States made with the engine: more routines than these running at once are rare.</summary>
-    private const int ReadyRuns = 32;
+    /// <summary>States and wait-then-call bodies made with the engine: more routines than these running at once are rare.</summary>
+    private const int ReadyRuns = 32, ReadyBodies = 8;
 
     private readonly GameEngine _engine;
     private List<RoutineRun> _frame = new(64), _frameSpare = new(64);
@@ -21,7 +21,11 @@ internal sealed class RoutineScheduler
     {
         _engine = engine;
         for (int i = 0; i < ReadyRuns; i++) _spare.Push(new RoutineRun());
+        for (int i = 0; i < ReadyBodies; i++) SpareBodies.Push(new WaitThenCall(SpareBodies));
     }
+
+    /// <summary>The <see cref="WaitThenCall"/> bodies free for the next such routines.</summary>
+    internal Stack<WaitThenCall> SpareBodies { get; } = new(ReadyBodies);
 
     public int Running => _frame.Count + _endOfFrame.Count + _physics.Count;
 

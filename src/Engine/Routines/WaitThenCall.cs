@@ -9,18 +9,18 @@ namespace SplashCourse.Engine;
 /// </summary>
 public sealed class WaitThenCall : IEnumerator
 {
-    private static readonly Stack<WaitThenCall> Spare = new();
-
+    private readonly Stack<WaitThenCall> _spare;
     private object? _wait;
     private Action? _call;
     private bool _waited, _done;
 
-    private WaitThenCall() { }
+    internal WaitThenCall(Stack<WaitThenCall> spare) => _spare = spare;
 
     /// <summary>A body that yields <paramref name="wait"/> and then calls <paramref name="call"/>.</summary>
     public static WaitThenCall Make(object? wait, Action call)
     {
-        WaitThenCall body = Spare.Count > 0 ? Spare.Pop() : new WaitThenCall();
+        Stack<WaitThenCall> spare = GameEngine.Current.Routines.SpareBodies;
+        WaitThenCall body = spare.Count > 0 ? spare.Pop() : new WaitThenCall(spare);
         body._wait = wait;
         body._call = call;
         body._waited = body._done = false;
@@ -43,7 +43,7 @@ public sealed class WaitThenCall : IEnumerator
         _done = true;
         // Kept only after the call, so a routine the call starts takes another body.
         call?.Invoke();
-        Spare.Push(this);
+        _spare.Push(this);
         return false;
     }
 
