@@ -40,6 +40,7 @@ public sealed class MenuNavigation : Behaviour
         if (Loading.Instance == null) return; // on the way to the boot scene
         ShowLevelTitle();
         menu.SetCanvasState(CanvasStateOf[Current]);
+        if (Loading.Instance.StartAdPanel is { ActiveInHierarchy: true } titles) Focus(titles.GetComponentInChildren<Button>());
     }
 
     public void Open(int screen)
@@ -103,7 +104,8 @@ public sealed class MenuNavigation : Behaviour
         else if (Input.GetKeyDown(Key.A) || Input.GetKeyDown(Key.GamepadLeftShoulder)) menu.NextCharacter(false);
     }
 
-    private bool PopUpOpen() => ShellPanelOpen() >= 0 || quitPrompt is { IsOpen: true } || Loading.Instance?.MainAdImagePanel is { ActiveSelf: true };
+    private bool PopUpOpen() => ShellPanelOpen() >= 0 || quitPrompt is { IsOpen: true } || Loading.Instance?.MainAdImagePanel is { ActiveSelf: true }
+        || Loading.Instance?.StartAdPanel is { ActiveSelf: true };
 
     private static int ShellPanelOpen() => Loading.Instance?.TopOpenPanel() ?? -1;
 
@@ -114,6 +116,12 @@ public sealed class MenuNavigation : Behaviour
         if (shell?.MainAdImagePanel is { ActiveSelf: true })
         {
             shell.AddClose();
+            return;
+        }
+        if (shell?.StartAdPanel is { ActiveSelf: true })
+        {
+            shell.CloseStartPanel();
+            Focus(FirstControl(Current));
             return;
         }
         if (quitPrompt is { IsOpen: true })

@@ -52,6 +52,9 @@ public partial class Loading
 
     public void OpenURLNow(string url) => PlatformServices.OpenLink(url);
 
+    /// <summary>Puts the start panel (the in-house titles) away.</summary>
+    public void CloseStartPanel() => StartAdPanel?.SetActive(false);
+
     /// <summary>Opens in-house link urlID half a second of real time later (also while the game is paused).</summary>
     public void OpenURLNow(int urlID) => StartCoroutine(OpenInHouseLink(urlID));
 

@@ -23,4 +23,12 @@ public sealed record StoreLinks(
 
     /// <summary>The game's own page in the store.</summary>
     public string GamePage => StorePage + AppIdentifier;
+
+    /// <summary>A title's name as the last part of its page's address spells it ("…/splash-karts": "Splash Karts").</summary>
+    public static string TitleOf(string page)
+    {
+        string last = page.TrimEnd('/');
+        last = last[(last.LastIndexOf('/') + 1)..];
+        return string.Join(' ', last.Split('-', StringSplitOptions.RemoveEmptyEntries).Select(w => char.ToUpperInvariant(w[0]) + w[1..]));
+    }
 }

@@ -39,6 +39,24 @@ public sealed class LinkTests : MenuTest
         Assert.Equal(new Uri(Shell.GetInHouseAdLinkAt(2)), Assert.Single(Platform.Opened));
     }
 
+    [Fact]
+    public void The_start_panel_names_the_in_house_titles_opens_the_one_chosen_and_the_back_key_puts_it_away()
+    {
+        BootMenu();
+        GameObject panel = Shell.StartAdPanel!;
+        panel.SetActive(true);
+        Assert.Equal(["Splash Stunts", "Splash Karts", "Splash Puzzle"],
+            Enumerable.Range(0, 3).Select(i => panel.Transform.Find("Card")!.Find("Name " + i)!.GameObject.GetComponent<Text>()!.Value));
+
+        Host.Click("Play 1");
+        Host.StepSeconds(0.6f);
+        Assert.Equal(new Uri(Shell.GetInHouseAdLinkAt(1)), Assert.Single(Platform.Opened));
+
+        Host.TapKey(Key.Escape);
+        Assert.False(panel.ActiveSelf);
+        Assert.False(Navigation.quitPrompt!.IsOpen);
+    }
+
     [Theory]
     [InlineData("file:///etc/passwd")]
     [InlineData("javascript:alert(1)")]

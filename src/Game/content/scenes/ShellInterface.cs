@@ -51,7 +51,7 @@ public static class ShellInterface
         shell.L_ShareNotice = ShareNotice(root);
         root.GameObject.AddComponent<FocusRing>();
         shell.flyingCoins = FlyingCoins.Build(shell, root);
-        shell.L_StartAdPanel = RectTransform.Create("Start Panel", root).Fill().GameObject;
+        shell.L_StartAdPanel = StartPanel.Build(shell, root);
         shell.L_LoadingPanel = LoadingOverlay.Build(root);
     }
 
