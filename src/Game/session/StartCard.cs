@@ -8,13 +8,14 @@ namespace SplashCourse.Game;
 /// </summary>
 public sealed class StartCard : Behaviour
 {
-    private static readonly Key[] StartKeys = [Key.Enter, Key.Space, Key.D, Key.Right, Key.GamepadA];
+    /// <summary>Made with the card, not on the first frame the keys are read (a frame of play).</summary>
+    private readonly Key[] _startKeys = [Key.Enter, Key.Space, Key.D, Key.Right, Key.GamepadA];
 
     protected override void Update()
     {
         // Taps cannot reach the card under the loading overlay; neither do the keys.
         if (Loading.Instance?.LoadingPanel is { ActiveInHierarchy: true }) return;
-        foreach (Key key in StartKeys)
+        foreach (Key key in _startKeys)
             if (Input.GetKeyDown(key))
             {
                 Begin();
