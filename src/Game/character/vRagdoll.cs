@@ -218,7 +218,9 @@ public sealed class vRagdoll : Behaviour
         if (Physics.Raycast(probe, -Vector3.UnitY, out RaycastHit hit, GroundProbeHeight * 4f, ground, QueryTriggerInteraction.Ignore))
             root.Y = hit.Point.Y;
         Transform.Position = BackOutFromUnderneath(root);
-        if (_head == null || _leftToes == null || _rightToes == null) return;
+        // A runner's motor locks its facing along the course at every step: a turn here was undone
+        // at the next one, after swinging the camera, which hangs in the runner's frame, for a frame or two.
+        if (iChar is vThirdPersonMotor || _head == null || _leftToes == null || _rightToes == null) return;
         Vector3 stored = (ragdolledFeetPosition - ragdolledHeadPosition) with { Y = 0f };
         Vector3 animated = ((_leftToes.Position + _rightToes.Position) * 0.5f - _head.Position) with { Y = 0f };
         if (stored.LengthSquared() < 1e-6f || animated.LengthSquared() < 1e-6f) return;

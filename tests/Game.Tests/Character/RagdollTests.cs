@@ -71,8 +71,10 @@ public sealed class RagdollTests : GameTest
         KnockDown(new Vector3(0f, 0f, push));
         string? played = null;
         var after = new HashSet<string>();
+        float turned = 0f;
         bool up = Host.RunUntil(() =>
         {
+            turned = MathF.Max(turned, MathF.Abs(Vectors.SignedAngle(Vector3.UnitZ, _runner.Transform.Forward with { Y = 0f }, Vector3.UnitY)));
             string name = _controller.animator!.GetCurrentAnimatorStateInfo(0).Name;
             if (name.StartsWith("StandUp", StringComparison.Ordinal)) played ??= name;
             else if (played != null) after.Add(name);
@@ -83,6 +85,8 @@ public sealed class RagdollTests : GameTest
         Assert.Equal(standUp, played);
         // The hit that knocked it down asked for a flinch the ragdoll took the place of: the stand-up plays to its end.
         Assert.DoesNotContain(after, name => name.StartsWith("HitReaction", StringComparison.Ordinal));
+        // The runner keeps facing along the course, so the camera in its frame does not swing as it gets up.
+        Assert.True(turned < 0.5f, $"the runner turned {turned:0.0}° getting up");
         Assert.Equal(RagdollState.animated, _ragdoll.state);
         Assert.False(_controller.ragdolled);
         Assert.Same(_runner.Transform, Hips.Root);
