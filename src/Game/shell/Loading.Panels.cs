@@ -55,11 +55,13 @@ public partial class Loading
         for (int i = 0; i < titles.ChildCount; i++) titles.GetChild(i).GameObject.SetActive(i == panelIndex);
     }
 
-    public void CloseAdPanel() => SetCanvasState(loadScene == Scenes.Level ? CanvasStates.InLevel : CanvasStates.MainMenu);
+    public void CloseAdPanel() => SetCanvasState(loadScene == Scenes.Level ? LevelState : CanvasStates.MainMenu);
 
     /// <summary>The rating prompt closes; over a finished level's reward the coin display it shows stays up.</summary>
-    public void CloseRatePanel() => SetCanvasState(loadScene == Scenes.Menu ? CanvasStates.Settings
-        : vGameController.vInstance is { BalanceOnShow: true } ? CanvasStates.Selection : CanvasStates.InLevel);
+    public void CloseRatePanel() => SetCanvasState(loadScene == Scenes.Menu ? CanvasStates.Settings : LevelState);
+
+    /// <summary>The top canvas a level returns to when a pop-up closes: its own, or over a finished level's reward the coin display it shows.</summary>
+    private static int LevelState => vGameController.vInstance is { BalanceOnShow: true } ? CanvasStates.Selection : CanvasStates.InLevel;
 
     public void VideoNotAvaialable() => ShowMenu(VideoNotAvailablePanel);
 
@@ -67,7 +69,7 @@ public partial class Loading
     public void VideoAdClickedOnMain(bool main) => Shell.adPlayedOnMain = main;
 
     public void CloseVideoUnavaiable() =>
-        SetCanvasState(loadScene == Scenes.Menu && Shell.adPlayedOnMain ? CanvasStates.MainMenu : CanvasStates.InLevel);
+        SetCanvasState(loadScene == Scenes.Menu && Shell.adPlayedOnMain ? CanvasStates.MainMenu : LevelState);
 
     public void CloseSettingsHandle()
     {

@@ -87,15 +87,24 @@ public sealed class CompletionTests : LevelTest
         Assert.True(Host.RunUntil(() => display.Alpha == 0f, 5f), "the coin display stayed up in the level");
     }
 
-    [Fact]
-    public void Closing_the_rating_prompt_over_the_reward_leaves_the_coin_display_up()
+    public static TheoryData<string, Action<Loading>> PopUpsOverTheReward => new()
     {
+        { "the rating prompt", shell => shell.CloseRatePanel() },
+        { "the double coins offer", shell => shell.CloseAdPanel() },
+        { "video not available", shell => shell.CloseVideoUnavaiable() },
+    };
+
+    [Theory]
+    [MemberData(nameof(PopUpsOverTheReward))]
+    public void Closing_a_pop_up_over_the_reward_leaves_the_coin_display_up(string popUp, Action<Loading> close)
+    {
+        _ = popUp;
         Play(0, 1);
         CanvasGroup display = Loading.Instance!.L_TotalCoins!.GetComponentInParent<CanvasGroup>()!;
         Session.LevelComplete();
         Host.StepSeconds(4.1f + FlyingCoins.FlightSeconds);
         Assert.True(Loading.Instance.GetMenuPanelsAll(Loading.RatingPanel).IsOpen);
-        Loading.Instance.CloseRatePanel();
+        close(Loading.Instance);
         Host.StepSeconds(1f);
         Assert.Equal(1f, display.Alpha);
     }
