@@ -145,12 +145,15 @@ public static class LevelInterface
     }
 
     /// <summary>A row of buttons along the bottom of an end-of-level card.</summary>
+    /// <summary>The share of the card's width kept clear at each side of the row of ways on.</summary>
+    private const float WaysOnMargin = 0.05f;
+
     private static void WaysOn(Transform panel, params (string Label, Color Face, Action Press)[] buttons)
     {
         for (int i = 0; i < buttons.Length; i++)
         {
-            float x = (i + 0.5f) / buttons.Length;
-            Button button = UiKit.ToyButton(panel, buttons[i].Label, buttons[i].Face, new Vector2(x, 0.1f), Vector2.Zero, new Vector2(210f, 100f), buttons[i].Label, 44f);
+            float x = WaysOnMargin + (i + 0.5f) * (1f - 2f * WaysOnMargin) / buttons.Length;
+            Button button = UiKit.ToyButton(panel, buttons[i].Label, buttons[i].Face, new Vector2(x, 0.1f), Vector2.Zero, new Vector2(200f, 100f), buttons[i].Label, 44f);
             button.OnClick.AddListener(buttons[i].Press);
         }
     }

@@ -125,6 +125,8 @@ public static class ShellInterface
     private static void FillVideoNotAvailable(MenuPanel panel)
     {
         SizeAsTheEndCards(panel);
+        // Its long title sits lower than a small card's, clear of the close button in the corner.
+        panel.Transform.Find("Title")!.GameObject.GetComponent<RectTransform>()!.Stretch(new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -170f), new Vector2(0f, -40f));
         Text line = UiKit.Label(panel.Transform, "Line", "No video is ready just now.\nPlease try again in a moment.", 48f, UiKit.Navy);
         line.RectTransform.Stretch(new Vector2(0f, 0.2f), new Vector2(1f, 0.7f));
     }
@@ -170,17 +172,20 @@ public static class ShellInterface
     }
 
     /// <summary>The rating panel: five stars that light up to the slider's value, the word for it, and Rate.</summary>
+    /// <summary>The rating's question and stars, as fractions of the panel's height, with room under the stars for the thank-you card.</summary>
+    private const float QuestionRow = 0.74f, StarsRow = 0.55f;
+
     private static void FillRating(Loading shell, MenuPanel panel)
     {
         Transform t = panel.Transform;
-        UiKit.Label(t, "Question", "Enjoying Splash Course?", 48f, UiKit.Navy).RectTransform.Place(new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(820f, 70f), new Vector2(0.5f));
+        UiKit.Label(t, "Question", "Enjoying Splash Course?", 48f, UiKit.Navy).RectTransform.Place(new Vector2(0.5f, QuestionRow), Vector2.Zero, new Vector2(820f, 70f), new Vector2(0.5f));
         var lit = new Image[5];
         for (int i = 0; i < lit.Length; i++)
         {
-            lit[i] = UiKit.Picture(t, $"Star {i + 1}", Icons.Star, new Vector2(0.5f, 0.52f), new Vector2((i - 2) * 120f, 0f), new Vector2(110f, 110f));
+            lit[i] = UiKit.Picture(t, $"Star {i + 1}", Icons.Star, new Vector2(0.5f, StarsRow), new Vector2((i - 2) * 120f, 0f), new Vector2(110f, 110f));
             lit[i].RaycastTarget = true;
         }
-        Slider stars = UiKit.VolumeSlider(t, "Stars", new Vector2(0.5f, 0.52f), Vector2.Zero, new Vector2(600f, 120f));
+        Slider stars = UiKit.VolumeSlider(t, "Stars", new Vector2(0.5f, StarsRow), Vector2.Zero, new Vector2(600f, 120f));
         stars.FillRect!.GameObject.GetComponent<Image>()!.Color = Color.Clear;
         stars.Transform.Find("Track")!.GameObject.GetComponent<Image>()!.Color = Color.Clear;
         stars.HandleRect!.GameObject.GetComponent<Image>()!.Color = Color.Clear;
@@ -201,7 +206,7 @@ public static class ShellInterface
         Button rate = UiKit.ToyButton(t, "Rate Us", UiKit.Green, new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(360f, 120f), "RATE", 60f);
         rate.OnClick.AddListener(() => { shell.PlayClick(); shell.RateUs(); });
         // Three stars or fewer: a thank-you card over the word, between the stars and the Rate button; a new rating takes it away.
-        RectTransform thanks = RectTransform.Create("Thanks", t).Place(new Vector2(0.5f, 0f), new Vector2(0f, 162f), new Vector2(800f, 62f), new Vector2(0.5f, 0f));
+        RectTransform thanks = RectTransform.Create("Thanks", t).Place(new Vector2(0.5f, 0f), new Vector2(0f, 158f), new Vector2(800f, 62f), new Vector2(0.5f, 0f));
         UiKit.Card(thanks, UiKit.CardFace.WithAlpha(1f), 30f).OutlineColor = UiKit.Green;
         UiKit.Label(thanks.Transform, "Line", "Thank you! We'll keep making it better.", 36f, UiKit.Navy).RectTransform.Stretch(Vector2.Zero, Vector2.One);
         shell.L_ThanksRating = thanks.GameObject;
