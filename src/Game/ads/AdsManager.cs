@@ -95,10 +95,10 @@ public sealed class AdsManager : Behaviour
     // ---- links ----
 
     /// <summary>Opens the game's page in the store (where it can be rated).</summary>
-    public void rateUs() => PlatformServices.OpenLink(StoreLinks.Default.GamePage);
+    public void rateUs() => Loading.Instance?.OpenURLNow(StoreLinks.Default.GamePage);
 
     /// <summary>Opens the maker's page in the store.</summary>
-    public void moreGames() => PlatformServices.OpenLink(StoreLinks.Default.MakerPage);
+    public void moreGames() => Loading.Instance?.OpenURLNow(StoreLinks.Default.MakerPage);
 
-    public void privacyPolicy() => PlatformServices.OpenLink(StoreLinks.Default.PrivacyPolicy);
+    public void privacyPolicy() => Loading.Instance?.OpenURLNow(StoreLinks.Default.PrivacyPolicy);
 }

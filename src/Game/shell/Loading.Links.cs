@@ -9,7 +9,7 @@ public partial class Loading
     /// <summary>Seconds of real time before an in-house link opens (the button's press shows first).</summary>
     public const float InHouseLinkDelay = 0.5f;
 
-    public const string LinkCopiedMessage = "Link copied";
+    public const string LinkCopiedMessage = "Link copied", LinkNotOpenedMessage = "The page could not be opened", NoClipboardMessage = "The link could not be copied";
 
     /// <summary>The rating slider moved: the word for its value, shown when the slider is not animating.</summary>
     public void RateTransition()
@@ -41,16 +41,28 @@ public partial class Loading
     public void ShareText()
     {
         string text = LinkSubject.Length > 0 ? LinkSubject + " " + GameURL : GameURL;
-        if (!PlatformServices.Current.CopyText(text))
+        if (PlatformServices.Current.CopyText(text)) Say(LinkCopiedMessage);
+        else
         {
             Log.Warning("the link could not be copied: there is no clipboard");
-            return;
+            Say(NoClipboardMessage);
         }
-        Shell.L_ShareNotice?.SetActive(false);
-        Shell.L_ShareNotice?.SetActive(true);
     }
 
-    public void OpenURLNow(string url) => PlatformServices.OpenLink(url);
+    /// <summary>Opens a web page; when nothing on this machine can, the player is told so.</summary>
+    public void OpenURLNow(string url)
+    {
+        if (!PlatformServices.OpenLink(url)) Say(LinkNotOpenedMessage);
+    }
+
+    /// <summary>Shows a short message at the top of the screen for a moment.</summary>
+    public static void Say(string message)
+    {
+        if (Instance?.L_ShareNotice is not GameObject notice) return;
+        if (notice.GetComponentInChildren<Text>(includeInactive: true) is Text text) text.Value = message;
+        notice.SetActive(false);
+        notice.SetActive(true);
+    }
 
     /// <summary>Puts the start panel (the in-house titles) away.</summary>
     public void CloseStartPanel() => StartAdPanel?.SetActive(false);

@@ -121,6 +121,29 @@ public sealed class LinkTests : MenuTest
         Assert.False(Shell.L_ShareNotice.ActiveSelf);
     }
 
+    private sealed class NoOpener : IPlatformServices
+    {
+        public bool OpenUrl(Uri address) => false;
+        public bool CopyText(string text) => false;
+    }
+
+    [Fact]
+    public void A_page_nothing_can_open_and_a_link_nothing_can_copy_are_said_on_the_screen()
+    {
+        BootMenu();
+        PlatformServices.Current = new NoOpener();
+        Text message = Shell.L_ShareNotice!.GetComponentInChildren<Text>(includeInactive: true)!;
+
+        AdsManager.Instance!.moreGames();
+        Assert.True(Shell.L_ShareNotice.ActiveSelf);
+        Assert.Equal(Loading.LinkNotOpenedMessage, message.Value);
+
+        Host.StepSeconds(2.5f);
+        Host.Click("Share");
+        Assert.True(Shell.L_ShareNotice.ActiveSelf);
+        Assert.Equal(Loading.NoClipboardMessage, message.Value);
+    }
+
     [Fact]
     public void Free_coins_on_the_home_screen_offers_the_coin_video()
     {

@@ -213,14 +213,16 @@ public static class ShellInterface
         shell.L_ThanksRating.SetActive(false);
     }
 
-    /// <summary>"Link copied", shown for a moment at the top of the screen, clear of the home screen's buttons and title.</summary>
+    /// <summary>A short message ("Link copied", a page that could not be opened) shown for a moment at the top of the screen, clear of the home screen's buttons and title.</summary>
     private static GameObject ShareNotice(Transform root)
     {
-        RectTransform rect = RectTransform.Create("Share Notice", root).Place(new Vector2(0.5f, 1f), new Vector2(-120f, -95f), new Vector2(560f, 110f), new Vector2(0.5f));
+        RectTransform rect = RectTransform.Create("Share Notice", root).Place(new Vector2(0.5f, 1f), new Vector2(-220f, -95f), new Vector2(760f, 110f), new Vector2(0.5f));
         Image pill = UiKit.Card(rect, UiKit.Navy.WithAlpha(0.85f), 55f);
         pill.OutlineColor = Color.White;
         pill.RaycastTarget = false;
-        UiKit.Caption(rect.Transform, "Message", Loading.LinkCopiedMessage, 52f);
+        Text message = UiKit.Caption(rect.Transform, "Message", Loading.LinkCopiedMessage, 52f);
+        message.RectTransform.Stretch(new Vector2(0.05f, 0f), new Vector2(0.95f, 1f));
+        message.ShrinkToFit = true;
         rect.GameObject.AddComponent<Notice>();
         rect.GameObject.SetActive(false);
         return rect.GameObject;
