@@ -82,4 +82,17 @@ public sealed class PausePanelTests : LevelTest
         Transform pausePanel = Host.Find(LevelInterface.PausePanelName)!.Transform;
         Assert.True(top != null && (top.Transform == pausePanel || top.Transform.IsChildOf(pausePanel)), $"on top: {top?.Name}");
     }
+
+    [Fact]
+    public void The_failed_card_covers_the_tutorial_arrow()
+    {
+        Session.ArroOn();
+        MenuPanel failed = Session.MenuPanelsGame[1];
+        Session.ShowMenu(failed);
+        Host.StepSeconds(0.5f);
+
+        Session.TutorialArrow!.GetComponent<Text>()!.RaycastTarget = true;
+        GameObject? top = EventSystem.Current.RaycastObject(Host.ScreenPointOf("TutorialArrow"));
+        Assert.True(top != null && (top.Transform == failed.Transform || top.Transform.IsChildOf(failed.Transform)), $"on top: {top?.Name}");
+    }
 }

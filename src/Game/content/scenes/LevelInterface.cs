@@ -56,10 +56,11 @@ public static class LevelInterface
         keys.PauseButton = pauseButton;
         keys.ResumeButton = resume;
 
-        controller.MenuPanelsGame = [CompletePanel(controller, root), FailedPanel(controller, root)];
+        // Under the end cards: an arrow still showing when a card opens lies beneath it.
         controller.TutorialArrow = UiKit.Caption(root, "TutorialArrow", "→", 160f).GameObject;
         controller.TutorialArrow.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(300f, 200f));
         controller.TutorialArrow.SetActive(false);
+        controller.MenuPanelsGame = [CompletePanel(controller, root), FailedPanel(controller, root)];
 
         controller.ControlUI = Controls(controller, root);
         controller.OnStart.AddListener(() => controller.SetCanvasState(CanvasStates.InLevel));
