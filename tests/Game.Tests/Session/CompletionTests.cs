@@ -201,6 +201,19 @@ public sealed class CompletionTests : LevelTest
         Assert.Equal(460, Store.GetInt(StoredKeys.TotalCoins));
     }
 
+    [Theory]
+    [InlineData(true, "Next")]
+    [InlineData(false, null)]
+    public void After_doubling_a_player_on_the_keys_finds_the_focus_on_next(bool onKeys, string? focused)
+    {
+        Play(0, 3);
+        FinishAndCount();
+        if (onKeys) EventSystem.Current.Focus(Session.Btn2X);
+        Session.onRewardedVideoCompleted();
+        Host.Step();
+        Assert.Equal(focused, EventSystem.Current.CurrentSelectedGameObject?.Name);
+    }
+
     [Fact]
     public void A_player_who_leaves_as_the_coins_fly_keeps_the_reward_and_its_doubling()
     {
