@@ -100,9 +100,7 @@ public sealed class CheckpointPassTests : LevelTest
         Host.StepSeconds(0.2f);
 
         Assert.Equal(Session.AllSpawnPoints![3].Position, Session.currentPlayer!.Transform.Position);
-        Assert.Null(fallen.GetComponent<Collider>());
-        Assert.Null(fallen.GetComponent<Rigidbody>());
-        Assert.NotNull(fallen.GetComponentInChildren<MeshRenderer>());
+        Assert.False(EngineObject.Exists(fallen));
     }
 
     [Fact]

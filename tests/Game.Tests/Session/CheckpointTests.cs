@@ -132,23 +132,26 @@ public sealed class SpawnTests : LevelTest
     }
 
     [Fact]
-    public void Previous_bodies_stay_where_they_lie_unless_the_session_removes_them_whole()
+    public void The_courses_remove_the_previous_body_whole_and_a_session_set_to_keep_bodies_leaves_them_where_they_lie()
     {
         Courses.WithPlayable(0, 0);
         EnterLevel(0, 0);
         WaitForRunner();
         GameObject first = Session.currentPlayer!;
 
+        // A body left on the track would trip the next try at the obstacle that ended the last.
         GameObject second = RespawnLeaving(first);
+        Assert.False(EngineObject.Exists(first));
+
+        Session.destroyBodyAfterDead = false;
         GameObject third = RespawnLeaving(second);
-
-        Assert.True(EngineObject.Exists(first));
-        Assert.True(EngineObject.Exists(second));
-        Assert.NotNull(first.GetComponentInChildren<MeshRenderer>());
-
-        Session.destroyBodyAfterDead = true;
         RespawnLeaving(third);
-        Assert.False(EngineObject.Exists(third));
+        Assert.True(EngineObject.Exists(second));
+        Assert.True(EngineObject.Exists(third));
+        // Stripped: lifeless, without the runner's capsule or body, still to be seen.
+        Assert.Null(second.GetComponent<Collider>());
+        Assert.Null(second.GetComponent<Rigidbody>());
+        Assert.NotNull(second.GetComponentInChildren<MeshRenderer>());
     }
 
     /// <summary>Spawns a fresh runner at once with <paramref name="body"/> as the previous one; returns the new runner.</summary>

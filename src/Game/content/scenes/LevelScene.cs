@@ -35,6 +35,8 @@ public static class LevelScene
         aww.Clip = GameSounds.Shared.Aww;
         aww.PlayOnAwake = false;
         var controller = controllerObject.AddComponent<vGameController>();
+        // The body of a life lost goes as the runner comes back: left lying under an arm, it tripped the next try there.
+        controller.destroyBodyAfterDead = true;
         controllerObject.AddComponent<FallGuard>();
         CourseLibrary.Current.Templates.CopyTo(controller.LevelPrefabs, 0);
         controller.PlayerPrefabs = [.. RunnerTemplates.All];
