@@ -236,6 +236,19 @@ public sealed class CourseObjectTests : GameTest
     }
 
     [Fact]
+    public void A_particle_volume_s_effect_has_its_room_made_so_its_first_play_allocates_nothing()
+    {
+        Build("""{ "kind": "particleTrigger", "z": 10, "effect": "confetti" }""");
+        ParticleSystem effect = Find<ParticlePlay>().particle!;
+        Host.Step(3);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        effect.Play();
+        Host.Step();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(effect.ParticleCount > 0);
+    }
+
+    [Fact]
     public void A_crate_bursts_when_the_runner_slides_into_it_and_stops_a_runner_that_does_not()
     {
         Build("""{ "kind": "breakable", "z": 6 }""", """{ "kind": "breakable", "z": 20 }""");

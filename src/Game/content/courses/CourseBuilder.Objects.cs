@@ -434,6 +434,7 @@ public static partial class CourseBuilder
         ParticleSystem particles = effect.GetComponent<ParticleSystem>()!;
         particles.PlayOnAwake = false;
         particles.Loop = false;
+        EffectPool.MakeRoom(effect);
         volume.AddComponent<ParticlePlay>().particle = particles;
     }
 }

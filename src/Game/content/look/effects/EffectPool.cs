@@ -32,8 +32,14 @@ public sealed class EffectPool
     /// <summary>Hides a copy of an effect until it is shown, its particles' room made.</summary>
     public static void Hold(GameObject copy)
     {
-        foreach (ParticleSystem system in copy.GetComponentsInChildren<ParticleSystem>(includeInactive: true)) system.ReserveParticles();
+        MakeRoom(copy);
         copy.SetActive(false);
+    }
+
+    /// <summary>Makes the room of every particle an effect may show, so its first play allocates nothing.</summary>
+    public static void MakeRoom(GameObject effect)
+    {
+        foreach (ParticleSystem system in effect.GetComponentsInChildren<ParticleSystem>(includeInactive: true)) system.ReserveParticles();
     }
 
     /// <summary>Shows the effect from its start at this place.</summary>
