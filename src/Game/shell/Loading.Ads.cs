@@ -34,14 +34,6 @@ public partial class Loading
         rewardedAd.Request();
     }
 
-    /// <summary>The two handlers, made once: subscribing them to each new advert allocates nothing.</summary>
-    private readonly Action _earnedReward, _rewardedClosed;
-
-    public Loading()
-    {
-        _earnedReward = HandleUserEarnedReward;
-        _rewardedClosed = HandleRewardedAdClosed;
-    }
 
     /// <summary>Detaches this object from its rewarded advert (replaced, or this object is going) and lets the advert go.</summary>
     private void ReleaseRewardedAd()

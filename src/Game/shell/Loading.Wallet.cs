@@ -59,7 +59,9 @@ public partial class Loading
     /// <summary>
     /// Stores the live balance, stores newly reached achievements, then after
     /// <see cref="coinsRefreshDelay"/> seconds of real time shows the balance. An object's first
-    /// refresh stores silently; later ones may announce what they queued.
+    /// refresh stores silently; later ones may announce what they queued. The storing is done as
+    /// the routine is made, to be started at once; the rest is a routine that allocates nothing
+    /// (every coin picked up makes one), unless there is something to announce.
     /// </summary>
     public IEnumerator RefreshCoins()
     {
@@ -69,25 +71,36 @@ public partial class Loading
         Prefs.Save();
 
         RefreshWait.Seconds = coinsRefreshDelay;
-        yield return RefreshWait;
+        return WaitThenCall.Make(RefreshWait, _refreshWaited);
+    }
 
+    private void AfterTheRefreshWait()
+    {
         coinsRefreshDelay = 0f;
         ShowBalanceAndAchievements();
-        if (refreshDefault)
+        if (refreshDefault && achievementNames.Count > 0) StartCoroutine(AnnounceQueued());
+        else EndRefresh();
+    }
+
+    private IEnumerator AnnounceQueued()
+    {
+        // The queue is shared by every refresh that runs: a key another refresh is already
+        // announcing is skipped, a queue cleared meanwhile simply ends this loop, and the
+        // announcements of refreshes running side by side keep their three seconds apart.
+        for (int i = 0; i < achievementNames.Count; i++)
         {
-            // The queue is shared by every refresh that runs: a key another refresh is already
-            // announcing is skipped, a queue cleared meanwhile simply ends this loop, and the
-            // announcements of refreshes running side by side keep their three seconds apart.
-            for (int i = 0; i < achievementNames.Count; i++)
-            {
-                if (AnnouncedKeys.Contains(achievementNames[i])) continue;
-                while (Time.RealTime < _nextAnnouncementAt) yield return null;
-                if (i >= achievementNames.Count || !AnnouncedKeys.Add(achievementNames[i])) continue;
-                Announce(achievementNames[i]);
-                _nextAnnouncementAt = Time.RealTime + AchievementShowSeconds;
-                yield return AchievementShowWait;
-            }
+            if (AnnouncedKeys.Contains(achievementNames[i])) continue;
+            while (Time.RealTime < _nextAnnouncementAt) yield return null;
+            if (i >= achievementNames.Count || !AnnouncedKeys.Add(achievementNames[i])) continue;
+            Announce(achievementNames[i]);
+            _nextAnnouncementAt = Time.RealTime + AchievementShowSeconds;
+            yield return AchievementShowWait;
         }
+        EndRefresh();
+    }
+
+    private void EndRefresh()
+    {
         achievementNames.Clear();
         AnnouncedKeys.Clear();
         refreshDefault = true;

@@ -13,6 +13,16 @@ namespace SplashCourse.Game;
 /// </summary>
 public partial class Loading : Behaviour
 {
+    /// <summary>Handlers made once with the object: handing them to each new advert or refresh allocates nothing.</summary>
+    private readonly Action _earnedReward, _rewardedClosed, _refreshWaited;
+
+    public Loading()
+    {
+        _earnedReward = HandleUserEarnedReward;
+        _rewardedClosed = HandleRewardedAdClosed;
+        _refreshWaited = AfterTheRefreshWait;
+    }
+
     // ---- shared state of the run (the class initialiser sets the defaults) ----
 
     public static Loading? Instance;

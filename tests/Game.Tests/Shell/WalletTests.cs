@@ -43,6 +43,26 @@ public sealed class WalletTests : GameTest
     }
 
     [Fact]
+    public void Counting_coins_in_allocates_nothing_once_the_first_has_been_counted()
+    {
+        Store.SetInt("ppTotalCoins", 10);
+        BootAndSettle();
+        Shell.AddCoins(1);
+        Host.StepSeconds(0.2f);
+
+        // As each coin picked up does (the sound it plays aside, which the test's sound recorder keeps).
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 5; i++)
+        {
+            Shell.AddCoins(1);
+            Host.Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("16", CoinText);
+        Assert.Equal(16, Store.GetInt("ppTotalCoins"));
+    }
+
+    [Fact]
     public void An_achievement_earned_again_after_erasing_progress_slides_in_again()
     {
         BootAndSettle();
