@@ -1,4 +1,3 @@
-using System.Collections;
 using SplashCourse.Engine;
 
 namespace SplashCourse.Game.Objects;
@@ -11,12 +10,14 @@ public sealed class DestroySelf : Behaviour
     /// <summary>One wait for every such object: a routine reads its length as it yields it.</summary>
     private static readonly WaitForSeconds Wait = new(0f);
 
-    protected override void Start() => StartCoroutine(Remove());
+    private readonly Action _remove;
 
-    private IEnumerator Remove()
+    /// <summary>The removal made with the object, so starting it (every shard of a burst crate) allocates nothing.</summary>
+    public DestroySelf() => _remove = () => Destroy(GameObject);
+
+    protected override void Start()
     {
         Wait.Seconds = delay;
-        yield return Wait;
-        Destroy(GameObject);
+        StartCoroutine(WaitThenCall.Make(Wait, _remove));
     }
 }
