@@ -39,6 +39,7 @@ internal sealed class BodyHost
         Transform = transform;
         Owner = owner;
         Body = jitter.CreateRigidBody();
+        ContactRoom.Prepare(Body);
         Body.Damping = (0f, 0f);
         if (owner == null)
         {

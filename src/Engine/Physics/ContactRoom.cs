@@ -1,3 +1,4 @@
+using System.Reflection;
 using Jitter2;
 using Jitter2.Dynamics;
 
@@ -8,13 +9,28 @@ namespace SplashCourse.Engine;
 /// made at the first arbiter that lands in it, and arbiters in a pool that grows when more touch
 /// at once than ever before: a new pair of pieces touching mid-level (the runner landing on a
 /// piece for the first time) allocated them. Arbiters made and removed again here leave the
-/// shards and the pool behind. (A body's own set of contacts is made in the step of its first
-/// contact; Jitter offers no way to make it sooner.)
+/// shards and the pool behind. A body's own set of its contacts, and its list of the moving bodies
+/// it touches, grow at its first contacts, in the step; they are made roomy as the body is made.
 /// </summary>
 internal static class ContactRoom
 {
     /// <summary>Arbiters made with the world: more contacts than these at once are rare in a course.</summary>
     private const int ReadyArbiters = 128;
+
+    /// <summary>Contacts, and moving bodies touched, a body has room for from the start.</summary>
+    private const int ReadyContacts = 8, ReadyConnections = 4;
+
+    // Jitter offers no way to size a body's own collections, so they are reached by name; should a
+    // release rename them, bodies simply grow them at their first contacts, as before.
+    private const BindingFlags Internal = BindingFlags.NonPublic | BindingFlags.Instance;
+    private static readonly FieldInfo? Contacts = typeof(RigidBody).GetField("InternalContacts", Internal);
+    private static readonly FieldInfo? Connections = typeof(RigidBody).GetField("InternalConnections", Internal);
+
+    public static void Prepare(RigidBody body)
+    {
+        (Contacts?.GetValue(body) as HashSet<Arbiter>)?.EnsureCapacity(ReadyContacts);
+        (Connections?.GetValue(body) as List<RigidBody>)?.EnsureCapacity(ReadyConnections);
+    }
 
     public static void Prepare(World world)
     {

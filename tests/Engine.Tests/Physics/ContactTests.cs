@@ -252,12 +252,11 @@ public sealed class ContactTests
     }
 
     [Fact]
-    public void A_body_landing_on_pieces_it_never_touched_allocates_nothing_once_the_pieces_have_had_a_contact()
+    public void A_body_landing_on_pieces_nothing_ever_touched_allocates_nothing()
     {
         var scene = new PhysicsScene();
         var pieces = new List<BoxCollider>();
         for (int i = 0; i < 11; i++) pieces.Add(scene.Box(new Vector3(i * 10f, -0.5f, 0f), new Vector3(4f, 1f, 4f)));
-        Rigidbody sweeper = scene.Ball(new Vector3(0f, 1f, 0f));
         Rigidbody ball = scene.Ball(new Vector3(0f, 1f, 5f));
         void DropOn(Rigidbody body, int piece)
         {
@@ -267,8 +266,7 @@ public sealed class ContactTests
             body.Transform.Position = new Vector3(piece * 10f, 1f, 5f);
             scene.Steps(2);
         }
-        // Every piece has had a contact (Jitter makes a body's set of contacts at its first) and the ball one landing.
-        for (int i = 0; i < pieces.Count; i++) DropOn(sweeper, i);
+        // The world's first landing (the ball's, on the first piece) warms what runs once for the world.
         DropOn(ball, 0);
 
         // Two windows of five pieces each that the ball lands on for the first time.
