@@ -1,5 +1,6 @@
 using System.Reflection;
 using Jitter2;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 
 namespace SplashCourse.Engine;
@@ -38,5 +39,13 @@ internal static class ContactRoom
         ulong first = World.RequestId(ReadyArbiters + 1).Item1;
         for (int i = 0; i < made.Length; i++) world.GetOrCreateArbiter(first, first + 1 + (ulong)i, world.NullBody, world.NullBody, out made[i]);
         foreach (Arbiter arbiter in made) world.Remove(arbiter);
+        // The first shape a run takes off a body (a checkpoint passed switches its gate off) made
+        // what Jitter makes for that once: a shape is taken off a body here instead.
+        RigidBody body = world.CreateRigidBody();
+        var shape = new SphereShape(1f);
+        body.AddShape(shape);
+        body.AddShape(new SphereShape(1f));
+        body.RemoveShape(shape);
+        world.Remove(body);
     }
 }
