@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using SplashCourse.Engine;
 
 namespace SplashCourse.Desktop;
@@ -52,7 +53,7 @@ public static class CodeWarmUp
     private static bool IsIn(Assembly assembly, string folder) =>
         !assembly.IsDynamic && assembly.Location.Length > 0 && Path.GetFullPath(assembly.Location).StartsWith(folder, StringComparison.Ordinal);
 
-    /// <summary>Compiles each method with a body that needs no type arguments; returns how many were compiled.</summary>
+    /// <summary>Compiles each method with a body that needs no type arguments, and prepares each call into a native library; returns how many.</summary>
     public static int Compile(IEnumerable<Assembly> assemblies)
     {
         long started = Stopwatch.GetTimestamp();
@@ -63,10 +64,14 @@ public static class CodeWarmUp
                 if (type.ContainsGenericParameters) continue;
                 foreach (MethodBase method in MethodsOf(type))
                 {
-                    if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() == null) continue;
+                    if (method.IsAbstract || method.ContainsGenericParameters) continue;
+                    // A call into a native library (raylib's mesh unload, first called mid-level) has its stub made here.
+                    bool native = (method.Attributes & MethodAttributes.PinvokeImpl) != 0;
+                    if (!native && method.GetMethodBody() == null) continue;
                     try
                     {
-                        RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                        if (native) Marshal.Prelink((MethodInfo)method);
+                        else RuntimeHelpers.PrepareMethod(method.MethodHandle);
                         compiled++;
                     }
                     catch (Exception)
