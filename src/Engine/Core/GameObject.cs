@@ -17,6 +17,13 @@ public sealed class GameObject : EngineObject
     internal Scene? RootScene;
     internal bool Placed;
 
+    /// <summary>
+    /// True from the moment the object's removal begins: the removal calls of its components can
+    /// tell the object going with them from a component removed alone (the object is
+    /// <see cref="EngineObject.IsDestroyed"/> only once they have all run).
+    /// </summary>
+    public bool IsBeingRemoved { get; internal set; }
+
     public GameObject(string name = "GameObject", params Type[] componentTypes)
     {
         Name = name;

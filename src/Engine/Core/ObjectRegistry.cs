@@ -269,6 +269,7 @@ internal sealed class ObjectRegistry
 
     private void DestroyTree(GameObject go)
     {
+        go.IsBeingRemoved = true;
         _scratch.Clear();
         foreach (Component c in go.Components)
             if (c is Behaviour { Live: true } b) _scratch.Add(b);

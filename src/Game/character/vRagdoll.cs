@@ -100,9 +100,11 @@ public sealed class vRagdoll : Behaviour
     protected override void OnDestroy()
     {
         if (iChar != null) iChar.onActiveRagdoll -= ActivateRagdoll;
-        // Detached hips go with the body: back under it, or away with it when the body itself goes.
+        // Detached hips go with the body: back under it, or away with it when the body itself goes
+        // (put back under a body on its way out, they stayed behind when it had gone).
         if (characterHips == null || !Exists(characterHips.GameObject) || characterHips.Parent != null) return;
-        if (hipsParent != null && Exists(hipsParent.GameObject) && !GameObject.IsDestroyed) characterHips.SetParent(hipsParent, true);
+        if (hipsParent != null && Exists(hipsParent.GameObject) && !hipsParent.GameObject.IsBeingRemoved && !GameObject.IsBeingRemoved)
+            characterHips.SetParent(hipsParent, true);
         else Destroy(characterHips.GameObject);
     }
 

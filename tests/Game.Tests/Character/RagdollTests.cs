@@ -141,6 +141,23 @@ public sealed class RagdollTests : GameTest
     }
 
     [Theory]
+    [InlineData(0.3f)]
+    [InlineData(3f)]
+    public void A_runner_that_dies_lying_knocked_down_is_removed_whole_with_its_body(float lyingFor)
+    {
+        KnockDown(new Vector3(0f, 0f, 3f));
+        Host.StepSeconds(lyingFor);
+        _controller.TakeDamage(new vDamage(1000) { activeRagdoll = true });
+        Host.Step(2);
+        Assert.True(_controller.isDead);
+        Host.StepSeconds(4f);
+
+        EngineObject.Destroy(_runner);
+        Host.Step(2);
+        Assert.False(EngineObject.Exists(Hips.GameObject), "the dead runner's figure stayed behind");
+    }
+
+    [Theory]
     [InlineData(-16f, true)]
     [InlineData(-15.9f, false)]
     public void Meeting_the_ground_at_16_m_s_or_more_knocks_the_runner_down(float speed, bool knocked)
