@@ -47,6 +47,22 @@ public sealed class FreeCoinsTests : MenuTest
         Assert.True(Offer.IsOpen);
     }
 
+    [Fact]
+    public void Video_not_available_closes_with_its_ok_as_with_its_close_button()
+    {
+        BootMenu();
+        Shell.VideoAdClickedOnMain(true);
+        Shell.VideoNotAvaialable();
+        MenuPanel notice = Shell.GetMenuPanelsAll(Loading.VideoNotAvailablePanel);
+        Host.StepSeconds(0.5f);
+        Assert.True(notice.IsOpen);
+
+        notice.Transform.Find("OK")!.GameObject.GetComponent<Button>()!.Press();
+        Host.Step();
+        Assert.False(notice.IsOpen);
+        Assert.Equal(CanvasStates.MainMenu, Shell.TopCanvasAnimator!.GetInteger(CanvasStates.Parameter));
+    }
+
     [Theory]
     [InlineData(Key.Escape)]
     [InlineData(Key.GamepadB)]

@@ -51,6 +51,8 @@ public sealed class LinkTests : MenuTest
         Host.Click("Play 1");
         Host.StepSeconds(0.6f);
         Assert.Equal(new Uri(Shell.GetInHouseAdLinkAt(1)), Assert.Single(Platform.Opened));
+        // The notice, where a page that cannot be opened is said, is drawn over the panel.
+        Assert.True(Shell.L_ShareNotice!.Transform.GetSiblingIndex() > panel.Transform.GetSiblingIndex());
 
         Host.TapKey(Key.Escape);
         Assert.False(panel.ActiveSelf);

@@ -48,10 +48,11 @@ public static class ShellInterface
         DailyRewardPanel.Build(shell.L_MenuPanelsAll[Loading.DailyRewardPanel]);
         shell.L_AchievementsContainer = Achievements(root);
         CrossPromotionPanel.Build(shell, root);
-        shell.L_ShareNotice = ShareNotice(root);
         root.GameObject.AddComponent<FocusRing>();
         shell.flyingCoins = FlyingCoins.Build(shell, root);
         shell.L_StartAdPanel = StartPanel.Build(shell, root);
+        // Over every panel (a page the start panel could not open is said on top of it).
+        shell.L_ShareNotice = ShareNotice(root);
         shell.L_LoadingPanel = LoadingOverlay.Build(root);
     }
 
@@ -128,7 +129,11 @@ public static class ShellInterface
         // Its long title sits lower than a small card's, clear of the close button in the corner.
         panel.Transform.Find("Title")!.GameObject.GetComponent<RectTransform>()!.Stretch(new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -170f), new Vector2(0f, -40f));
         Text line = UiKit.Label(panel.Transform, "Line", "No video is ready just now.\nPlease try again in a moment.", 48f, UiKit.Navy);
-        line.RectTransform.Stretch(new Vector2(0f, 0.2f), new Vector2(1f, 0.7f));
+        line.RectTransform.Stretch(new Vector2(0f, 0.4f), new Vector2(1f, 0.75f));
+        // OK does what the close button does.
+        Button close = panel.Transform.Find("Close")!.GameObject.GetComponent<Button>()!;
+        Button ok = UiKit.ToyButton(panel.Transform, "OK", UiKit.Green, new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(360f, 120f), "OK", 60f);
+        ok.OnClick.AddListener(close.OnClick.Invoke);
     }
 
     /// <summary>The settings' rows, as fractions of the panel's height: one setting a row, and "Erase progress" on its own at the foot.</summary>
@@ -206,7 +211,7 @@ public static class ShellInterface
         Button rate = UiKit.ToyButton(t, "Rate Us", UiKit.Green, new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(360f, 120f), "RATE", 60f);
         rate.OnClick.AddListener(() => { shell.PlayClick(); shell.RateUs(); });
         // Three stars or fewer: a thank-you card over the word, between the stars and the Rate button; a new rating takes it away.
-        RectTransform thanks = RectTransform.Create("Thanks", t).Place(new Vector2(0.5f, 0f), new Vector2(0f, 158f), new Vector2(800f, 62f), new Vector2(0.5f, 0f));
+        RectTransform thanks = RectTransform.Create("Thanks", t).Place(new Vector2(0.5f, 0f), new Vector2(0f, 166f), new Vector2(800f, 62f), new Vector2(0.5f, 0f));
         UiKit.Card(thanks, UiKit.CardFace.WithAlpha(1f), 30f).OutlineColor = UiKit.Green;
         UiKit.Label(thanks.Transform, "Line", "Thank you! We'll keep making it better.", 36f, UiKit.Navy).RectTransform.Stretch(Vector2.Zero, Vector2.One);
         shell.L_ThanksRating = thanks.GameObject;
