@@ -326,7 +326,10 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < contacts.Length; i++)
         {
             ref ContactData cd = ref contacts[i];
-            uint used = cd.UsageMask & ContactData.MaskContactAll;
+            // A contact the solver used counts, even when it broke as the bodies moved apart in the
+            // same step (Jitter keeps its solver bits above the four validity bits): a turning arm
+            // that pushed the runner aside had touched it, though the push left them apart.
+            uint used = (cd.UsageMask | cd.UsageMask >> 4) & ContactData.MaskContactAll;
             if (used == 0) continue;
             if (!_byShape.TryGetValue(cd.Key.Key1, out Collider? a) || !_byShape.TryGetValue(cd.Key.Key2, out Collider? b)) continue;
             BodyHost ha = a.Host!, hb = b.Host!;

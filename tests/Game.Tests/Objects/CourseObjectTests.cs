@@ -219,20 +219,19 @@ public sealed class CourseObjectTests : GameTest
         protected override void OnCollisionEnter(Collision collision) => Entered++;
     }
 
-    public static TheoryData<string> TurningArms => new()
+    [Fact]
+    public void A_runner_a_turning_arm_turns_aside_has_touched_the_arm()
     {
-        """{ "kind": "rotator", "z": 8, "length": 2.6, "height": 1.45, "speed": 45 }""",
-        """{ "kind": "rotatorReverse", "z": 8, "length": 2.6, "height": 1.45 }""",
-        """{ "kind": "spinner", "z": 8, "length": 2.6, "height": 1.45, "speed": 9, "directionY": 12 }""",
-    };
-
-    [Theory]
-    [MemberData(nameof(TurningArms))]
-    public void A_turning_arm_knocks_down_a_runner_standing_in_its_sweep(string arm)
-    {
-        Build(arm);
-        vThirdPersonController runner = Runner(new Vector3(0f, 0.05f, 8f));
-        Assert.True(Host.RunUntil(() => runner.ragdolled, 16f), $"the arm never knocked the runner down (it is at {runner.Transform.Position})");
+        Build("""{ "kind": "rotator", "z": 11.3, "length": 2.6, "height": 1.45, "speed": 43 }""");
+        vThirdPersonController runner = Runner(new Vector3(0f, 0.05f, 0f));
+        var contacts = Find<rotator>().GameObject.AddComponent<ContactCounter>();
+        // At this start the arm lies across the runner's way at a slant as it arrives: the push
+        // turns the runner aside along the bar and the two have parted by each step's end.
+        Host.StepSeconds(5.1f);
+        Host.KeyDown(Key.D);
+        Assert.True(Host.RunUntil(() => runner.Transform.Position.Z > 12.5f, 6f), $"the runner stopped at z {runner.Transform.Position.Z:0.0}");
+        Assert.True(runner.Transform.Position.X < -0.3f, "the arm did not turn the runner aside");
+        Assert.True(contacts.Entered > 0, "the arm never heard the runner it pushed");
     }
 
     [Fact]

@@ -133,13 +133,12 @@ public static partial class CourseBuilder
         return arm;
     }
 
-    /// <summary>A bar turning about its middle; a runner it strikes instead of sliding under it is knocked down.</summary>
+    /// <summary>A bar turning about its middle.</summary>
     private static GameObject TurningArm(World w, CoursePiece piece, string name)
     {
         GameObject arm = Hub(w, piece, name);
         float length = piece.Number("length");
         arm.AddComponent<BoxCollider>().Size = new Vector3(ArmThickness, ArmThickness, length);
-        arm.AddComponent<vObjectDamage>();
         Draw(arm, ObjectMeshes.Arm(w.Look, length, ArmThickness), ObjectMeshes.MaterialFor(w.Look));
         return arm;
     }
@@ -151,11 +150,9 @@ public static partial class CourseBuilder
         arm.AddComponent<BallRotator>();
         GameObject bar = Child(arm.Transform, "Arm Bar", new Vector3(0f, 0f, length / 2f));
         bar.AddComponent<BoxCollider>().Size = new Vector3(ArmThickness * 0.6f, ArmThickness * 0.6f, length);
-        bar.AddComponent<vObjectDamage>();
         Draw(bar, ObjectMeshes.Arm(w.Look, length, ArmThickness * 0.6f), ObjectMeshes.MaterialFor(w.Look));
         GameObject ball = Child(arm.Transform, "Ball", new Vector3(0f, 0f, length));
         ball.AddComponent<SphereCollider>().Radius = size / 2f;
-        ball.AddComponent<vObjectDamage>();
         Draw(ball, ObjectMeshes.Ball(w.Look, size), ObjectMeshes.MaterialFor(w.Look));
     }
 
