@@ -44,14 +44,12 @@ internal sealed class RoutineRun
     internal Behaviour Owner = null!;
     internal bool IsDone;
 
+    /// <summary>Starts a routine on a state that is new or was given back through <see cref="End"/>.</summary>
     internal void Begin(Behaviour owner, IEnumerator body)
     {
         Generation++;
         Owner = owner;
         Top = body;
-        Outer?.Clear();
-        Condition = null;
-        Awaited = default;
         IsDone = false;
     }
 

@@ -109,6 +109,8 @@ public sealed class SimulatedAdverts : IAdvertising
         /// <summary>Let go of: it reports nothing more and, once off the screen, serves as a fresh advert.</summary>
         public void Destroy()
         {
+            // Let go of twice, it would be handed out twice.
+            if (_destroyed) return;
             Rewarded = null;
             Closed = null;
             _destroyed = true;

@@ -182,6 +182,11 @@ public sealed class AdvertTests : GameTest
         Assert.False(Card.IsShowing);
         Assert.Equal(0, rewards);
         Assert.Same(again, service.CreateRewarded(AdvertUnits.Rewarded));
+
+        // Let go of twice, an advert is still handed out once.
+        other.Destroy();
+        other.Destroy();
+        Assert.NotSame(service.CreateRewarded(AdvertUnits.Rewarded), service.CreateRewarded(AdvertUnits.Rewarded));
     }
 
     [Fact]
