@@ -1,5 +1,6 @@
 using System.Reflection;
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 
@@ -12,6 +13,10 @@ namespace SplashCourse.Engine;
 /// piece for the first time) allocated them. Arbiters made and removed again here leave the
 /// shards and the pool behind. A body's own set of its contacts, and its list of the moving bodies
 /// it touches, grow at its first contacts, in the step; they are made roomy as the body is made.
+/// The step's own lists grow the same way: those of the step's contacts (made roomy with the
+/// world), the stack of islands going to sleep (a level's pieces settling a second in fell asleep
+/// together) and the bag of shapes that moved (the runner's first fall); the last two hold at
+/// most a body or a shape each and are fitted to the world's bodies as they come.
 /// </summary>
 internal static class ContactRoom
 {
@@ -26,6 +31,9 @@ internal static class ContactRoom
     private const BindingFlags Internal = BindingFlags.NonPublic | BindingFlags.Instance;
     private static readonly FieldInfo? Contacts = typeof(RigidBody).GetField("InternalContacts", Internal);
     private static readonly FieldInfo? Connections = typeof(RigidBody).GetField("InternalConnections", Internal);
+    private static readonly FieldInfo[] ContactLists = Fields(typeof(World), "dispatchArbiters", "sortedContacts", "islandRanges", "brokenArbiters");
+    private static readonly FieldInfo? Sleepers = typeof(World).GetField("inactivateIslands", Internal);
+    private static readonly FieldInfo? MovedShapes = typeof(DynamicTree).GetField("movedProxies", Internal);
 
     public static void Prepare(RigidBody body)
     {
@@ -35,6 +43,7 @@ internal static class ContactRoom
 
     public static void Prepare(World world)
     {
+        foreach (FieldInfo list in ContactLists) Reserve(list.GetValue(world), ReadyArbiters);
         var made = new Arbiter[ReadyArbiters];
         ulong first = World.RequestId(ReadyArbiters + 1).Item1;
         for (int i = 0; i < made.Length; i++) world.GetOrCreateArbiter(first, first + 1 + (ulong)i, world.NullBody, world.NullBody, out made[i]);
@@ -48,4 +57,18 @@ internal static class ContactRoom
         body.RemoveShape(shape);
         world.Remove(body);
     }
+
+    /// <summary>Makes room in the step's lists that hold a body or a shape each for <paramref name="pieces"/> of them.</summary>
+    public static void Fit(World world, int pieces)
+    {
+        Reserve(Sleepers?.GetValue(world), pieces);
+        Reserve(MovedShapes?.GetValue(world.DynamicTree), pieces);
+    }
+
+    private static FieldInfo[] Fields(Type type, params string[] names) =>
+        names.Select(name => type.GetField(name, Internal)).OfType<FieldInfo>().ToArray();
+
+    /// <summary>Calls the collection's own EnsureCapacity (lists, stacks and Jitter's bags all have one).</summary>
+    private static void Reserve(object? collection, int count) =>
+        collection?.GetType().GetMethod("EnsureCapacity", Internal | BindingFlags.Public, [typeof(int)])?.Invoke(collection, [count]);
 }

@@ -39,6 +39,8 @@ public sealed partial class PhysicsWorld
     private bool _structureDirty;
     private readonly List<Collider> _triggers = new(64);
     private int _nextColliderId;
+    /// <summary>Bodies and shapes Jitter's step has room for (see <see cref="ContactRoom.Fit"/>).</summary>
+    private int _stepRoom;
 
     internal PhysicsWorld(GameEngine engine)
     {
@@ -218,6 +220,12 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _hosts.Count; i++)
             if (_hosts[i].ShapesDirty) _hosts[i].RebuildShapes();
         for (int i = 0; i < _joints.Count; i++) SyncJoint(_joints[i]);
+        int pieces = Math.Max(_hosts.Count, _colliders.Count);
+        if (pieces > _stepRoom)
+        {
+            _stepRoom = 2 * pieces;
+            ContactRoom.Fit(Jitter, _stepRoom);
+        }
     }
 
     /// <summary>Puts a collider on the nearest body above it, or on a static body of its own.</summary>

@@ -280,6 +280,27 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
+    public void Bodies_that_come_to_rest_together_fall_asleep_together_however_many_join_later()
+    {
+        // The step's room for islands going to sleep is made for the bodies of the world, and
+        // grows as more come: a row of them settling at once, then a second, larger row.
+        var scene = new PhysicsScene();
+        scene.Ground();
+        List<Rigidbody> Row(int count, float z) =>
+            Enumerable.Range(0, count).Select(i => scene.Ball(new Vector3(i * 1.2f - count * 0.6f, 0.5f, z))).ToList();
+        List<Rigidbody> first = Row(10, -5f);
+        scene.Steps(150);
+        List<Rigidbody> second = Row(30, 5f);
+        scene.Steps(150);
+
+        Assert.All(first.Concat(second), b => Assert.True(b.IsSleeping()));
+        second[0].AddForce(new Vector3(0f, 0f, 3f), ForceMode.VelocityChange);
+        scene.Steps(5);
+        Assert.False(second[0].IsSleeping());
+        Assert.True(second[^1].IsSleeping());
+    }
+
+    [Fact]
     public void Removing_the_body_leaves_its_collider_static()
     {
         var scene = new PhysicsScene();
