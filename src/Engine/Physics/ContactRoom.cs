@@ -15,8 +15,9 @@ namespace SplashCourse.Engine;
 /// it touches, grow at its first contacts, in the step; they are made roomy as the body is made.
 /// The step's own lists grow the same way: those of the step's contacts (made roomy with the
 /// world), the stack of islands going to sleep (a level's pieces settling a second in fell asleep
-/// together) and the bag of shapes that moved (the runner's first fall); the last two hold at
-/// most a body or a shape each and are fitted to the world's bodies as they come.
+/// together) and the bag of shapes that moved (the runner's first fall); the broad phase's stack
+/// of free nodes grows as a shape moves far (the runner's foot as a platform carried it). They
+/// hold at most a body, a shape or a node each and are fitted to the world's pieces as they come.
 /// </summary>
 internal static class ContactRoom
 {
@@ -34,6 +35,7 @@ internal static class ContactRoom
     private static readonly FieldInfo[] ContactLists = Fields(typeof(World), "dispatchArbiters", "sortedContacts", "islandRanges", "brokenArbiters");
     private static readonly FieldInfo? Sleepers = typeof(World).GetField("inactivateIslands", Internal);
     private static readonly FieldInfo? MovedShapes = typeof(DynamicTree).GetField("movedProxies", Internal);
+    private static readonly FieldInfo? FreeNodes = typeof(DynamicTree).GetField("freeNodes", Internal);
 
     public static void Prepare(RigidBody body)
     {
@@ -58,11 +60,12 @@ internal static class ContactRoom
         world.Remove(body);
     }
 
-    /// <summary>Makes room in the step's lists that hold a body or a shape each for <paramref name="pieces"/> of them.</summary>
+    /// <summary>Makes room in the step's lists that hold a body, a shape or a tree node each for <paramref name="pieces"/> of them.</summary>
     public static void Fit(World world, int pieces)
     {
         Reserve(Sleepers?.GetValue(world), pieces);
         Reserve(MovedShapes?.GetValue(world.DynamicTree), pieces);
+        Reserve(FreeNodes?.GetValue(world.DynamicTree), pieces);
     }
 
     private static FieldInfo[] Fields(Type type, params string[] names) =>

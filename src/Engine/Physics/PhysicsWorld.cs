@@ -39,7 +39,7 @@ public sealed partial class PhysicsWorld
     private bool _structureDirty;
     private readonly List<Collider> _triggers = new(64);
     private int _nextColliderId;
-    /// <summary>Bodies and shapes Jitter's step has room for (see <see cref="ContactRoom.Fit"/>).</summary>
+    /// <summary>Pieces Jitter's step has room for (see <see cref="ContactRoom.Fit"/>): twice the bodies or colliders, as the broad phase has two nodes a shape.</summary>
     private int _stepRoom;
 
     internal PhysicsWorld(GameEngine engine)
