@@ -8,6 +8,9 @@ namespace SplashCourse.Game.Objects;
 /// </summary>
 public sealed class Platform : Behaviour
 {
+    /// <summary>The runner is the one rider: its room is made with the level, not at the first ride.</summary>
+    protected override void Awake() => Transform.ReserveChildren(1);
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.GetComponent<vThirdPersonController>() != null) other.Transform.SetParent(Transform, true);
