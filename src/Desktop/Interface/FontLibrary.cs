@@ -10,7 +10,8 @@ namespace SplashCourse.Desktop.Interface;
 /// layout from a reference rasterisation. Without the faces, raylib's built-in font stands in.
 /// Sizes above <see cref="ExactUpTo"/> go up in steps of a tenth (growing text needs few of
 /// them), and a size not yet made is rasterised on a worker thread while the nearest size
-/// already made stands in, scaled: a frame never waits for a face.
+/// already made stands in, scaled: a frame never waits for a face. The faces a scene's texts
+/// need are told as it is built, and made then.
 /// </summary>
 public sealed unsafe class FontLibrary : IFontMetrics, IDisposable
 {
@@ -43,8 +44,8 @@ public sealed unsafe class FontLibrary : IFontMetrics, IDisposable
     private readonly Dictionary<int, GlyphMetrics>[] _metrics = [new(), new()];
     private readonly GlyphMetrics[] _fallbackGlyph = new GlyphMetrics[2];
     private readonly Dictionary<(FontStyle, int), Atlas> _atlases = new();
-    private readonly List<(FontStyle, int)> _stale = new();
     private readonly List<(FontStyle, int)> _arrived = new();
+    private readonly HashSet<(FontStyle, int)> _prepared = new();
     private int _frame;
 
     /// <summary>Atlases kept however old; beyond these, ones unused for <see cref="StaleFrames"/> frames are freed (window resizing makes many sizes).</summary>
@@ -103,6 +104,20 @@ public sealed unsafe class FontLibrary : IFontMetrics, IDisposable
         return atlas;
     }
 
+    /// <summary>
+    /// Starts making the faces a scene's texts are drawn with (a panel first shown mid-level would
+    /// otherwise start its face then); they are kept until the next scene's are told.
+    /// </summary>
+    public void Prepare(IReadOnlySet<(FontStyle Style, int PixelSize)> faces)
+    {
+        _prepared.Clear();
+        foreach (var (style, pixelSize) in faces)
+        {
+            _prepared.Add((style, SizeFor(pixelSize)));
+            At(style, pixelSize);
+        }
+    }
+
     /// <summary>The pixel size text of a pixel size is rasterised at.</summary>
     public static int SizeFor(int pixelSize)
     {
@@ -154,12 +169,11 @@ public sealed unsafe class FontLibrary : IFontMetrics, IDisposable
         _frame++;
         TakeArrivals();
         if (_atlases.Count <= KeptAtlases) return;
-        _stale.Clear();
+        // Removing while walking the dictionary is allowed (and allocates nothing).
         foreach (var (key, atlas) in _atlases)
-            if (_frame - atlas.LastUsed > StaleFrames) _stale.Add(key);
-        foreach (var key in _stale)
         {
-            if (!_atlases[key].BuiltIn) Raylib.UnloadFont(_atlases[key].Font);
+            if (_frame - atlas.LastUsed <= StaleFrames || _prepared.Contains(key)) continue;
+            if (!atlas.BuiltIn) Raylib.UnloadFont(atlas.Font);
             _atlases.Remove(key);
         }
     }

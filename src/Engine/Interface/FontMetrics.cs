@@ -22,6 +22,12 @@ public interface IFontMetrics
 
     /// <summary>Distance between two lines' tops at a font size of 1.</summary>
     float LineHeight(FontStyle style);
+
+    /// <summary>
+    /// The faces (style, pixel size) the texts of the scenes just built will be drawn with, their
+    /// hidden panels' too: metrics that draw can make them ahead, and keep them while the scene lasts.
+    /// </summary>
+    void Prepare(IReadOnlySet<(FontStyle Style, int PixelSize)> faces) { }
 }
 
 /// <summary>

@@ -24,13 +24,38 @@ public sealed class InterfaceSystem
     private int _screenWidth, _screenHeight;
 
     private readonly List<Graphic> _loaded = new(256);
+    private readonly HashSet<(FontStyle, int)> _faces = new();
 
-    /// <summary>Makes the room of every graphic of a scene just built, shown or not (see <see cref="Graphic.MakeRoom"/>).</summary>
-    internal void MakeRoom(Scene scene)
+    /// <summary>
+    /// Makes the room of every graphic of a scene just built and of the scene kept over it, shown
+    /// or not (see <see cref="Graphic.MakeRoom"/>), and tells the font metrics the faces their
+    /// texts are drawn with in this window, so a panel first shown mid-level finds its face made.
+    /// </summary>
+    internal void MakeRoom(Scene scene, Scene kept)
     {
         foreach (GameObject root in scene.Roots) root.GetComponentsInChildren(_loaded, includeInactive: true);
-        foreach (Graphic g in _loaded) g.MakeRoom();
+        foreach (GameObject root in kept.Roots) root.GetComponentsInChildren(_loaded, includeInactive: true);
+        _faces.Clear();
+        foreach (Graphic g in _loaded)
+        {
+            g.MakeRoom();
+            if (g is Text text && RootCanvas(text.RectTransform) is Canvas canvas)
+            {
+                DrawTexture face = text.TextureAt(canvas.ScaleFor(_engine.Input.ScreenWidth, _engine.Input.ScreenHeight));
+                _faces.Add((face.Style, face.PixelSize));
+            }
+        }
         _loaded.Clear();
+        _fontMetrics.Prepare(_faces);
+    }
+
+    /// <summary>The outermost canvas above a rectangle, shown or not: its scale is the one the rectangle is drawn at.</summary>
+    private static Canvas? RootCanvas(RectTransform rect)
+    {
+        Canvas? root = null;
+        for (Transform? t = rect.Transform; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<RectTransform>()?.Canvas is Canvas canvas) root = canvas;
+        return root;
     }
 
     internal InterfaceSystem(GameEngine engine)

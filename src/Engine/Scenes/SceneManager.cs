@@ -116,8 +116,7 @@ public sealed class SceneManager
         scene.IsLoaded = true;
         SceneLoaded?.Invoke(scene);
         // The survivors too: the shell's panels and cards show over the new scene.
-        _engine.Interface.MakeRoom(scene);
-        _engine.Interface.MakeRoom(Survivors);
+        _engine.Interface.MakeRoom(scene, Survivors);
     }
 
     internal void MarkSurvivor(GameObject go)

@@ -104,6 +104,41 @@ public sealed class TextTests
         Assert.NotEqual(before, text.Geometry.Vertex(2).Position.X);
     }
 
+    [Fact]
+    public void A_scene_built_tells_the_metrics_the_faces_of_its_texts_hidden_ones_and_the_kept_shells_too_at_the_windows_scale()
+    {
+        var host = new HeadlessHost(new EngineOptions { RethrowFaults = true });
+        host.Input.ScreenWidth = 960;
+        host.Input.ScreenHeight = 540;
+        var metrics = new PreparedMetrics();
+        host.Engine.Interface.FontMetrics = metrics;
+        Text Caption(Transform parent, string name, float size, FontStyle style)
+        {
+            RectTransform rect = RectTransform.Create(name, parent);
+            rect.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(800f, 120f));
+            var text = rect.GameObject.AddComponent<Text>();
+            text.FontSize = size;
+            text.Style = style;
+            return text;
+        }
+        var shell = new GameObject("Shell").AddComponent<Canvas>();
+        Caption(Caption(shell.Transform, "Finish card", 80f, FontStyle.Bold).Transform, "Coins", 36f, FontStyle.Regular).GameObject.SetActive(false);
+        EngineObject.DontDestroyOnLoad(shell.GameObject);
+        host.Engine.Scenes.Register(0, "Level", () =>
+        {
+            var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+            Caption(canvas.Transform, "Counter", 40f, FontStyle.Bold);
+            RectTransform panel = RectTransform.Create("Tutorial", canvas.Transform);
+            Caption(panel.Transform, "Hint", 64f, FontStyle.Regular);
+            panel.GameObject.SetActive(false);
+        });
+
+        host.Engine.Scenes.LoadSceneNow(0);
+
+        // Half the reference size: every size drawn at half.
+        Assert.Equal(new HashSet<(FontStyle, int)> { (FontStyle.Bold, 20), (FontStyle.Regular, 32), (FontStyle.Bold, 40), (FontStyle.Regular, 18) }, metrics.Faces);
+    }
+
     /// <summary>A centred text at size 20.</summary>
     private static Text Label(UiFixture f, string name, Vector2 size, string value)
     {
@@ -111,6 +146,14 @@ public sealed class TextTests
         text.FontSize = 20f;
         text.Value = value;
         return text;
+    }
+
+    private sealed class PreparedMetrics : IFontMetrics
+    {
+        public readonly HashSet<(FontStyle, int)> Faces = new();
+        public GlyphMetrics Glyph(FontStyle style, int codepoint) => Metrics.Glyph(style, codepoint);
+        public float LineHeight(FontStyle style) => Metrics.LineHeight(style);
+        public void Prepare(IReadOnlySet<(FontStyle Style, int PixelSize)> faces) => Faces.UnionWith(faces);
     }
 
     private sealed class WideMetrics : IFontMetrics
