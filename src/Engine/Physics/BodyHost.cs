@@ -10,7 +10,9 @@ namespace SplashCourse.Engine;
 /// One simulated body: a <see cref="Rigidbody"/> with its colliders, or a single static collider.
 /// It keeps the Jitter body and the transform in step: static and kinematic bodies follow the
 /// transform, dynamic bodies write their pose back to it. The Jitter body's origin is the centre
-/// of mass, so gravity and contacts turn it about the right point.
+/// of mass, so gravity and contacts turn it about the right point. The hosts of a scene's hidden
+/// pieces are made with it and wait parked (their Jitter bodies static and without shapes), so
+/// bodies set free mid-level (a crate's shards) make none.
 /// </summary>
 internal sealed class BodyHost
 {
@@ -33,14 +35,28 @@ internal sealed class BodyHost
     private Vector3 _carryAngularVelocity;
     private bool _moving;
 
-    public BodyHost(PhysicsWorld world, World jitter, Transform transform, Rigidbody? owner)
+    /// <summary>A host with a Jitter body of its own, to be bound (see <see cref="Bind"/>).</summary>
+    public BodyHost(PhysicsWorld world, World jitter)
     {
         _world = world;
-        Transform = transform;
-        Owner = owner;
         Body = jitter.CreateRigidBody();
         ContactRoom.Prepare(Body);
+        Transform = null!;
+    }
+
+    /// <summary>Takes on a transform and the body that moves it (none: a static collider's), from a new or a parked host.</summary>
+    public void Bind(Transform transform, Rigidbody? owner)
+    {
+        Transform = transform;
+        Owner = owner;
+        CenterOfMass = Vector3.Zero;
+        ShapesDirty = true;
+        _massDirty = true;
+        _moving = false;
+        _syncedVersion = -1;
+        _carryVelocity = _carryAngularVelocity = VelocityBeforeStep = Vector3.Zero;
         Body.Damping = (0f, 0f);
+        if (Body.AllowedMotion != MotionAxes.All) Body.AllowedMotion = MotionAxes.All;
         if (owner == null)
         {
             Body.MotionType = MotionType.Static;
@@ -65,8 +81,8 @@ internal sealed class BodyHost
     public RigidBody Body { get; }
     /// <summary>Index in the world's list of bodies.</summary>
     public int Slot = -1;
-    public Rigidbody? Owner { get; }
-    public Transform Transform { get; }
+    public Rigidbody? Owner { get; private set; }
+    public Transform Transform { get; private set; }
     public readonly List<Collider> Colliders = new(2);
     public Vector3 CenterOfMass { get; private set; }
     public bool ShapesDirty = true;
@@ -185,7 +201,7 @@ internal sealed class BodyHost
             JVector translation = key.Offset + Vector3.Transform(key.Geometry.Center, key.Rotation) - com;
             JMatrix rotation = JMatrix.CreateFromQuaternion(key.Rotation * key.Geometry.Turn);
             TransformedShape shape;
-            if (c.Shape is TransformedShape kept && Reshape(kept.OriginalShape, key.Geometry))
+            if ((c.Shape ?? c.ReadyShape) is TransformedShape kept && Reshape(kept.OriginalShape, key.Geometry))
             {
                 shape = kept;
                 shape.Translation = translation;
@@ -195,6 +211,7 @@ internal sealed class BodyHost
             Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             _builtShapes.Add(shape);
             c.Shape = shape;
+            c.ReadyShape = null;
             _world.RememberShape(shape, c);
         }
         ApplyMaterial();
@@ -203,7 +220,7 @@ internal sealed class BodyHost
         if (comMoved) PlaceAtTransform();
     }
 
-    private static RigidBodyShape NewShape(in ShapeGeometry g) => g.Kind switch
+    internal static RigidBodyShape NewShape(in ShapeGeometry g) => g.Kind switch
     {
         ShapeKind.Box => new BoxShape(g.Dimensions),
         ShapeKind.Sphere => new SphereShape(g.Dimensions.X),
@@ -485,7 +502,37 @@ internal sealed class BodyHost
         _syncedVersion = t.Version;
     }
 
+    /// <summary>Made for a hidden piece of a scene: parked when it leaves the world, not removed (see <see cref="Park"/>).</summary>
+    public bool Parks;
+
     public void Destroy(World jitter)
+    {
+        Release();
+        jitter.Remove(Body);
+    }
+
+    /// <summary>
+    /// Leaves the simulation but not Jitter's world, for the next hidden piece: the shapes come
+    /// off, joints on the body go, and the body stands static and still where it was.
+    /// </summary>
+    public void Park(World jitter)
+    {
+        foreach (RigidBodyShape old in _builtShapes) Body.RemoveShape(old, MassInertiaUpdateMode.Preserve);
+        Release();
+        while (Body.Constraints.Count > 0) jitter.Remove(Body.Constraints.First());
+        if (Body.MotionType != MotionType.Static)
+        {
+            Body.Velocity = JVector.Zero;
+            Body.AngularVelocity = JVector.Zero;
+            Body.MotionType = MotionType.Static;
+        }
+        Owner = null;
+        Transform = null!;
+        _writtenParent = null;
+    }
+
+    /// <summary>Lets go of the shapes and the colliders.</summary>
+    private void Release()
     {
         foreach (RigidBodyShape old in _builtShapes) _world.ForgetShape(old);
         _builtShapes.Clear();
@@ -495,6 +542,5 @@ internal sealed class BodyHost
             c.Shape = null;
         }
         Colliders.Clear();
-        jitter.Remove(Body);
     }
 }

@@ -54,6 +54,9 @@ public abstract class Collider : Behaviour
 
     internal BodyHost? Host;
     internal RigidBodyShape? Shape;
+    /// <summary>A hidden collider's shape and, off a body, its static host, made with its scene for when it is shown.</summary>
+    internal TransformedShape? ReadyShape;
+    internal BodyHost? ReadyHost;
     internal int Slot = -1;
     internal bool Dirty = true;
     internal ShapeKey BuiltKey;

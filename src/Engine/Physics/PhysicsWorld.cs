@@ -128,7 +128,8 @@ public sealed partial class PhysicsWorld
     internal void AddRigidbody(Rigidbody rb)
     {
         if (rb.Host != null) return;
-        var host = new BodyHost(this, Jitter, rb.Transform, rb);
+        BodyHost host = NewHost(rb.Transform, rb, rb.ReadyHost);
+        rb.ReadyHost = null;
         rb.Host = host;
         AddHost(host);
         _topology++;
@@ -175,7 +176,7 @@ public sealed partial class PhysicsWorld
         _hosts[host.Slot] = moved;
         moved.Slot = host.Slot;
         _hosts.RemoveAt(last);
-        host.Destroy(Jitter);
+        Remove(host);
     }
 
     internal Collider? ColliderOf(RigidBodyShape shape) => _byShape.GetValueOrDefault(shape.ShapeId);
@@ -225,6 +226,7 @@ public sealed partial class PhysicsWorld
         {
             _stepRoom = 2 * pieces;
             ContactRoom.Fit(Jitter, _stepRoom);
+            _parked.EnsureCapacity(_stepRoom);
         }
     }
 
@@ -239,7 +241,8 @@ public sealed partial class PhysicsWorld
             if (c.Host is { Owner: null }) target = c.Host;
             else
             {
-                target = new BodyHost(this, Jitter, c.Transform, null);
+                target = NewHost(c.Transform, null, c.ReadyHost);
+                c.ReadyHost = null;
                 AddHost(target);
             }
         }

@@ -21,6 +21,8 @@ public sealed class Rigidbody : Behaviour
     private Vector3 _angularVelocity;
 
     internal BodyHost? Host;
+    /// <summary>A hidden body's host, made with its scene for when it is shown.</summary>
+    internal BodyHost? ReadyHost;
     /// <summary>Forces and accelerations waiting for the next step, as a velocity change per second.</summary>
     internal Vector3 PendingAcceleration;
     internal Vector3 PendingAngularAcceleration;

@@ -117,6 +117,7 @@ public sealed class SceneManager
         SceneLoaded?.Invoke(scene);
         // The survivors too: the shell's panels and cards show over the new scene.
         _engine.Interface.MakeRoom(scene, Survivors);
+        _engine.Physics.MakeRoom(scene);
     }
 
     internal void MarkSurvivor(GameObject go)
