@@ -16,8 +16,10 @@ namespace SplashCourse.Engine;
 /// The step's own lists grow the same way: those of the step's contacts (made roomy with the
 /// world), the stack of islands going to sleep (a level's pieces settling a second in fell asleep
 /// together) and the bag of shapes that moved (the runner's first fall); the broad phase's stack
-/// of free nodes grows as a shape moves far (the runner's foot as a platform carried it). They
-/// hold at most a body, a shape or a node each and are fitted to the world's pieces as they come.
+/// of free nodes grows as a shape moves far (the runner's foot as a platform carried it), and
+/// Jitter's pool of islands, and an island's set of its bodies, as islands merge (a crate's
+/// shards landing together). They hold at most a body, a shape or a node each and are fitted to
+/// the world's pieces as they come; the islands there are then are given room for a few bodies.
 /// </summary>
 internal static class ContactRoom
 {
@@ -26,6 +28,9 @@ internal static class ContactRoom
 
     /// <summary>Contacts, and moving bodies touched, a body has room for from the start.</summary>
     private const int ReadyContacts = 8, ReadyConnections = 4;
+
+    /// <summary>Bodies an island has room for from the start: a burst crate's six shards come to rest as one.</summary>
+    private const int ReadyIslandBodies = 8;
 
     // Jitter offers no way to size a body's own collections, so they are reached by name; should a
     // release rename them, bodies simply grow them at their first contacts, as before.
@@ -36,6 +41,8 @@ internal static class ContactRoom
     private static readonly FieldInfo? Sleepers = typeof(World).GetField("inactivateIslands", Internal);
     private static readonly FieldInfo? MovedShapes = typeof(DynamicTree).GetField("movedProxies", Internal);
     private static readonly FieldInfo? FreeNodes = typeof(DynamicTree).GetField("freeNodes", Internal);
+    private static readonly FieldInfo? IslandPool = typeof(World).GetField("islandPool", Internal);
+    private static readonly FieldInfo? IslandBodies = typeof(Island).GetField("InternalBodies", Internal);
 
     public static void Prepare(RigidBody body)
     {
@@ -66,6 +73,11 @@ internal static class ContactRoom
         Reserve(Sleepers?.GetValue(world), pieces);
         Reserve(MovedShapes?.GetValue(world.DynamicTree), pieces);
         Reserve(FreeNodes?.GetValue(world.DynamicTree), pieces);
+        object? pool = IslandPool?.GetValue(world);
+        Reserve(pool, pieces);
+        foreach (Island island in world.Islands) Reserve(IslandBodies?.GetValue(island), ReadyIslandBodies);
+        if (pool is IEnumerable<Island> spare)
+            foreach (Island island in spare) Reserve(IslandBodies?.GetValue(island), ReadyIslandBodies);
     }
 
     private static FieldInfo[] Fields(Type type, params string[] names) =>
