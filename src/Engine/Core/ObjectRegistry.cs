@@ -42,7 +42,11 @@ internal sealed class ObjectRegistry
 
     public void ComponentAdded(Component component)
     {
-        if (component is not Behaviour behaviour || !component.GameObject.Placed) return;
+        if (component is not Behaviour behaviour) return;
+        // The steps a kind of behaviour runs are looked up (by reflection, once a kind) as it is
+        // added: the first of a kind started mid-level (a crate's shards' timer) looked them up then.
+        StepOverrides.Of(behaviour.GetType());
+        if (!component.GameObject.Placed) return;
         if (component.GameObject.ActiveInHierarchy) Wake(behaviour);
     }
 
