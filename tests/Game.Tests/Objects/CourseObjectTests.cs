@@ -264,6 +264,30 @@ public sealed class CourseObjectTests : GameTest
     }
 
     [Fact]
+    public void A_burst_sounds_where_the_crate_stood_and_throws_six_solid_shards_apart_that_land_and_go()
+    {
+        Build("""{ "kind": "breakable", "z": 6, "x": 0.5 }""");
+        vBreakableObject crate = Find<vBreakableObject>();
+        Vector3 stood = crate.Transform.Position;
+        Host.StepSeconds(0.5f);
+        crate.TakeDamage(new vDamage(1));
+        Host.Step(2);
+
+        GameObject broken = Host.Engine.Scenes.ActiveScene.RootObjects.Single(o => o.Name == "Broken");
+        AudioSource crack = broken.GetComponent<AudioSource>()!;
+        Assert.True(crack.IsPlaying && crack.Clip == GameSounds.Shared.WoodBreak && crack.SpatialBlend == 1f, "the break sounds from the pieces");
+        Assert.Equal(stood, broken.Transform.Position);
+        List<Rigidbody> shards = [.. broken.GetComponentsInChildren<Rigidbody>()];
+        Assert.Equal(6, shards.Count);
+        Assert.All(shards, s => Assert.True(s.Velocity.Y > 1f, $"a shard flies up at {s.Velocity}"));
+        Host.StepSeconds(1.5f);
+        Assert.All(shards, s => Assert.True(s.Transform.Position.Y < stood.Y && !s.IsDestroyed, $"a shard came down to {s.Transform.Position}"));
+        Assert.True(shards.Select(s => MathF.Round(s.Transform.Position.X, 1)).Distinct().Count() > 1, "the shards fly apart");
+        Host.StepSeconds(2.5f);
+        Assert.False(EngineObject.Exists(broken));
+    }
+
+    [Fact]
     public void Damage_or_two_hits_in_one_step_break_a_crate_once_and_a_resting_crate_ignores_impacts()
     {
         Build("""{ "kind": "breakable", "z": 6, "loose": true }""");

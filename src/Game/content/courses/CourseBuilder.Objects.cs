@@ -305,8 +305,12 @@ public static partial class CourseBuilder
         breakable.brokenObject = broken.Transform;
         breakable.breakOnPlayerRoll = piece.Flag("breakOnPlayerRoll");
         breakable.breakOnCollision = piece.Flag("breakOnCollision");
-        AudioClip sound = BreakSound(w.Mode);
-        breakable.OnBroken.AddListener(() => AudioSource.PlayClipAtPoint(sound, broken.Transform.Position));
+        // The break plays from the pieces, where the crate stood (a source made for each burst allocated mid-level).
+        AudioSource crack = broken.AddComponent<AudioSource>();
+        crack.Clip = BreakSound(w.Mode);
+        crack.PlayOnAwake = false;
+        crack.SpatialBlend = 1f;
+        breakable.OnBroken.AddListener(crack.Play);
     }
 
     /// <summary>A gate of upright bars that hides (and lets the runner through) after its delay or when the runner comes near.</summary>
