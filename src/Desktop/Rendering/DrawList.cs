@@ -10,8 +10,12 @@ public struct Drawable
     public GpuMesh Mesh;
     /// <summary>The meshes the reflection and the shadow map draw (lighter for primitives).</summary>
     public GpuMesh ReflectedMesh, CasterMesh;
-    /// <summary>World matrix in raylib's (column-vector) form, its bottom row carrying the material (see <see cref="PackedLook"/>).</summary>
-    public Matrix4x4 GlWorld;
+    /// <summary>
+    /// The world matrix as the GPU reads an instance: the engine's row-vector matrix, whose rows
+    /// laid end to end are the columns of the shader's column-vector one; the free fourth values
+    /// of the first three carry the material (see <see cref="PackedLook"/>).
+    /// </summary>
+    public Matrix4x4 Instance;
     public Vector3 Center;
     public float Radius;
     public int LayerBit;
@@ -33,7 +37,7 @@ public enum DrawPass
 public sealed class Batch
 {
     public GpuMesh Mesh { get; internal set; } = null!;
-    /// <summary>The pass's instances (world matrices in raylib's form); this batch's are <see cref="Count"/> from <see cref="Start"/>.</summary>
+    /// <summary>The pass's instances (see <see cref="Drawable.Instance"/>); this batch's are <see cref="Count"/> from <see cref="Start"/>.</summary>
     public Matrix4x4[] Transforms { get; internal set; } = [];
     public int Start { get; internal set; }
     public int Count { get; internal set; }
@@ -104,8 +108,8 @@ public sealed class DrawList
             Matrix4x4 world = r.Transform.LocalToWorldMatrix;
             float across = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared()));
             float scale = MeshRenderer.LargestScale(world);
-            Matrix4x4 glWorld = ViewMath.ToGl(world);
-            (glWorld.M41, glWorld.M42, glWorld.M43) = PackedLook(r.Material);
+            Matrix4x4 instance = world;
+            (instance.M14, instance.M24, instance.M34) = PackedLook(r.Material);
             int layerBit = 1 << r.GameObject.Layer;
             float outline = PrimitiveDetail.OutlineRadius(r.Mesh, across, scale);
             float pixels = detail.Pixels(outline, world.Translation), texels = detail.Texels(outline);
@@ -119,13 +123,13 @@ public sealed class DrawList
             // A big mesh casts its shadow piece by piece: the shadow map sees only the stretch around the view.
             bool inPieces = casts && caster.CasterPieces != null;
             DrawPass passes = DrawPass.View | DrawPass.Reflection | (casts && !inPieces ? DrawPass.Shadow : DrawPass.None);
-            Add(mesh, reflected, caster, glWorld, world, scale, layerBit, passes);
+            Add(mesh, reflected, caster, instance, scale, layerBit, passes);
             if (inPieces)
-                foreach (GpuMesh piece in caster.CasterPieces!) Add(piece, piece, piece, glWorld, world, scale, layerBit, DrawPass.Shadow);
+                foreach (GpuMesh piece in caster.CasterPieces!) Add(piece, piece, piece, instance, scale, layerBit, DrawPass.Shadow);
         }
     }
 
-    private void Add(GpuMesh mesh, GpuMesh reflected, GpuMesh caster, in Matrix4x4 glWorld, in Matrix4x4 world, float scale, int layerBit, DrawPass passes)
+    private void Add(GpuMesh mesh, GpuMesh reflected, GpuMesh caster, in Matrix4x4 instance, float scale, int layerBit, DrawPass passes)
     {
         if (_count == _drawables.Length) Array.Resize(ref _drawables, _count * 2);
         _drawables[_count++] = new Drawable
@@ -133,8 +137,9 @@ public sealed class DrawList
             Mesh = mesh,
             ReflectedMesh = reflected,
             CasterMesh = caster,
-            GlWorld = glWorld,
-            Center = Vector3.Transform(mesh.BoundsCenter, world),
+            Instance = instance,
+            // A point's transform reads no fourth column: the material packed there takes no part.
+            Center = Vector3.Transform(mesh.BoundsCenter, instance),
             Radius = mesh.BoundsRadius * scale,
             LayerBit = layerBit,
             Passes = passes,
@@ -190,7 +195,7 @@ public sealed class DrawList
         {
             (Batch b, float depth, int i) = _hits[h];
             int at = b.Start + b.Count++;
-            _transforms[at] = _drawables[i].GlWorld;
+            _transforms[at] = _drawables[i].Instance;
             _depths[at] = depth;
         }
         // Instances nearest first, so the depth test skips the hidden pixels of the ones behind.

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
 using SplashCourse.Engine;
-using RaylibMaterial = Raylib_cs.Material;
 
 namespace SplashCourse.Desktop.Rendering;
 
@@ -9,20 +8,22 @@ namespace SplashCourse.Desktop.Rendering;
 /// Draws batches of meshes: lit with colour, emission and gloss (the view, or its reflection
 /// in the water), or as depth for the sun's shadow map.
 /// </summary>
-public sealed unsafe class MeshPainter : IDisposable
+public sealed class MeshPainter : IDisposable
 {
+    /// <summary>The vertex attribute of the instanced shaders' per-instance matrix (its <c>layout</c> location).</summary>
+    private const string InstanceAttribute = "instanceTransform";
+
     private readonly LitVariant _main, _reflection;
     private readonly ShaderProgram _caster = new("shadow", ShaderSources.ShadowVertex, ShaderSources.ShadowFragment);
     private readonly int _casterViewProj;
-    private RaylibMaterial _casterMaterial;
+    private readonly InstanceDraws _casterDraws;
 
     public MeshPainter(Texture2D shadowMap)
     {
         _main = new LitVariant(false, shadowMap);
-        _reflection = new LitVariant(true, shadowMap);
-        _caster.SetAttributeLocation(ShaderLocationIndex.MatrixModel, "instanceTransform");
+        _reflection = new LitVariant(true, null);
         _casterViewProj = _caster.Location("viewProj");
-        _casterMaterial = _caster.CreateMaterial();
+        _casterDraws = new InstanceDraws(_caster.AttributeLocation(InstanceAttribute));
     }
 
     public void SetLighting(in FrameLighting lighting)
@@ -53,39 +54,35 @@ public sealed unsafe class MeshPainter : IDisposable
     public int DrawCasters(List<Batch> batches, in Matrix4x4 lightViewProjection)
     {
         _caster.Set(_casterViewProj, lightViewProjection);
-        return Draw(batches, _casterMaterial);
-    }
-
-    private static int Draw(List<Batch> batches, RaylibMaterial material)
-    {
-        foreach (Batch b in batches)
-            fixed (Matrix4x4* instances = &b.Transforms[b.Start])
-                Raylib.DrawMeshInstanced(b.Mesh.Mesh, material, instances, b.Count);
-        return batches.Count;
+        return _casterDraws.Draw(batches, _caster.Shader);
     }
 
     public void Dispose()
     {
-        _main.Program.Dispose();
-        _reflection.Program.Dispose();
+        _main.Dispose();
+        _reflection.Dispose();
+        _casterDraws.Dispose();
         _caster.Dispose();
     }
 
-    /// <summary>One compiled variant of the lit shader with its material and uniform places.</summary>
-    private sealed class LitVariant
+    /// <summary>One compiled variant of the lit shader with its uniform places; the view's reads the sun's shadow map (the reflection's has no shadows).</summary>
+    private sealed class LitVariant : IDisposable
     {
         private readonly int _viewProj;
-        private RaylibMaterial _material;
+        private readonly Texture2D? _shadowMap;
+        private readonly InstanceDraws _draws;
 
-        public LitVariant(bool reflection, Texture2D shadowMap)
+        public LitVariant(bool reflection, Texture2D? shadowMap)
         {
             Program = new ShaderProgram(reflection ? "reflection" : "lit", ShaderSources.LitVertex, ShaderSources.LitFragment(reflection));
-            Program.SetAttributeLocation(ShaderLocationIndex.MatrixModel, "instanceTransform");
             Lighting = new LightingBinding(Program);
             _viewProj = Program.Location("viewProj");
             ClipBelow = Program.Location("clipBelow");
             WaterLine = Program.Location("waterLine");
-            _material = Program.CreateMaterial(shadowMap);
+            _shadowMap = shadowMap;
+            // The lighting reads the shadow map as texture1, bound to the second unit.
+            Program.Set(Program.Location("texture1"), 1);
+            _draws = new InstanceDraws(Program.AttributeLocation(InstanceAttribute));
         }
 
         public ShaderProgram Program { get; }
@@ -96,7 +93,13 @@ public sealed unsafe class MeshPainter : IDisposable
         public int Draw(List<Batch> batches, in Matrix4x4 viewProjection)
         {
             Program.Set(_viewProj, viewProjection);
-            return MeshPainter.Draw(batches, _material);
+            return _draws.Draw(batches, Program.Shader, _shadowMap);
+        }
+
+        public void Dispose()
+        {
+            _draws.Dispose();
+            Program.Dispose();
         }
     }
 }

@@ -17,8 +17,7 @@ public sealed class ShaderProgram : IDisposable
 
     public int Location(string uniform) => Raylib.GetShaderLocation(Shader, uniform);
 
-    public unsafe void SetAttributeLocation(ShaderLocationIndex index, string attribute) =>
-        Shader.Locs[(int)index] = Raylib.GetShaderLocationAttrib(Shader, attribute);
+    public int AttributeLocation(string attribute) => Raylib.GetShaderLocationAttrib(Shader, attribute);
 
     public unsafe void SetUniformLocation(ShaderLocationIndex index, string uniform) =>
         Shader.Locs[(int)index] = Raylib.GetShaderLocation(Shader, uniform);

@@ -17,8 +17,14 @@ public static class RunnerBody
     /// <summary>The runner's layer: the course relays filter on it.</summary>
     public const int PlayerLayer = 8;
 
-    /// <summary>Course ground, walls and obstacles the runner stands on and probes for.</summary>
-    public const int GroundMask = 1 << 0;
+    /// <summary>A lost life's body: no course relay answers it, and a breaking step's tile coming back up passes through it (see <see cref="MarkLost"/>).</summary>
+    public const int LostBodyLayer = 10;
+
+    /// <summary>Breaking steps' tiles: ground the runner stands on, which a lost body's layer ignores.</summary>
+    public const int BreakingTileLayer = 11;
+
+    /// <summary>Course ground, walls and obstacles the runner stands on and probes for, breaking tiles among them.</summary>
+    public const int GroundMask = 1 << 0 | 1 << BreakingTileLayer;
 
     /// <summary>Names of the on-screen jump and slide buttons.</summary>
     public const string JumpButton = "Jump", SlideButton = "Slide";
@@ -77,6 +83,18 @@ public static class RunnerBody
         AddRagdoll(figure);
         AddFeet(figure, isFemale);
         return figure;
+    }
+
+    /// <summary>
+    /// Moves a lost life's body, the figure and its limbs, off the runner's layer: a runner that
+    /// fell through a breaking step sinks on under the tile, which would otherwise lift the body
+    /// back out of the water as it comes up, and nothing on the course takes it for the runner.
+    /// </summary>
+    public static void MarkLost(GameObject runner)
+    {
+        if (runner.Layer == PlayerLayer) runner.Layer = LostBodyLayer;
+        if (runner.GetComponent<vRagdoll>() is not { } ragdoll) return;
+        foreach (Rigidbody limb in ragdoll.limbs) limb.GameObject.Layer = LostBodyLayer;
     }
 
     /// <summary>The layer of the feet's footstep triggers: no course relay answers it.</summary>

@@ -32,6 +32,7 @@ public partial class vGameController
     {
         if (isInFailEvent || ReferenceEquals(obj, oldPlayer)) return;
         oldPlayer = obj;
+        RunnerBody.MarkLost(obj);
         if (LevelCountsLives(gameMode, level_Id))
         {
             Lives = Math.Max(0, Lives - 1);

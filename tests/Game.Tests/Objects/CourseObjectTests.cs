@@ -328,4 +328,27 @@ public sealed class CourseObjectTests : GameTest
         Assert.InRange(drops[0], 1.5f, 2.1f);
         Assert.InRange(drops[1] - drops[0], cycle - 0.15f, cycle + 0.15f);
     }
+
+    [Fact]
+    public void A_lost_body_lying_on_a_dropped_breaking_tile_is_not_lifted_back_out_as_the_tile_comes_up()
+    {
+        Build("""{ "kind": "waterGap", "z": 9.5, "length": 2.2 }""", """{ "kind": "breakingStep", "z": 10, "startDelay": 1, "animationDelay": 5 }""");
+        Transform tile = Find<StepBreakHandler>().Transform.Find("Tile")!;
+        vThirdPersonController runner = Runner(tile.Position + new Vector3(0f, 0.05f, 0.6f));
+        Host.StepSeconds(0.8f);
+        Assert.True(runner.isGrounded, "the runner stands on the tile");
+
+        // The tile drops away under the runner, which falls onto it as it lies low, and is lost there.
+        Assert.True(Host.RunUntil(() => tile.LocalPosition.Y <= -Content.Animation.BreakingStepAnimation.FallDepth + 0.01f, 4f));
+        Host.StepSeconds(0.4f);
+        Assert.InRange(runner.Transform.Position.Y, tile.Position.Y - 0.5f, tile.Position.Y + 0.5f);
+        runner.currentHealth = 0f;
+        RunnerBody.MarkLost(runner.GameObject);
+        Host.StepSeconds(Content.Animation.BreakingStepAnimation.HiddenSeconds + Content.Animation.BreakingStepAnimation.ReturnSeconds);
+
+        Assert.True(tile.LocalPosition.Y > -0.01f, "the tile is back");
+        foreach (Rigidbody limb in runner.GetComponent<vRagdoll>()!.limbs)
+            Assert.True(limb.Transform.Position.Y < tile.Position.Y - Content.Animation.BreakingStepAnimation.FallDepth,
+                $"{limb.GameObject.Name} was lifted to {limb.Transform.Position.Y:0.00}");
+    }
 }

@@ -62,6 +62,20 @@ public sealed class DeathTests : LevelTest
     }
 
     [Fact]
+    public void A_lost_lifes_body_leaves_the_runners_layer_and_the_runner_that_comes_back_is_on_it()
+    {
+        Play(1, 0);
+        int[] Layers(GameObject runner) => [runner.Layer, .. runner.GetComponent<vRagdoll>()!.limbs.Select(l => l.GameObject.Layer).Distinct()];
+        GameObject lost = Die();
+        Assert.Equal([RunnerBody.LostBodyLayer, RunnerBody.LostBodyLayer], Layers(lost));
+
+        Host.StepSeconds(4.1f);
+        GameObject back = Session.currentPlayer!;
+        Assert.NotSame(lost, back);
+        Assert.Equal([RunnerBody.PlayerLayer, RunnerBody.PlayerLayer], Layers(back));
+    }
+
+    [Fact]
     public void The_failed_panels_open_a_second_of_real_time_later_even_with_the_game_clock_stopped()
     {
         Play(0, 4);

@@ -264,6 +264,10 @@ public static partial class CourseBuilder
         GameObject step = PlaceAlong(w, "Breaking Step", piece);
         step.AddComponent<Animator>().RuntimeAnimatorController = BreakingStepAnimation.Controller;
         GameObject tile = Child(step.Transform, BreakingStepAnimation.TilePath, Vector3.Zero);
+        // Ground for the runner; but coming back up, the tile passes through a lost body lying on it
+        // rather than lifting it out of the water.
+        tile.Layer = RunnerBody.BreakingTileLayer;
+        Physics.IgnoreLayerCollision(RunnerBody.LostBodyLayer, RunnerBody.BreakingTileLayer);
         BoxCollider slab = tile.AddComponent<BoxCollider>();
         slab.Size = new Vector3(w.Width, SlabThickness, length);
         slab.Center = new Vector3(0f, -SlabThickness / 2f, 0f);
