@@ -33,9 +33,11 @@ public sealed class LevelLookTests : LevelTest
         Assert.Equal(mood.ShallowWater, water.ShallowColor);
         Assert.Equal(mood.ReflectionMask, water.ReflectionMask);
 
+        bool Falling() => Engine.Camera.Main!.Transform.Children.Any(c => c.GameObject.ActiveInHierarchy);
+        Assert.False(Falling(), "the weather waits for the mode to start");
         Host.StepSeconds(1.5f);
         Assert.Equal(mood.Clear, Engine.Camera.Main!.ClearFlags);
-        Assert.Equal(mood.Weather != null, Engine.Camera.Main.Transform.ChildCount > 0);
+        Assert.Equal(mood.Weather != null, Falling());
     }
 
     [Theory]

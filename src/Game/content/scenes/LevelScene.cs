@@ -71,10 +71,16 @@ public static class LevelScene
             mood.ApplyToSun(sun);
             if (controller.water != null) mood.ApplyToWater(controller.water);
         });
-        for (int mode = 0; mode < moods.Length; mode++)
-            if (moods[mode].Weather is Prefab weather)
-                // Weather falls in front of the camera and travels with it.
-                controller.OnModeSwitch[mode].AddListener(() => EngineObject.Instantiate(weather, view.Transform, worldPositionStays: false));
+        // Weather falls in front of the camera and travels with it. The level's is made with it, its
+        // particles' room too, hidden until its mode starts (made then, its snowfall took 90 KB
+        // a second into play).
+        int levelMode = Math.Clamp(Loading.gameMode, 0, moods.Length - 1);
+        if (moods[levelMode].Weather is Prefab weather)
+        {
+            GameObject fall = EngineObject.Instantiate(weather, view.Transform, worldPositionStays: false);
+            EffectPool.Hold(fall);
+            controller.OnModeSwitch[levelMode].AddListener(() => fall.SetActive(true));
+        }
     }
 
     private static WaterSurface Water()
