@@ -43,14 +43,15 @@ public static class ShaderSources
         uniform vec4 shadowParams; // texel (uv), strength, on, normal offset (world)
         uniform sampler2D texture1;
 
-        // Four taps weighted by the position between texels: a smooth 2×2 percentage-closer filter.
-        float sunVisibility(vec3 p, vec3 n)
+        // Four taps weighted by the position between texels: a smooth 2×2 percentage-closer
+        // filter, so shadow edges ramp over a texel instead of stepping. c is the point's place
+        // in the sun's map (xy) and its depth there (z): lightViewProj's image of it moved into
+        // 0..1. The sun's view is orthographic, so a vertex shader can pass it on exactly.
+        float sunVisibility(vec3 c, float bias, float strength)
         {
             if (shadowParams.z < 0.5) return 1.0;
-            vec4 lc = lightViewProj * vec4(p + n * shadowParams.w, 1.0);
-            vec3 c = lc.xyz * 0.5 + 0.5;
             if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
-            float z = c.z - 0.0012;
+            float z = c.z - bias;
             vec2 texels = c.xy / shadowParams.x - 0.5;
             vec2 f = fract(texels);
             vec2 base = (floor(texels) + 0.5) * shadowParams.x;
@@ -59,17 +60,7 @@ public static class ShaderSources
             float d = step(z, texture(texture1, base + vec2(0.0, shadowParams.x)).r);
             float e = step(z, texture(texture1, base + vec2(shadowParams.x)).r);
             float lit = mix(mix(a, b, f.x), mix(d, e, f.x), f.y);
-            return mix(1.0, lit, shadowParams.y);
-        }
-
-        // One tap, for wide surfaces where the filter would not show. c is the point's place in
-        // the sun's map (xy) and its depth there (z), lightViewProj's image of it moved into 0..1:
-        // the sun's view is orthographic, so a vertex shader can pass it on exactly.
-        float sunVisibilityHard(vec3 c)
-        {
-            if (shadowParams.z < 0.5) return 1.0;
-            if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
-            return mix(1.0, step(c.z - 0.0015, texture(texture1, c.xy).r), shadowParams.y * 0.8);
+            return mix(1.0, lit, strength);
         }
 
         vec3 ambientLight(vec3 n)
@@ -109,8 +100,11 @@ public static class ShaderSources
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 viewProj;
+        uniform mat4 lightViewProj;
+        uniform vec4 shadowParams; // texel (uv), strength, on, normal offset (world)
         out vec3 vWorld;
         out vec3 vNormal;
+        out vec3 vSun;      // the point in the sun's map, moved out along its normal against acne
         out vec3 vColor;
         flat out vec3 vEmission;
         flat out float vGloss;
@@ -121,6 +115,7 @@ public static class ShaderSources
             vec3 s = vec3(dot(world[0].xyz, world[0].xyz), dot(world[1].xyz, world[1].xyz), dot(world[2].xyz, world[2].xyz));
             vNormal = mat3(world) * (vertexNormal / s);
             vWorld = w.xyz;
+            vSun = (lightViewProj * vec4(w.xyz + normalize(vNormal) * shadowParams.w, 1.0)).xyz * 0.5 + 0.5;
             vColor = vertexColor.rgb * unpackRgb(instanceTransform[0].w);
             vEmission = unpackRgb(instanceTransform[1].w);
             vGloss = instanceTransform[2].w;
@@ -133,6 +128,7 @@ public static class ShaderSources
 
         in vec3 vWorld;
         in vec3 vNormal;
+        in vec3 vSun;
         in vec3 vColor;
         flat in vec3 vEmission;
         flat in float vGloss;
@@ -149,7 +145,7 @@ public static class ShaderSources
             float vis = 1.0;
         #else
             // A face turned from the sun gets no sunlight to shade: no shadow lookups for it.
-            float vis = ndl > -0.1 ? sunVisibility(vWorld, n) : 1.0;
+            float vis = ndl > -0.1 ? sunVisibility(vSun, 0.0012, shadowParams.y) : 1.0;
         #endif
             vec3 albedo = vColor;
             vec3 V = normalize(cameraPos - vWorld);
@@ -403,7 +399,7 @@ public static class ShaderSources
             float fres = water.x * (0.2 + 0.8 * pow4(1.0 - facing));
             vec2 uv = (gl_FragCoord.xy / screenSize + n.xz * reflectionBend) * reflectionPart.xy;
             vec3 refl = texture(texture0, clamp(uv, reflectionPart.zw, reflectionPart.xy - reflectionPart.zw)).rgb;
-            float vis = sunVisibilityHard(vSun);
+            float vis = sunVisibility(vSun, 0.0015, shadowParams.y * 0.8);
             float depth = smoothstep(0.0, water.y, dist);
             vec3 body = mix(shallowColor, deepColor, depth);
             body *= ambientLight(n) * 0.55 + sunColor * (0.45 + 0.25 * max(dot(n, -sunDir), 0.0)) * vis;
