@@ -18,6 +18,8 @@ namespace SplashCourse.Game.Content.Courses;
 public static partial class CourseBuilder
 {
     private const float ArmThickness = 0.3f;
+    /// <summary>How long a turning arm may hold the runner against itself before it knocks it down (s): a brush in passing strikes nothing.</summary>
+    private const float ArmHoldSeconds = 0.4f;
     /// <summary>Turning arms and chutes hang from a beam this high, on posts just off the track.</summary>
     private const float GantryHeight = 3.6f, GantryPostDiameter = 0.25f, GantryBeam = 0.25f;
     /// <summary>Thickness of moving decks and breaking tiles.</summary>
@@ -133,12 +135,13 @@ public static partial class CourseBuilder
         return arm;
     }
 
-    /// <summary>A bar turning about its middle.</summary>
+    /// <summary>A bar turning about its middle; it knocks down a runner it holds against itself (see <see cref="ArmHoldSeconds"/>).</summary>
     private static GameObject TurningArm(World w, CoursePiece piece, string name)
     {
         GameObject arm = Hub(w, piece, name);
         float length = piece.Number("length");
         arm.AddComponent<BoxCollider>().Size = new Vector3(ArmThickness, ArmThickness, length);
+        arm.AddComponent<vObjectDamage>().strikeAfter = ArmHoldSeconds;
         Draw(arm, ObjectMeshes.Arm(w.Look, length, ArmThickness), ObjectMeshes.MaterialFor(w.Look));
         return arm;
     }
