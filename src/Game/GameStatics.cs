@@ -19,5 +19,6 @@ public static class GameStatics
         Pointer.Visible = true;
         Calvoria.DailyRewards.ForgetInstance();
         Content.Ui.Backdrop.ForgetAll();
+        MenuPanel.ForgetOpened();
     }
 }

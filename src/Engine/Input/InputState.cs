@@ -45,6 +45,9 @@ public sealed class InputState
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
 
+    /// <summary>Whether any key or gamepad button went down this frame.</summary>
+    public bool AnyKeyDown { get; private set; }
+
     public bool GetKey(Key key) => _held[(int)key];
     public bool GetKeyDown(Key key) => _down[(int)key];
     public bool GetKeyUp(Key key) => _up[(int)key];
@@ -91,6 +94,7 @@ public sealed class InputState
         Array.Clear(_touchedThisFrame);
         Array.Clear(_down);
         Array.Clear(_up);
+        AnyKeyDown = false;
         foreach (string name in _buttonNames)
         {
             var b = _buttons[name];
@@ -166,7 +170,7 @@ public sealed class InputState
                 break;
             }
             case KeyDown:
-                if (!_held[e.Id]) _down[e.Id] = true;
+                if (!_held[e.Id]) _down[e.Id] = AnyKeyDown = true;
                 _held[e.Id] = true;
                 break;
             case KeyUp:

@@ -27,6 +27,8 @@ public sealed class EventSystem
     private readonly Pointer[] _pointers = new Pointer[InputState.MaxTouches];
     private GameObject? _selected;
     private bool _selectedByKeys;
+    /// <summary>Whether the player's latest press was a key or a gamepad button, not a touch or a click.</summary>
+    private bool _onKeys;
     private Selectable? _hovered;
 
     internal EventSystem(InterfaceSystem ui) => _ui = ui;
@@ -58,10 +60,17 @@ public sealed class EventSystem
         _selectedByKeys = control != null;
     }
 
+    /// <summary>
+    /// Whether the player is on the keys: their latest press was a key or a gamepad button (the
+    /// runner's keys too), not a touch or a click. A screen or pop-up opening then focuses its
+    /// first choice, and Enter / A press it at once.
+    /// </summary>
+    public bool OnKeys => _onKeys || SelectionFromKeys;
+
     /// <summary>Moves the focus on to the control when the player is on the keys; one on the mouse or touch keeps seeing no focus.</summary>
     public void FocusIfOnKeys(GameObject? control)
     {
-        if (control != null && SelectionFromKeys) Focus(control);
+        if (control != null && OnKeys) Focus(control);
     }
 
     /// <summary>The object of the topmost graphic that takes presses at a window point (pixels from the bottom-left), or null.</summary>
@@ -92,6 +101,7 @@ public sealed class EventSystem
             switch (t.Phase)
             {
                 case TouchPhase.Began:
+                    _onKeys = false;
                     if (slot >= 0) Release(slot, t.Position, click: false);
                     Press(t.FingerId, t.Position);
                     break;
@@ -110,6 +120,7 @@ public sealed class EventSystem
             }
         }
         if (input.WheelDelta != 0f) Wheel(input.PointerPosition, input.WheelDelta);
+        if (input.AnyKeyDown) _onKeys = true;
         Keys(input);
     }
 

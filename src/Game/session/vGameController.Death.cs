@@ -79,12 +79,13 @@ public partial class vGameController
         BtnPause?.SetActive(false);
         yield return FailPanelsWait;
         HideUIControls(true);
+        // The failed panel first: the offer opens over it, and a player on the keys finds the offer's choice focused.
+        if (MenuPanelsGame.Count > 1) ShowMenu(MenuPanelsGame[1]);
         if (Instance != null)
         {
             if (!revivedOnce) SetAdPanelTitle(ReviveTitle);
             ShowMenu(GetMenuPanelsAll(RewardedOfferPanel), !revivedOnce);
         }
-        if (MenuPanelsGame.Count > 1) ShowMenu(MenuPanelsGame[1]);
     }
 
     /// <summary>The revive: the failed panels close and the runner comes back at its checkpoint with one life (its heart is not shown again).</summary>

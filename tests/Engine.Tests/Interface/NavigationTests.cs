@@ -59,6 +59,28 @@ public sealed class NavigationTests
     }
 
     [Fact]
+    public void Any_key_puts_the_player_on_the_keys_and_a_touch_takes_them_off_so_only_then_a_pop_up_takes_the_focus()
+    {
+        var f = new UiFixture();
+        Button choice = f.AddButton("Choice", Vector2.Zero, new Vector2(200f, 100f));
+        f.Host.Step();
+        Assert.False(f.Ui.Events.OnKeys);
+
+        f.Host.TapKey(Key.D); // a game key, not a navigation one
+        Assert.True(f.Ui.Events.OnKeys);
+        f.Ui.Events.FocusIfOnKeys(choice.GameObject);
+        Assert.True(f.Ui.Events.SelectionFromKeys);
+
+        f.Host.TouchBegan(0, new Vector2(100f, 100f));
+        f.Host.Step();
+        f.Host.TouchEnded(0, new Vector2(100f, 100f));
+        f.Host.Step();
+        Assert.False(f.Ui.Events.OnKeys);
+        f.Ui.Events.FocusIfOnKeys(choice.GameObject);
+        Assert.False(f.Ui.Events.SelectionFromKeys);
+    }
+
+    [Fact]
     public void Keys_only_reach_controls_that_a_press_could_reach()
     {
         var f = new UiFixture();

@@ -24,9 +24,8 @@ public sealed class KeyboardPathTests : MenuTest
         Host.StepSeconds(0.5f);
         Assert.True(Shell.GetMenuPanelsAll(Loading.DailyRewardPanel).IsOpen);
 
-        Tap(Key.Escape); // the calendar first
+        Tap(Key.Escape); // the calendar first; on the keys, the home screen's first choice has the focus
         Assert.False(Shell.GetMenuPanelsAll(Loading.DailyRewardPanel).IsOpen);
-        Tap(Key.Down);
         Assert.Equal("Play", Focused?.Name);
         Tap(Key.Enter);
         Assert.True(Menu.mainMenuPanels[MenuManager.ModeScreen].IsOpen);

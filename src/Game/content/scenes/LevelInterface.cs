@@ -118,7 +118,7 @@ public static class LevelInterface
         Text doubled = UiKit.Label(t, "icon2X", "Coins doubled!", 60f, UiKit.Pink);
         doubled.RectTransform.Place(new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(600f, 110f));
         controller.icon2X = doubled.GameObject;
-        WaysOn(t, ("Next", UiKit.Green, controller.NextLevel), ("Restart", UiKit.Orange, () => controller.Restart(true)),
+        panel.firstChoice = WaysOn(t, ("Next", UiKit.Green, controller.NextLevel), ("Restart", UiKit.Orange, () => controller.Restart(true)),
             ("Levels", UiKit.Blue, () => controller.Level_Selection(true)), ("Menu", UiKit.Blue, () => controller.MainMenu(true)));
         return panel;
     }
@@ -127,7 +127,7 @@ public static class LevelInterface
     {
         MenuPanel panel = PanelCards.Closed(root, "Level Failed", EndPanelSize, "Level Failed", 140f);
         UiKit.Label(panel.Transform, "Line", FailedLine(Loading.gameMode, Loading.level_Id), 60f, UiKit.Navy).RectTransform.Stretch(new Vector2(0f, 0.45f), new Vector2(1f, 0.7f));
-        WaysOn(panel.Transform, ("Restart", UiKit.Orange, () => controller.Restart(false)),
+        panel.firstChoice = WaysOn(panel.Transform, ("Restart", UiKit.Orange, () => controller.Restart(false)),
             ("Levels", UiKit.Blue, () => controller.Level_Selection(false)), ("Menu", UiKit.Blue, () => controller.MainMenu(false)));
         return panel;
     }
@@ -145,18 +145,21 @@ public static class LevelInterface
         return amount;
     }
 
-    /// <summary>A row of buttons along the bottom of an end-of-level card.</summary>
     /// <summary>The share of the card's width kept clear at each side of the row of ways on.</summary>
     private const float WaysOnMargin = 0.05f;
 
-    private static void WaysOn(Transform panel, params (string Label, Color Face, Action Press)[] buttons)
+    /// <summary>A row of buttons along the bottom of an end-of-level card; returns the first, the main way on.</summary>
+    private static Button WaysOn(Transform panel, params (string Label, Color Face, Action Press)[] buttons)
     {
+        Button? first = null;
         for (int i = 0; i < buttons.Length; i++)
         {
             float x = WaysOnMargin + (i + 0.5f) * (1f - 2f * WaysOnMargin) / buttons.Length;
             Button button = UiKit.ToyButton(panel, buttons[i].Label, buttons[i].Face, new Vector2(x, 0.1f), Vector2.Zero, new Vector2(200f, 100f), buttons[i].Label, 44f);
             button.OnClick.AddListener(buttons[i].Press);
+            first ??= button;
         }
+        return first!;
     }
 
     /// <summary>The on-screen jump and slide buttons, shown with the button scheme only; faded out until play starts.</summary>

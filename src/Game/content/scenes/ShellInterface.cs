@@ -91,6 +91,7 @@ public static class ShellInterface
         // The rewarded-advert offer carries its own titles, one per offer.
         string? title = index == Loading.RewardedOfferPanel ? null : PanelNames[index];
         MenuPanel panel = PanelCards.Closed(root, PanelNames[index], new Vector2(900f, 560f), title, 120f);
+        panel.rank = MenuPanel.ShellRank;
         Button close = UiKit.CloseButton(panel.Transform, 20f);
         close.OnClick.AddListener(() =>
         {
@@ -116,6 +117,7 @@ public static class ShellInterface
         // In a level the offer revives (any value but 0); elsewhere it pays coins.
         Button watch = UiKit.ToyButton(panel.Transform, "Watch", UiKit.Green, new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(460f, 130f), "Watch video", 56f);
         watch.OnClick.AddListener(() => Loading.Instance?.showRewardedAdsKestrin(Loading.loadScene == Game.Scenes.Level ? 1 : 0));
+        panel.firstChoice = watch;
     }
 
     /// <summary>A pop-up as large as a level's complete and failed cards, in the screen's middle.</summary>
@@ -134,6 +136,7 @@ public static class ShellInterface
         Button close = panel.Transform.Find("Close")!.GameObject.GetComponent<Button>()!;
         Button ok = UiKit.ToyButton(panel.Transform, "OK", UiKit.Green, new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(360f, 120f), "OK", 60f);
         ok.OnClick.AddListener(close.OnClick.Invoke);
+        panel.firstChoice = ok;
     }
 
     /// <summary>The settings' rows, as fractions of the panel's height: one setting a row, and "Erase progress" on its own at the foot.</summary>
@@ -148,6 +151,7 @@ public static class ShellInterface
         Transform t = panel.Transform;
         RowLabel(t, "Music", MusicRow);
         shell.L_musicSlider = UiKit.VolumeSlider(t, "Music volume", new Vector2(0.6f, MusicRow), Vector2.Zero, new Vector2(420f, 60f));
+        panel.firstChoice = shell.L_musicSlider;
         RowLabel(t, "Sound", SoundRow);
         shell.L_sfxSlider = UiKit.VolumeSlider(t, "Sound volume", new Vector2(0.6f, SoundRow), Vector2.Zero, new Vector2(420f, 60f));
         RowLabel(t, "Buttons", ButtonsRow);
@@ -172,14 +176,16 @@ public static class ShellInterface
             .RectTransform.Stretch(new Vector2(0f, 0.4f), new Vector2(1f, 0.75f));
         Button keep = UiKit.ToyButton(t, "Keep", UiKit.Green, new Vector2(0.5f, 0.2f), new Vector2(-180f, 0f), new Vector2(300f, 110f), "Keep", 52f);
         keep.OnClick.AddListener(() => { shell.PlayClick(); shell.HideMenu(Loading.EraseProgressPanel); });
+        // The safe choice first.
+        panel.firstChoice = keep;
         Button erase = UiKit.ToyButton(t, "Erase All", UiKit.Pink, new Vector2(0.5f, 0.2f), new Vector2(180f, 0f), new Vector2(300f, 110f), "Erase", 52f);
         erase.OnClick.AddListener(() => { shell.PlayClick(); shell.DeletePrefs(); });
     }
 
-    /// <summary>The rating panel: five stars that light up to the slider's value, the word for it, and Rate.</summary>
     /// <summary>The rating's question and stars, as fractions of the panel's height, with room under the stars for the thank-you card.</summary>
     private const float QuestionRow = 0.74f, StarsRow = 0.55f;
 
+    /// <summary>The rating panel: five stars that light up to the slider's value (the arrows set it), the word for it, and Rate.</summary>
     private static void FillRating(Loading shell, MenuPanel panel)
     {
         Transform t = panel.Transform;
@@ -206,6 +212,7 @@ public static class ShellInterface
             shell.RateTransition();
         });
         shell.L_RatingSlider = stars;
+        panel.firstChoice = stars;
         shell.L_RateLevelText = UiKit.Label(t, "Rating word", "Best", 56f, UiKit.Orange);
         shell.L_RateLevelText.RectTransform.Place(new Vector2(0.5f, 0.34f), Vector2.Zero, new Vector2(500f, 80f), new Vector2(0.5f));
         Button rate = UiKit.ToyButton(t, "Rate Us", UiKit.Green, new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(360f, 120f), "RATE", 60f);
