@@ -223,12 +223,14 @@ public sealed class EventSystem
         else if (input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.GamepadDpadRight)) direction = Vector2.UnitX;
         else if (input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.GamepadDpadUp)) direction = Vector2.UnitY;
         else if (input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.GamepadDpadDown)) direction = -Vector2.UnitY;
-        bool submit = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.GamepadA);
+        bool enter = input.GetKeyDown(Key.Enter), submit = enter || input.GetKeyDown(Key.GamepadA);
         if (direction == Vector2.Zero && !submit) return;
 
         Selectable? current = CurrentSelectedGameObject?.GetComponent<Selectable>();
         if (current != null && !Reachable(current)) current = null;
-        if (direction != Vector2.Zero)
+        // Enter with nothing to press reaches what a first arrow would (a pop-up's choice), to be
+        // pressed by the next; the gamepad's A stays the game's (it jumps).
+        if (direction != Vector2.Zero || (enter && current == null))
         {
             if (current != null && _selectedByKeys && current.Move(direction)) return;
             Selectable? next = current == null ? FirstReachable() : Neighbour(current, direction);

@@ -81,6 +81,23 @@ public sealed class NavigationTests
     }
 
     [Fact]
+    public void Enter_with_nothing_focused_reaches_the_first_control_and_the_next_enter_presses_it_while_the_gamepads_a_reaches_nothing()
+    {
+        var f = new UiFixture();
+        var clicks = new List<string>();
+        f.AddButton("Claim", Vector2.Zero, new Vector2(200f, 100f), clicks: clicks);
+        f.Host.Step();
+        f.Host.TapKey(Key.GamepadA);
+        Assert.Null(f.Ui.Events.CurrentSelectedGameObject);
+
+        f.Host.TapKey(Key.Enter);
+        Assert.Equal("Claim", f.Ui.Events.CurrentSelectedGameObject?.Name);
+        Assert.Empty(clicks);
+        f.Host.TapKey(Key.Enter);
+        Assert.Equal(["Claim"], clicks);
+    }
+
+    [Fact]
     public void Keys_only_reach_controls_that_a_press_could_reach()
     {
         var f = new UiFixture();
