@@ -196,28 +196,33 @@ public sealed partial class PreferenceStore
     {
         string path = _path!;
         if (TryRead(path, out string? problem)) return;
-        if (problem != null)
-        {
-            problem = LogText.Escape(problem); // it may quote the file's own text
-            string aside = $"{path}.corrupt-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
-            try
-            {
-                File.Move(path, aside, overwrite: false);
-                Log.Warning($"the preferences file {path} could not be read ({problem}); it was kept as {aside}");
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"the preferences file {path} could not be read ({problem}) nor set aside ({e.Message})");
-            }
-        }
+        if (problem != null) SetAside(path, "preferences file", problem);
         string backup = AtomicFile.BackupPath(path);
         if (TryRead(backup, out string? backupProblem))
         {
             if (problem != null) Log.Info($"preferences restored from {backup}");
             return;
         }
-        if (backupProblem != null) Log.Warning($"the preferences backup {backup} could not be read either ({LogText.Escape(backupProblem)}); starting from defaults");
+        // The next save would write over a backup that could not be read: it is kept too.
+        if (backupProblem != null) SetAside(backup, "preferences backup", backupProblem);
+        if (problem != null || backupProblem != null) Log.Warning("starting from default preferences");
         _values.Clear();
+    }
+
+    /// <summary>Moves a file that could not be read out of the way, never over another, and says where.</summary>
+    private static void SetAside(string path, string what, string problem)
+    {
+        problem = LogText.Escape(problem); // it may quote the file's own text
+        string aside = $"{path}.corrupt-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+        try
+        {
+            File.Move(path, aside, overwrite: false);
+            Log.Warning($"the {what} {path} could not be read ({problem}); it was kept as {aside}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"the {what} {path} could not be read ({problem}) nor set aside ({e.Message})");
+        }
     }
 
     /// <summary>Largest file read as preferences; anything bigger is not one the game wrote.</summary>

@@ -278,12 +278,17 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void With_neither_file_readable_the_defaults_are_used()
+    public void With_neither_file_readable_the_defaults_are_used_and_both_are_kept_aside_from_the_saves()
     {
         File.WriteAllText(PrefsPath, "garbage");
         File.WriteAllText(AtomicFile.BackupPath(PrefsPath), "more garbage");
         var store = new PreferenceStore(PrefsPath);
         Assert.Empty(store.Keys);
-        Assert.True(File.Exists(AtomicFile.BackupPath(PrefsPath)));
+        store.SetInt("coins", 1);
+        store.Save();
+        store.Save();
+
+        Assert.Equal("garbage", File.ReadAllText(Assert.Single(Directory.GetFiles(_dir, "prefs.json.corrupt-*"))));
+        Assert.Equal("more garbage", File.ReadAllText(Assert.Single(Directory.GetFiles(_dir, "prefs.json.bak.corrupt-*"))));
     }
 }
