@@ -245,7 +245,7 @@ public static class ShellInterface
     [
         "Jungle\n10 levels", "Jungle\n15 levels", "Snow\n13 levels", "First\nsplash!",
         "New\nfriend!", "New\nfriend!", "New\nfriend!", "New\nfriend!",
-        "500\ncoins!", "1500\ncoins!", "3000\ncoins!", "Snow\nchampion",
+        "Saver\n500 coins", "Big saver\n1500 coins", "Coin king\n3000 coins", "Snow\nchampion",
     ];
 
     private static readonly ColorBlock AnnouncementLook = ColorBlock.Default with { Disabled = ColorBlock.Default.Normal };
