@@ -1,4 +1,3 @@
-using System.Collections;
 using SplashCourse.Engine;
 
 namespace SplashCourse.Game.Objects;
@@ -20,6 +19,11 @@ public sealed class vBreakableObject : Behaviour
     public bool isBroken;
     public Collider? _collider;
     public Rigidbody? _rigidBody;
+
+    private readonly Action _setPiecesFree;
+
+    /// <summary>The second half of the break made with the object, so a break (every crate of a course) allocates nothing.</summary>
+    public vBreakableObject() => _setPiecesFree = SetPiecesFree;
 
     protected override void Start()
     {
@@ -44,22 +48,21 @@ public sealed class vBreakableObject : Behaviour
         if (!isBroken) Break();
     }
 
+    /// <summary>Body and collider go at once; the pieces replace the object at the end of the frame.</summary>
     private void Break()
     {
         isBroken = true;
-        StartCoroutine(BreakObjet());
-    }
-
-    /// <summary>The break routine: body and collider go at once, the pieces replace the object at the end of the frame.</summary>
-    public IEnumerator BreakObjet()
-    {
         if (_rigidBody != null) Destroy(_rigidBody);
         if (_collider != null)
         {
             _collider.Enabled = false;
             Destroy(_collider);
         }
-        yield return WaitForEndOfFrame.Instance;
+        StartCoroutine(WaitThenCall.Make(WaitForEndOfFrame.Instance, _setPiecesFree));
+    }
+
+    private void SetPiecesFree()
+    {
         if (brokenObject != null)
         {
             brokenObject.SetParent(null, true);
