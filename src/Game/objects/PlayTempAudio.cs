@@ -23,8 +23,8 @@ public class PlayTempAudio : Behaviour
     /// <summary>Deterministic per character, so a replayed run sounds the same.</summary>
     private readonly Random _choice = new(17);
 
-    /// <summary>Objects a voice makes when it wakes: footsteps overlap up to three deep (a third one made mid-run allocated).</summary>
-    private const int ReadySources = 3;
+    /// <summary>Objects a voice makes when it wakes: footsteps overlap up to four deep (Snow 10 needed a fourth mid-run).</summary>
+    private const int ReadySources = 4;
 
     private readonly List<AudioSource> _own = new(ReadySources);
 
