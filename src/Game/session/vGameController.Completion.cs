@@ -74,10 +74,12 @@ public partial class vGameController
 
     private static readonly WaitForSeconds ScoreWait = new(ScoreDelay);
 
+    /// <summary>The reward four seconds of game time after the finish (a routine that allocates nothing).</summary>
+    public IEnumerator ShowScore() => WaitThenCall.Make(ScoreWait, _payReward);
+
     /// <summary>The reward: the level-complete panel opens, the coins are paid and counted up.</summary>
-    public IEnumerator ShowScore()
+    private void PayReward()
     {
-        yield return ScoreWait;
         Btn2X?.SetActive(true);
         HideUIControls(true);
         if (MenuPanelsGame.Count > 0) ShowMenu(MenuPanelsGame[0]);

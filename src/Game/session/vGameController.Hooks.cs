@@ -21,12 +21,13 @@ public partial class vGameController
     public void HideUIControls(bool hide) => StartCoroutine(UIMethod(hide));
 
     private static readonly WaitForSecondsRealtime AtOnce = new(0f), ControlsShowWait = new(ControlsShowDelay);
-    private readonly Action _hideControls, _showControls;
+    private readonly Action _hideControls, _showControls, _payReward;
 
     public vGameController()
     {
         _hideControls = () => ShowControls(false);
         _showControls = () => ShowControls(true);
+        _payReward = PayReward;
     }
 
     /// <summary>Fades the on-screen controls out at once, or in after a second of real time (a routine that allocates nothing).</summary>
