@@ -15,8 +15,7 @@ namespace SplashCourse.Desktop.Tests;
 [Collection("Engine")]
 public sealed class DrawListCullingTests : IDisposable
 {
-    /// <summary>Sees all there is: gathering with it walks every renderer.</summary>
-    private static readonly Frustum[] Everywhere = [new(ViewMath.Orthographic(1e6f, 1e6f, -1e6f, 1e6f))];
+    private static readonly Frustum[] Everywhere = [Frustums.Everywhere];
 
     public void Dispose() => GameStatics.Reset();
 

@@ -14,7 +14,7 @@ namespace SplashCourse.Desktop.Tests;
 [Collection("Engine")]
 public sealed class DrawListInstanceTests
 {
-    private static readonly Frustum Everywhere = new(ViewMath.Orthographic(1e6f, 1e6f, -1e6f, 1e6f));
+    private static readonly Frustum Everywhere = Frustums.Everywhere;
 
     [Fact]
     public void The_shader_reads_the_renderers_place_turn_scale_and_material()

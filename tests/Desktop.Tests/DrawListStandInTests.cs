@@ -9,8 +9,7 @@ namespace SplashCourse.Desktop.Tests;
 [Collection("Engine")]
 public sealed class DrawListStandInTests
 {
-    /// <summary>Sees all there is.</summary>
-    private static readonly Frustum Everywhere = new(ViewMath.Orthographic(1e6f, 1e6f, -1e6f, 1e6f));
+    private static readonly Frustum Everywhere = Frustums.Everywhere;
 
     /// <summary>A row of small boxes along z, like a stretch of scenery merged into one mesh.</summary>
     private static MeshData Row(int boxes, float length)

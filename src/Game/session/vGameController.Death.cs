@@ -1,5 +1,6 @@
 using System.Collections;
 using SplashCourse.Engine;
+using SplashCourse.Game.Content.Ui;
 using SplashCourse.Game.Platform;
 
 namespace SplashCourse.Game;
@@ -79,6 +80,7 @@ public partial class vGameController
         BtnPause?.SetActive(false);
         yield return FailPanelsWait;
         HideUIControls(true);
+        if (FailedDistanceText != null) FailedDistanceText.Value = NumberTexts.Percent(distance);
         // The failed panel first: the offer opens over it, and a player on the keys finds the offer's choice focused.
         if (MenuPanelsGame.Count > 1) ShowMenu(MenuPanelsGame[1]);
         if (Instance != null)

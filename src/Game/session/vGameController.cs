@@ -79,6 +79,8 @@ public partial class vGameController : Loading
     public Text? CourseProblemText;
     public AudioSource? Aww;
     public Slider? ProgressBar;
+    /// <summary>On the failed card: how much of the course the runner covered.</summary>
+    public Text? FailedDistanceText;
 
     // ---- session state ----
 

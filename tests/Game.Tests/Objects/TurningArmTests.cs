@@ -18,9 +18,7 @@ public sealed class TurningArmTests : LevelTest
         Courses.With("snow-06.json", Course(1, 5, Start, arm, Finish));
         EnterLevel(1, 5);
         WaitForRunner();
-        Assert.True(Host.RunUntil(() => !Loading.Instance!.LoadingPanel!.ActiveSelf, 5f));
-        Host.TapKey(Key.Enter);
-        Host.StepSeconds(1.2f);
+        StartPlayOnKeys();
         Host.KeyDown(Key.D);
 
         int knockDowns = 0;

@@ -76,6 +76,21 @@ public sealed class DeathTests : LevelTest
     }
 
     [Fact]
+    public void The_failed_card_says_how_much_of_the_course_the_runner_covered()
+    {
+        Play(0, 4);
+        Transform runner = Session.currentPlayer!.Transform, finish = Session.LevelCompelteTrigger!.Transform;
+        runner.Position = Vector3.Lerp(runner.Position, finish.Position, 0.5f);
+        Host.Step(2);
+        Die();
+        Host.StepSeconds(1.1f);
+
+        Assert.True(FailedPanel.IsOpen);
+        Assert.InRange(Session.distance, 0.4f, 0.6f);
+        Assert.Equal(Content.Ui.NumberTexts.Percent(Session.distance), Session.FailedDistanceText!.Value);
+    }
+
+    [Fact]
     public void The_failed_panels_open_a_second_of_real_time_later_even_with_the_game_clock_stopped()
     {
         Play(0, 4);

@@ -25,5 +25,14 @@ public abstract class LevelTest : GameTest, IDisposable
     protected void WaitForRunner() =>
         Assert.True(Host.RunUntil(() => EngineObject.Exists(Session.currentPlayer), 2f), "no runner was placed");
 
+    /// <summary>Waits for the loading overlay to lift, then starts play from the start card with Enter, as a player on the keys.</summary>
+    protected void StartPlayOnKeys()
+    {
+        Assert.True(Host.RunUntil(() => !Loading.Instance!.LoadingPanel!.ActiveSelf, 5f));
+        Host.TapKey(Key.Enter);
+        Host.StepSeconds(1.2f);
+        Assert.True(vGameController.InGamePlay);
+    }
+
     public void Dispose() => Courses.Dispose();
 }

@@ -12,10 +12,7 @@ public sealed class PausePanelTests : LevelTest
         Courses.WithPlayable(0, 0);
         EnterLevel(0, 0);
         WaitForRunner();
-        Assert.True(Host.RunUntil(() => !Loading.Instance!.LoadingPanel!.ActiveSelf, 5f));
-        Host.TapKey(Key.Enter);
-        Host.StepSeconds(1.2f);
-        Assert.True(vGameController.InGamePlay);
+        StartPlayOnKeys();
         Host.KeyDown(Key.D);
         Host.StepSeconds(1f);
     }

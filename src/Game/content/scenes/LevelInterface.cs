@@ -127,6 +127,7 @@ public static class LevelInterface
     {
         MenuPanel panel = PanelCards.Closed(root, "Level Failed", EndPanelSize, "Level Failed", 140f);
         UiKit.Label(panel.Transform, "Line", FailedLine(Loading.gameMode, Loading.level_Id), 60f, UiKit.Navy).RectTransform.Stretch(new Vector2(0f, 0.45f), new Vector2(1f, 0.7f));
+        controller.FailedDistanceText = RewardRow(panel.Transform, "Distance", 0.34f);
         panel.firstChoice = WaysOn(panel.Transform, ("Restart", UiKit.Orange, () => controller.Restart(false)),
             ("Levels", UiKit.Blue, () => controller.Level_Selection(false)), ("Menu", UiKit.Blue, () => controller.MainMenu(false)));
         return panel;

@@ -15,14 +15,22 @@ public static class NumberTexts
     /// </summary>
     public const int Lowest = -64, Highest = 4096;
 
-    private static string[]? _kept;
+    private static string[]? _kept, _percents;
 
     public static void Prepare()
     {
         if (_kept != null) return;
         var kept = new string[Highest - Lowest + 1];
         for (int i = 0; i < kept.Length; i++) kept[i] = (Lowest + i).ToString(CultureInfo.InvariantCulture);
+        _percents = [.. Enumerable.Range(0, 101).Select(i => i.ToString(CultureInfo.InvariantCulture) + "%")];
         _kept = kept;
+    }
+
+    /// <summary>A share from 0 to 1 as a whole percentage ("48%"), clamped.</summary>
+    public static string Percent(float share)
+    {
+        int percent = (int)MathF.Round(Math.Clamp(share, 0f, 1f) * 100f);
+        return _percents != null ? _percents[percent] : percent.ToString(CultureInfo.InvariantCulture) + "%";
     }
 
     public static string Of(int value) =>
