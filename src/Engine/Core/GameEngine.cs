@@ -91,7 +91,7 @@ public sealed class GameEngine
     /// <summary>
     /// One frame, in order: input, clocks, physics steps, starts and per-frame steps, routines
     /// and scheduled calls, animators, end-of-frame steps, drawing, end-of-frame routines,
-    /// removals and scene changes.
+    /// removals, scene changes and the physics world brought up to date.
     /// </summary>
     public void RunFrame(float realElapsed, Action? draw = null)
     {
@@ -136,6 +136,9 @@ public sealed class GameEngine
             Objects.RunRemovals();
             Clock.CapNextFrames(TargetFrameRate > 0 ? 1f / TargetFrameRate : Clock.FixedDeltaTime);
         }
+        // Bodies made this frame (a level's, a spawned runner's) go into the physics world in the
+        // frame that made them, not at the first step or query of the next one.
+        Physics.SyncStructure();
     }
 
     private void RunPhysicsSteps()
