@@ -74,7 +74,8 @@ public sealed class vRagdoll : Behaviour
         public Quaternion storedRotation = Quaternion.Identity;
     }
 
-    protected override void Start()
+    /// <summary>Links the bones and lists the body parts as the runner is made, in the frame of its spawn (at a level's start the last of its loading), not in its first frame of play.</summary>
+    protected override void Awake()
     {
         // The guard after a knock-down is scheduled mid-run.
         PrepareInvoke(nameof(ResetDamage));
