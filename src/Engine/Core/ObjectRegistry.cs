@@ -12,8 +12,10 @@ internal sealed class ObjectRegistry
     private int _buildDepth;
     private readonly List<GameObject> _batch = new();
     private readonly List<Behaviour> _startQueue = new(64);
-    private readonly List<EngineObject> _destroyAtEndOfFrame = new();
-    private readonly List<(EngineObject Target, double Due)> _destroyLater = new();
+    /// <summary>Room for the removals pending at once (a burst's pieces timed to go, debris), made with the engine so play allocates nothing.</summary>
+    private const int RemovalRoom = 256;
+    private readonly List<EngineObject> _destroyAtEndOfFrame = new(RemovalRoom);
+    private readonly List<(EngineObject Target, double Due)> _destroyLater = new(RemovalRoom);
     private readonly List<Behaviour> _scratch = new();
     private readonly WalkCopies<Component> _components = new();
     private readonly WalkCopies<Transform> _children = new();
