@@ -21,33 +21,50 @@ public sealed class vObjectDamage : Behaviour
     /// <summary>The hit handed on, filled anew at each strike: a knocked-down runner's limbs strike again and again, and receivers read a hit as it comes.</summary>
     private readonly vDamage _hit = new();
 
-    /// <summary>What a lasting touch is timed for (one at a time: an arm holds one runner), and since when.</summary>
+    /// <summary>
+    /// A touch broken for less than this (s) goes on: the solver lets a held body go and take it
+    /// again from step to step, and a knocked-down runner's limbs touch by turns.
+    /// </summary>
+    private const float TouchGap = 0.1f;
+
+    /// <summary>What a lasting touch is timed for (a runner, whichever of its parts touches; one at a time: an arm holds one), since when, its latest touch, and whether it has struck (once a touch).</summary>
     private GameObject? _held;
-    private float _heldSince;
+    private float _heldSince, _touchedAt;
+    private bool _struck;
 
     protected override void OnCollisionEnter(Collision collision)
     {
         if (strikeAfter <= 0f) Strike(collision);
-        else if (_held == null)
-        {
-            _held = collision.GameObject;
-            _heldSince = Time.FixedTime;
-        }
+        else Touch(collision);
     }
 
     protected override void OnCollisionStay(Collision collision)
     {
-        if (strikeAfter <= 0f || !ReferenceEquals(collision.GameObject, _held) || Time.FixedTime - _heldSince < strikeAfter) return;
-        _held = null;
-        Strike(collision);
-    }
-
-    protected override void OnCollisionExit(Collision collision)
-    {
-        if (ReferenceEquals(collision.GameObject, _held)) _held = null;
+        if (strikeAfter > 0f) Touch(collision);
     }
 
     protected override void OnDisable() => _held = null;
+
+    private void Touch(Collision collision)
+    {
+        float now = Time.FixedTime;
+        GameObject holder = Holder(collision.GameObject);
+        bool touching = _held != null && now - _touchedAt <= TouchGap;
+        if (!touching || !ReferenceEquals(holder, _held))
+        {
+            // Another body waits until the one held is let go.
+            if (touching) return;
+            (_held, _heldSince, _struck) = (holder, now, false);
+        }
+        _touchedAt = now;
+        // One strike a touch: a body knocked down against the arm is not struck again until it has been let go.
+        if (_struck || now - _heldSince < strikeAfter) return;
+        _struck = true;
+        Strike(collision);
+    }
+
+    /// <summary>The body a touching part belongs to: a runner's limb counts as its runner.</summary>
+    private static GameObject Holder(GameObject part) => part.GetComponent<vRagdollLimb>()?.ragdoll?.GameObject ?? part;
 
     private void Strike(Collision collision)
     {

@@ -40,7 +40,9 @@ public sealed class MenuNavigation : Behaviour
         if (Loading.Instance == null) return; // on the way to the boot scene
         ShowLevelTitle();
         menu.SetCanvasState(CanvasStateOf[Current]);
+        // A player back on the keys from a level finds the screen's first choice focused, or the start panel's.
         if (Loading.Instance.StartAdPanel is { ActiveInHierarchy: true } titles) Focus(titles.GetComponentInChildren<Button>());
+        else if (ShellPanelOpen() < 0) Focus(FirstControl(Current));
     }
 
     public void Open(int screen)
@@ -139,10 +141,11 @@ public sealed class MenuNavigation : Behaviour
         else Open(back);
     }
 
-    /// <summary>A shell pop-up closes as its close button would close it, and the screen below comes back.</summary>
+    /// <summary>A shell pop-up closes as its close button would close it, and the screen below comes back (unless another pop-up is still open over it, which has the focus).</summary>
     private void ClosePanel(Loading shell, int index)
     {
         shell.ClosePanel(index);
+        if (ShellPanelOpen() >= 0) return;
         menu.SetCanvasState(CanvasStateOf[Current]);
         Focus(FirstControl(Current));
     }

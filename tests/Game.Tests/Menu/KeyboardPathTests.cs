@@ -48,6 +48,8 @@ public sealed class KeyboardPathTests : MenuTest
         Tap(Key.Enter);
         WaitForScene(Scenes.Menu);
         Assert.Equal(1f, Time.TimeScale);
+        Host.StepSeconds(0.5f);
+        Assert.Equal("Play", Focused?.Name);
     }
 
     [Fact]
@@ -88,6 +90,24 @@ public sealed class KeyboardPathTests : MenuTest
         Tap(Key.Escape);
         Host.Click("Quit Game");
         Assert.True(Host.Engine.QuitRequested);
+    }
+
+    [Fact]
+    public void Escape_on_the_erase_prompt_hands_the_focus_back_to_the_settings_under_it()
+    {
+        BootMenu();
+        Tap(Key.D); // any key: the player is on the keys
+        Shell.ShowMenu(Loading.SettingsPanel);
+        Host.StepSeconds(0.5f);
+        Assert.Equal("Music volume", Focused?.Name);
+        Shell.ShowMenu(Loading.EraseProgressPanel);
+        Host.StepSeconds(0.5f);
+        Assert.Equal("Keep", Focused?.Name);
+
+        Tap(Key.Escape);
+        Assert.False(Shell.GetMenuPanelsAll(Loading.EraseProgressPanel).IsOpen);
+        Assert.True(Shell.GetMenuPanelsAll(Loading.SettingsPanel).IsOpen);
+        Assert.Equal("Music volume", Focused?.Name);
     }
 
     [Theory]

@@ -23,16 +23,17 @@ public sealed class TurningArmTests : LevelTest
 
         int knockDowns = 0;
         bool down = false;
-        float heldFrom = -1f, longestHeld = 0f, lastZ = 0f;
+        float heldFrom = -1f, longestHeld = 0f, lastZ = 0f, reached = -1f, firstKnock = -1f;
         for (int frame = 0; frame < 60 * 14; frame++)
         {
             Host.Step();
             if (Session.currentPlayer?.GetComponent<vThirdPersonController>() is not { } runner) continue;
-            if (runner.ragdolled && !down) knockDowns++;
+            if (runner.ragdolled && !down && knockDowns++ == 0) firstKnock = Time.GameTime;
             down = runner.ragdolled;
             float z = runner.Transform.Position.Z;
             // Upright at the arm, pressing on: held there (or getting up, a second at most).
             bool held = !down && MathF.Abs(z - ArmZ) < 0.8f;
+            if (held && reached < 0f) reached = Time.GameTime;
             if (held && heldFrom < 0f) heldFrom = Time.GameTime;
             if (!held) heldFrom = -1f;
             else longestHeld = MathF.Max(longestHeld, Time.GameTime - heldFrom);
@@ -40,6 +41,7 @@ public sealed class TurningArmTests : LevelTest
         }
 
         Assert.True(knockDowns > 0, $"the arm never knocked the runner down (at z {lastZ:0.0}, held {longestHeld:0.0} s)");
+        Assert.True(firstKnock - reached < 1f, $"first knocked down {firstKnock - reached:0.00} s after reaching the arm");
         Assert.True(longestHeld < 2f, $"held running in place for {longestHeld:0.0} s");
     }
 }

@@ -185,7 +185,7 @@ public static class ShellInterface
     /// <summary>The rating's question and stars, as fractions of the panel's height, with room under the stars for the thank-you card.</summary>
     private const float QuestionRow = 0.74f, StarsRow = 0.55f;
 
-    /// <summary>The rating panel: five stars that light up to the slider's value (the arrows set it), the word for it, and Rate.</summary>
+    /// <summary>The rating panel: five stars that light up to the slider's value (the arrows set it once reached), the word for it, and Rate.</summary>
     private static void FillRating(Loading shell, MenuPanel panel)
     {
         Transform t = panel.Transform;
@@ -212,11 +212,12 @@ public static class ShellInterface
             shell.RateTransition();
         });
         shell.L_RatingSlider = stars;
-        panel.firstChoice = stars;
         shell.L_RateLevelText = UiKit.Label(t, "Rating word", "Best", 56f, UiKit.Orange);
         shell.L_RateLevelText.RectTransform.Place(new Vector2(0.5f, 0.34f), Vector2.Zero, new Vector2(500f, 80f), new Vector2(0.5f));
         Button rate = UiKit.ToyButton(t, "Rate Us", UiKit.Green, new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(360f, 120f), "RATE", 60f);
         rate.OnClick.AddListener(() => { shell.PlayClick(); shell.RateUs(); });
+        // Rate first: the stars show no ring of their own (Up reaches them).
+        panel.firstChoice = rate;
         // Three stars or fewer: a thank-you card over the word, between the stars and the Rate button; a new rating takes it away.
         RectTransform thanks = RectTransform.Create("Thanks", t).Place(new Vector2(0.5f, 0f), new Vector2(0f, 166f), new Vector2(800f, 62f), new Vector2(0.5f, 0f));
         UiKit.Card(thanks, UiKit.CardFace.WithAlpha(1f), 30f).OutlineColor = UiKit.Green;
