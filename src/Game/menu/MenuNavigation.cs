@@ -14,7 +14,6 @@ public sealed class MenuNavigation : Behaviour
     public MenuPanel? quitPrompt;
     /// <summary>The control focused when a screen opens, by screen index (the level screen focuses the mode's first level).</summary>
     public Selectable?[] firstControls = new Selectable?[4];
-    public Selectable? quitPromptFirst;
     /// <summary>The level screen's title, which names the mode shown.</summary>
     public Text? levelTitle;
 
@@ -79,8 +78,8 @@ public sealed class MenuNavigation : Behaviour
     public void AskToQuit()
     {
         if (quitPrompt == null) return;
+        // The prompt focuses its first choice (Stay) as it opens.
         menu.ShowMenu(quitPrompt);
-        Focus(quitPromptFirst);
     }
 
     public void CloseQuitPrompt()

@@ -139,7 +139,7 @@ public partial class vGameController
         CloseOfferPanels();
         Credit((int)finalScore);
         // The double button, which a player on the keys pressed, goes: the focus goes on to Next.
-        if (MenuPanelsGame.Count > 0) EventSystem.Current.FocusIfOnKeys(MenuPanelsGame[0].Transform.Find("Next")?.GameObject);
+        if (MenuPanelsGame.Count > 0) EventSystem.Current.FocusIfOnKeys(MenuPanelsGame[0].firstChoice?.GameObject);
         Btn2X?.SetActive(false);
         icon2X?.SetActive(true);
         CoinsFlyToTheBalance();

@@ -83,6 +83,7 @@ public sealed class KeyboardPathTests : MenuTest
         Assert.True(Menu.mainMenuPanels[MenuManager.HomeScreen].IsOpen);
         Tap(Key.Escape);
         Assert.True(Navigation.quitPrompt!.IsOpen);
+        Assert.Equal("Stay", Focused?.Name);
         Tap(Key.Escape);
         Assert.False(Navigation.quitPrompt.IsOpen);
         Assert.False(Host.Engine.QuitRequested);

@@ -112,6 +112,7 @@ public static class MenuInterface
         Button quit = UiKit.ToyButton(prompt.Transform, "Quit Game", UiKit.Pink, new Vector2(0.5f, 0f), new Vector2(180f, 130f), new Vector2(300f, 120f), "Quit", 56f);
         quit.OnClick.AddListener(() => Loading.Instance!.Quit());
         nav.quitPrompt = prompt;
-        nav.quitPromptFirst = stay;
+        // The safe choice first.
+        prompt.firstChoice = stay;
     }
 }
